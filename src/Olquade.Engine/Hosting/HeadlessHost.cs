@@ -1,0 +1,111 @@
+using System.Numerics;
+using Olquade.Engine.Assets;
+using Olquade.Engine.Input;
+using Olquade.Engine.Network;
+using Olquade.Engine.Platform;
+using Olquade.Engine.Platform.Scripted;
+using Olquade.Engine.Scene;
+using Olquade.Engine.Storage;
+
+namespace Olquade.Engine.Hosting;
+
+/// <summary>
+/// Runs a scene with a manual clock and scripted input and services, drawing nothing. Tests, benchmarks and
+/// tools drive the real game through it: build the scene, then <see cref="Step"/> or <see cref="StepFrames"/>.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FrameTime = 1f / 60f;
+    private Vector2 pointerScreen;
+    private bool pointerHeld;
+
+    public HeadlessHost(IPreferenceStore? store = null, string? assetRoot = null, int seed = 1)
+    {
+        Clock = new ScriptedClock();
+        Random = new SeededRandom(seed);
+        SystemInfo = new ScriptedSystemInfo();
+        Urls = new RecordingUrlOpener();
+        Store = store ?? new MemoryPreferenceStore();
+        var services = new PlatformServices
+        {
+            Clock = Clock,
+            Random = Random,
+            System = SystemInfo,
+            Url = Urls,
+            Localization = new TableLocalization(),
+        };
+        Scene = new Scene.Scene(new SceneServices
+        {
+            Platform = services,
+            Store = Store,
+            Assets = new AssetLibrary(assetRoot ?? Path.Combine(AppContext.BaseDirectory, "assets")),
+            Http = new HttpService(),
+        });
+    }
+
+    public Scene.Scene Scene { get; }
+    public ScriptedClock Clock { get; }
+    public SeededRandom Random { get; }
+    public ScriptedSystemInfo SystemInfo { get; }
+    public RecordingUrlOpener Urls { get; }
+    public IPreferenceStore Store { get; }
+
+    /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> of game time have passed.</summary>
+    public void Step(float seconds)
+    {
+        int frames = Math.Max(1, (int)MathF.Round(seconds / FrameTime));
+        StepFrames(frames);
+    }
+
+    public void StepFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) RunFrame(FrameTime);
+    }
+
+    /// <summary>Runs frames until the condition holds; fails with <paramref name="what"/> after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> condition, string what, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            RunFrame(FrameTime);
+        }
+        if (!condition()) throw new TimeoutException($"Gave up after {maxFrames} frames waiting for: {what}");
+    }
+
+    public void PointerDown(Vector2 world) => SetPointerWorld(world, true);
+    public void PointerMove(Vector2 world) => SetPointerWorld(world, pointerHeld);
+    public void PointerUp(Vector2 world) => SetPointerWorld(world, false);
+    public void PointerDownScreen(Vector2 screen) => SetPointerScreen(screen, true);
+    public void PointerUpScreen(Vector2 screen) => SetPointerScreen(screen, false);
+
+    public void KeyDown(Key key) => Scene.Input.SetKey(key, true);
+    public void KeyUp(Key key) => Scene.Input.SetKey(key, false);
+
+    /// <summary>Presses and releases a key over two frames.</summary>
+    public void PressKey(Key key)
+    {
+        KeyDown(key);
+        StepFrames(1);
+        KeyUp(key);
+        StepFrames(1);
+    }
+
+    public void AppPause() => Scene.SendAppPause(true);
+    public void AppResume() => Scene.SendAppPause(false);
+
+    private void SetPointerWorld(Vector2 world, bool held) => SetPointerScreen(Scene.Camera.WorldToScreen(world), held);
+
+    private void SetPointerScreen(Vector2 screen, bool held)
+    {
+        pointerScreen = screen;
+        pointerHeld = held;
+        Scene.Input.SetPointer(pointerScreen, pointerHeld);
+    }
+
+    private void RunFrame(float dt)
+    {
+        Clock.Advance(TimeSpan.FromSeconds(dt));
+        Scene.RunFrame(dt);
+    }
+}

@@ -1,0 +1,299 @@
+using System.Reflection;
+using Olquade.Engine.Assets;
+using Olquade.Engine.Audio;
+using Olquade.Engine.Input;
+using Olquade.Engine.Network;
+using Olquade.Engine.Physics;
+using Olquade.Engine.Platform;
+using Olquade.Engine.Storage;
+using Olquade.Engine.Time;
+using Olquade.Engine.Tweens;
+using Olquade.Engine.UI;
+
+namespace Olquade.Engine.Scene;
+
+/// <summary>
+/// The game world: its objects, components, clock, routines, tweens, physics, input and services, and the one
+/// frame loop both hosts run: input, HTTP completions, UI pointer events, physics steps due, starts, updates,
+/// routines, tweens, audio, then end-of-frame work (end-of-frame routines, destroys, store commit).
+/// </summary>
+public sealed class Scene
+{
+    /// <summary>Most physics steps run in one frame; a longer backlog is dropped so a stall cannot snowball.</summary>
+    public const int MaxStepsPerFrame = 5;
+
+    private readonly List<GameObject> roots = new();
+    private readonly List<Component?> all = new();
+    private readonly List<Component?> updaters = new();
+    private readonly List<Component?> fixedUpdaters = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly HashSet<GameObject> destroyQueued = new();
+    private static readonly Dictionary<Type, (bool update, bool fixedUpdate)> OverrideCache = new();
+    private long nextSequence;
+    private double physicsBacklog;
+    private bool anyRemoved;
+    private readonly Action processPointer;
+    private readonly Action stepPhysics;
+    private readonly Action stepTweens;
+
+    public Scene(SceneServices services)
+    {
+        Services = services.Platform;
+        Store = services.Store;
+        Assets = services.Assets;
+        Http = services.Http;
+        Time = new GameClock();
+        Routines = new RoutineRunner(Time, Guard);
+        Input = new InputState();
+        Camera = new Camera();
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(this, services.AudioBackend);
+        Ui = new UiInput(this);
+        processPointer = Ui.ProcessPointer;
+        stepPhysics = () => Physics.Step(GameClock.FixedDeltaTime);
+        stepTweens = () => Tweens.Update(Time.DeltaTime);
+        Current = this;
+    }
+
+    /// <summary>The scene the running host drives; objects created without a parent join it.</summary>
+    public static Scene? Current { get; set; }
+
+    public PlatformServices Services { get; }
+    public IPreferenceStore Store { get; }
+    public AssetLibrary Assets { get; }
+    public HttpService Http { get; }
+    public GameClock Time { get; }
+    public RoutineRunner Routines { get; }
+    public InputState Input { get; }
+    public Camera Camera { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public AudioSystem Audio { get; }
+    public UiInput Ui { get; }
+
+    /// <summary>When true, an exception thrown by a component is logged and the frame goes on (the app);
+    /// when false it propagates (tests).</summary>
+    public bool CatchErrors { get; set; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>Runs one frame of <paramref name="delta"/> seconds.</summary>
+    public void RunFrame(float delta)
+    {
+        Current = this;
+        Time.BeginFrame(delta);
+        Input.BeginFrame();
+        Http.DispatchCompletions();
+        Guard(processPointer);
+        RunPhysicsSteps();
+        RunStarts();
+        RunList(updaters, static c => c.Update());
+        Routines.ResumeFrame();
+        Guard(stepTweens);
+        Audio.Update();
+        EndFrame();
+    }
+
+    /// <summary>Tells every active component that the app lost (true) or regained (false) focus; commits the store on pause.</summary>
+    public void SendAppPause(bool paused)
+    {
+        RunList(all, c => c.OnAppPause(paused));
+        if (paused) Store.Commit();
+    }
+
+    /// <summary>Final commit when the app closes.</summary>
+    public void Shutdown() => Store.Commit();
+
+    /// <summary>The first active object with this name, searching the whole tree depth first.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindIn(root, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every active and enabled component of type T, in creation order.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in all)
+            if (c is T t && c.IsActiveAndEnabled) list.Add(t);
+        return list;
+    }
+
+    internal void Guard(Action action)
+    {
+        if (!CatchErrors) { action(); return; }
+        try { action(); }
+        catch (Exception e) { Log.Error(e.ToString()); }
+    }
+
+    internal void AddRoot(GameObject obj) => roots.Add(obj);
+    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+    internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
+
+    internal void SetRootIndex(GameObject obj, int index)
+    {
+        roots.Remove(obj);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        c.Sequence = nextSequence++;
+        all.Add(c);
+        var (update, fixedUpdate) = OverridesOf(c.GetType());
+        if (update) updaters.Add(c);
+        if (fixedUpdate) fixedUpdaters.Add(c);
+    }
+
+    internal void Enable(Component c)
+    {
+        if (c.IsLive) return;
+        c.IsLive = true;
+        Guard(c.OnEnable);
+        if (!c.Started && !pendingStart.Contains(c)) pendingStart.Add(c);
+    }
+
+    internal void Disable(Component c)
+    {
+        if (!c.IsLive) return;
+        c.IsLive = false;
+        Guard(c.OnDisable);
+    }
+
+    internal void QueueDestroy(GameObject obj)
+    {
+        if (destroyQueued.Add(obj)) destroyQueue.Add(obj);
+    }
+
+    private void RunPhysicsSteps()
+    {
+        physicsBacklog += Time.DeltaTime;
+        int steps = 0;
+        while (physicsBacklog + 1e-9 >= GameClock.FixedDeltaTime && steps < MaxStepsPerFrame)
+        {
+            Time.InFixedStep = true;
+            Time.FixedTime += GameClock.FixedDeltaTime;
+            RunList(fixedUpdaters, static c => c.FixedUpdate());
+            Guard(stepPhysics);
+            Time.InFixedStep = false;
+            physicsBacklog -= GameClock.FixedDeltaTime;
+            steps++;
+        }
+        if (steps == MaxStepsPerFrame) physicsBacklog = Math.Min(physicsBacklog, GameClock.FixedDeltaTime);
+    }
+
+    private void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        var batch = pendingStart.ToArray();
+        pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.Started || c.GameObject.IsDestroyed) continue;
+            if (!c.IsLive) { pendingStart.Add(c); continue; }
+            c.Started = true;
+            Guard(c.Start);
+        }
+    }
+
+    private void RunList(List<Component?> list, Action<Component> call)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c == null || !c.IsLive || !c.Started) continue;
+            if (!CatchErrors) { call(c); continue; }
+            try { call(c); }
+            catch (Exception e) { Log.Error(e.ToString()); }
+        }
+    }
+
+    private void EndFrame()
+    {
+        Routines.ResumeEndOfFrame();
+        ProcessDestroys();
+        Store.Commit();
+        Input.EndFrame();
+    }
+
+    private void ProcessDestroys()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in batch) DestroyNow(obj);
+        }
+        destroyQueued.Clear();
+        if (anyRemoved)
+        {
+            all.RemoveAll(c => c == null);
+            updaters.RemoveAll(c => c == null);
+            fixedUpdaters.RemoveAll(c => c == null);
+            anyRemoved = false;
+        }
+    }
+
+    private void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var child in obj.Transform.Children.ToArray()) DestroyNow(child.GameObject);
+        foreach (var c in obj.Components.ToArray())
+        {
+            Disable(c);
+            Routines.StopAllOf(c);
+            Guard(c.OnDestroyed);
+            Unregister(c);
+        }
+        obj.IsDestroyed = true;
+        if (obj.Transform.Parent != null) obj.Transform.Parent.DetachChildUnchecked(obj.Transform);
+        else roots.Remove(obj);
+    }
+
+    private void Unregister(Component c)
+    {
+        ReplaceWithNull(all, c);
+        ReplaceWithNull(updaters, c);
+        ReplaceWithNull(fixedUpdaters, c);
+        pendingStart.Remove(c);
+        anyRemoved = true;
+    }
+
+    private static void ReplaceWithNull(List<Component?> list, Component c)
+    {
+        int i = list.IndexOf(c);
+        if (i >= 0) list[i] = null;
+    }
+
+    private static GameObject? FindIn(GameObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindIn(child.GameObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static (bool, bool) OverridesOf(Type type)
+    {
+        lock (OverrideCache)
+        {
+            if (OverrideCache.TryGetValue(type, out var known)) return known;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+            bool update = type.GetMethod("Update", flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+            bool fixedUpdate = type.GetMethod("FixedUpdate", flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+            return OverrideCache[type] = (update, fixedUpdate);
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Olquade.Engine.Time;
+
+/// <summary>What a suspended routine waits for.</summary>
+internal enum RoutineWait
+{
+    NextFrame,
+    Seconds,
+    EndOfFrame,
+    Condition,
+    OtherRoutine,
+}
