@@ -1,0 +1,3 @@
+namespace Olquade.SoundGen.Synthesis;
+
+public enum FilterMode { LowPass, BandPass, HighPass }
