@@ -1,0 +1,77 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Olquade.Engine.Storage;
+
+namespace Olquade.Services;
+
+/// <summary>
+/// Reads the configuration records from JSON by member name and chooses the active configuration at start-up.
+/// </summary>
+public static class ConfigLoader
+{
+    public const string LocationDataAsset = "LocationData";
+    public const string ShopDataAsset = "ShopData";
+    public const string DailyRewardDataAsset = "DailyRewardData";
+
+    /// <summary>Store key of the last fetched remote configuration body.</summary>
+    public const string OnlineDataKey = "online_data";
+
+    /// <summary>Fields by exact name, unknown keys skipped, numbers accepted where texts are expected and back.</summary>
+    public static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new LenientTextConverter(), new NullAsEmptyArrayConverterFactory() },
+    };
+
+    /// <summary>Parses one record or array; malformed text throws <see cref="JsonException"/>.</summary>
+    public static T Parse<T>(string json) =>
+        JsonSerializer.Deserialize<T>(json, JsonOptions) ?? throw new JsonException($"The {typeof(T).Name} text is null.");
+
+    /// <summary>
+    /// The active configuration: the cached "online_data" when its version is the app's own and it parses
+    /// (its <c>init</c> included), otherwise the packaged "LocationData" text. A cache that cannot be read counts
+    /// as a version mismatch, so a damaged download never stops the game from starting. A packaged text that
+    /// cannot be read throws.
+    /// </summary>
+    public static (ServerData NetServerData, Init InitData) ChooseConfiguration(
+        IPreferenceStore store, string appVersion, string packagedLocationData)
+    {
+        if (TryReadCached(store.GetString(OnlineDataKey), appVersion) is { } cached)
+            return cached;
+
+        var packaged = Parse<RootData>(packagedLocationData).data
+            ?? throw new JsonException("The packaged configuration has no data.");
+        return (packaged, Parse<Init>(packaged.init));
+    }
+
+    public static PackageData[] ParsePackageList(string shopDataText) => Parse<PackageData[]>(shopDataText);
+
+    public static DailyBonusData[] ParseDailyBonusList(string dailyRewardText) => Parse<DailyBonusData[]>(dailyRewardText);
+
+    /// <summary>"DailyRewardData_" + language when that asset exists, else "DailyRewardData".</summary>
+    public static string DailyRewardAssetName(string language, Func<string, bool> assetExists)
+    {
+        var localised = DailyRewardDataAsset + "_" + language;
+        return assetExists(localised) ? localised : DailyRewardDataAsset;
+    }
+
+    private static (ServerData, Init)? TryReadCached(string? cachedText, string appVersion)
+    {
+        if (string.IsNullOrEmpty(cachedText))
+            return null;
+        try
+        {
+            var data = Parse<RootData>(cachedText).data;
+            if (data is null || data.version.Length == 0 || data.version != appVersion)
+                return null;
+            return (data, Parse<Init>(data.init));
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Olquade.Services;
+
+/// <summary>Backend request paths (appended to the backend base URL) and the player-id key names.</summary>
+public static class ConstConfig
+{
+    public const string LoginPath = "/api/client/user/getId?gameCode=";
+    public const string ConfigPath = "/api/client/config?gameCode=";
+    public const string LocalUserId = "LocalUserId";
+    public const string LocalServerId = "LocalServerId";
+}

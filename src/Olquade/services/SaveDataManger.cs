@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using Olquade.Engine.Storage;
+
+namespace Olquade.Services;
+
+/// <summary>
+/// Static facade over the preference store. Adds bool, array, vector and quaternion encodings on top of the
+/// store's int, float and text entries. Nothing is cached: every read goes to the store, every write is immediate.
+/// </summary>
+public static class SaveDataManger
+{
+    private const string BoolSuffix = "Bool";
+    private const string IntArraySuffix = "IntArray";
+    private const string FloatArraySuffix = "FloatArray";
+    private const string StringArraySuffix = "StringArray";
+
+    private static IPreferenceStore? store;
+
+    /// <summary>The store every operation uses; start-up sets it from the engine.</summary>
+    public static IPreferenceStore Store
+    {
+        get => store ?? throw new InvalidOperationException("SaveDataManger.Store has not been set.");
+        set => store = value;
+    }
+
+    public static void SetBool(string key, bool value) => Store.SetString(key + BoolSuffix, value ? "True" : "False");
+
+    /// <summary>Reads "True"/"False" in any letter case, blanks ignored; anything else, or nothing, is false.</summary>
+    public static bool GetBool(string key) => bool.TryParse(Store.GetString(key + BoolSuffix), out var value) && value;
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static string GetString(string key) => Store.GetString(key) ?? "";
+
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static float GetFloat(string key) => Store.GetFloat(key);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static int GetInt(string key) => Store.GetInt(key);
+
+    public static void SetIntArray(string key, int[] values) => WriteArray(key + IntArraySuffix, values, Store.SetInt);
+    public static int[] GetIntArray(string key) => ReadArray(key + IntArraySuffix, k => Store.GetInt(k));
+
+    public static void SetFloatArray(string key, float[] values) => WriteArray(key + FloatArraySuffix, values, Store.SetFloat);
+    public static float[] GetFloatArray(string key) => ReadArray(key + FloatArraySuffix, k => Store.GetFloat(k));
+
+    public static void SetStringArray(string key, string[] values) => WriteArray(key + StringArraySuffix, values, Store.SetString);
+    public static string[] GetStringArray(string key) => ReadArray(key + StringArraySuffix, k => Store.GetString(k) ?? "");
+
+    public static void SetVector2(string key, Vector2 value)
+    {
+        Store.SetFloat(key + "Vector2X", value.X);
+        Store.SetFloat(key + "Vector2Y", value.Y);
+    }
+
+    public static Vector2 GetVector2(string key) =>
+        new(Store.GetFloat(key + "Vector2X"), Store.GetFloat(key + "Vector2Y"));
+
+    public static void SetVector3(string key, Vector3 value)
+    {
+        Store.SetFloat(key + "Vector3X", value.X);
+        Store.SetFloat(key + "Vector3Y", value.Y);
+        Store.SetFloat(key + "Vector3Z", value.Z);
+    }
+
+    public static Vector3 GetVector3(string key) =>
+        new(Store.GetFloat(key + "Vector3X"), Store.GetFloat(key + "Vector3Y"), Store.GetFloat(key + "Vector3Z"));
+
+    public static void SetQuaternion(string key, Quaternion value)
+    {
+        Store.SetFloat(key + "QuaternionX", value.X);
+        Store.SetFloat(key + "QuaternionY", value.Y);
+        Store.SetFloat(key + "QuaternionZ", value.Z);
+        Store.SetFloat(key + "QuaternionW", value.W);
+    }
+
+    public static Quaternion GetQuaternion(string key) =>
+        new(Store.GetFloat(key + "QuaternionX"), Store.GetFloat(key + "QuaternionY"),
+            Store.GetFloat(key + "QuaternionZ"), Store.GetFloat(key + "QuaternionW"));
+
+    // Elements first, then the count, so a count never names elements that were not written.
+    // A shorter array written over a longer one leaves the old tail in the store; it is never read.
+    private static void WriteArray<T>(string baseKey, T[] values, Action<string, T> write)
+    {
+        for (var i = 0; i < values.Length; i++)
+            write(ElementKey(baseKey, i), values[i]);
+        Store.SetInt(baseKey, values.Length);
+    }
+
+    // A count of zero, an absent count or a damaged negative one all read as an empty array.
+    private static T[] ReadArray<T>(string baseKey, Func<string, T> read)
+    {
+        var count = Store.GetInt(baseKey);
+        if (count <= 0)
+            return [];
+        var result = new T[count];
+        for (var i = 0; i < count; i++)
+            result[i] = read(ElementKey(baseKey, i));
+        return result;
+    }
+
+    private static string ElementKey(string baseKey, int index) => baseKey + index.ToString(CultureInfo.InvariantCulture);
+}
