@@ -1,4 +1,6 @@
 using Olquade.Services;
+using Olquade.Engine.Platform.Scripted;
+using Olquade.Engine.Storage;
 using Olquade.Tests.Support;
 using Xunit;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Olquade.Services;
+using Olquade.Engine.Platform.Scripted;
+using Olquade.Engine.Storage;
 using Olquade.Tests.Support;
 using Xunit;
 
