@@ -15,15 +15,23 @@ public sealed class GameObject
         : this(name, parent?.GameObject.Scene ?? Scene.Current ?? throw new InvalidOperationException("No current scene."), parent, ui) { }
 
     public GameObject(string name, Scene scene, Transform? parent = null, bool ui = false)
+        : this(name, scene, parent, ui, template: false) { }
+
+    private GameObject(string name, Scene scene, Transform? parent, bool ui, bool template)
     {
         Name = name;
         Scene = scene;
         Transform = ui || parent is RectTransform ? new RectTransform(this) : new Transform(this);
+        IsTemplate = template || (parent?.GameObject.IsTemplate ?? false);
         if (parent != null)
         {
             parent.AttachChildUnchecked(Transform);
-            ActiveInHierarchy = parent.GameObject.ActiveInHierarchy;
+            ActiveInHierarchy = !IsTemplate && parent.GameObject.ActiveInHierarchy;
             Layer = parent.GameObject.Layer;
+        }
+        else if (IsTemplate)
+        {
+            ActiveInHierarchy = false;
         }
         else
         {
@@ -31,6 +39,16 @@ public sealed class GameObject
             ActiveInHierarchy = true;
         }
     }
+
+    /// <summary>
+    /// Creates the root of a template (a prefab): an object tree outside the scene whose components are
+    /// configured but never awakened, updated or drawn. <see cref="Instantiate"/> makes live copies of it.
+    /// </summary>
+    public static GameObject CreateTemplate(string name, Scene scene, bool ui = false) =>
+        new(name, scene, null, ui, template: true);
+
+    /// <summary>True for the objects of a template tree (see <see cref="CreateTemplate"/>).</summary>
+    public bool IsTemplate { get; }
 
     public string Name { get; set; }
     public Scene Scene { get; }
@@ -60,6 +78,7 @@ public sealed class GameObject
     public void SetActive(bool value)
     {
         if (activeSelf == value || IsDestroyed) return;
+        if (IsTemplate) { activeSelf = value; return; }
         bool was = ActiveInHierarchy;
         activeSelf = value;
         RefreshActive(was);
@@ -154,6 +173,7 @@ public sealed class GameObject
         if (c.GameObject != null) throw new InvalidOperationException("A component belongs to one object.");
         c.GameObject = this;
         components.Add(c);
+        if (IsTemplate) return;
         Scene.RegisterComponent(c);
         c.Awake();
         c.Awoken = true;

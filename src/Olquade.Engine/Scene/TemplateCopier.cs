@@ -18,7 +18,7 @@ internal static class TemplateCopier
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component original, Component copy)>();
         var scene = parent?.GameObject.Scene ?? template.Scene;
-        var root = CopyTree(template, parent, scene, map, pairs, isRoot: true);
+        var root = CopyTree(template, parent, scene, map, pairs);
         if (worldPositionStays) root.Transform.Position = template.Transform.Position;
         foreach (var (original, copy) in pairs) Remap(copy, map);
         foreach (var (original, copy) in pairs) copy.OnCopied(original);
@@ -32,7 +32,7 @@ internal static class TemplateCopier
     }
 
     private static GameObject CopyTree(GameObject source, Transform? parent, Scene scene,
-        Dictionary<object, object> map, List<(Component, Component)> pairs, bool isRoot = false)
+        Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
         var copy = new GameObject(source.Name, scene, parent, source.Transform is RectTransform);
         copy.SetActiveSelfUnchecked(source.ActiveSelf, parent == null || parent.GameObject.ActiveInHierarchy);
@@ -52,7 +52,7 @@ internal static class TemplateCopier
             pairs.Add((c, clone));
         }
         foreach (var child in source.Transform.Children)
-            CopyTree(child.GameObject, copy.Transform, scene, map, pairs, isRoot: false);
+            CopyTree(child.GameObject, copy.Transform, scene, map, pairs);
         return copy;
     }
 

@@ -66,6 +66,8 @@ public class Transform
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;
+        if (GameObject.IsTemplate || (parent?.GameObject.IsTemplate ?? false))
+            throw new InvalidOperationException("Template objects keep their own tree; instantiate them instead.");
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant.");
         var worldPos = Position;

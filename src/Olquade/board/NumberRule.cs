@@ -31,9 +31,7 @@ public sealed class NumberRule
     }
 
     /// <summary>Six numbers for row <paramref name="y"/>, left to right, written into <paramref name="result"/>.</summary>
-    /// <param name="board">The registered cubes in registry order.</param>
-    public void Deal(int y, int nowMax, NumCreate band, IEnumerable<CubeItem> board, Func<int, int, CubeItem?> cubeAt,
-        IRandomSource random, int[] result)
+    public void Deal(int y, int nowMax, NumCreate band, CubeManager board, IRandomSource random, int[] result)
     {
         int m = ConfigValue.ToInt(band.m), n = ConfigValue.ToInt(band.n);
         float p = ConfigValue.ToFloat(band.p);
@@ -43,7 +41,7 @@ public sealed class NumberRule
         for (int v = m; v <= top && rangeCount < range.Length; v++) range[rangeCount++] = v;
 
         int presentCount = 0;
-        foreach (var cube in board)
+        foreach (var (_, cube) in board.cubeItemList)
         {
             int row = BoardLocation.Y(cube.location);
             if (row < 0 || cube.number > top || Array.IndexOf(present, cube.number, 0, presentCount) >= 0) continue;
@@ -55,7 +53,7 @@ public sealed class NumberRule
             Array.Copy(present, presentCopy, presentCount);
             Array.Copy(range, rangeCopy, rangeCount);
             int pc = presentCount, rc = rangeCount;
-            var above = cubeAt(x, y + 1);
+            var above = board.getCubeitemWithLocation(x, y + 1);
             if (above != null)
             {
                 pc = RemoveOne(presentCopy, pc, above.number);
@@ -72,7 +70,7 @@ public sealed class NumberRule
         int restCount = 0;
         for (int i = 0; i < BoardLocation.Columns; i++)
             if (i != k) rest[restCount++] = result[i];
-        var aboveK = cubeAt(k, y + 1);
+        var aboveK = board.getCubeitemWithLocation(k, y + 1);
         if (aboveK != null) restCount = RemoveOne(rest, restCount, aboveK.number);
         result[k] = rest[random.Range(0, restCount)];
     }

@@ -133,4 +133,34 @@ public class SceneTreeTests
         Assert.True(copy.Find("mergeObj")!.ActiveInHierarchy);
         Assert.False(inner.ActiveInHierarchy);
     }
+
+    private sealed class Counter : Component
+    {
+        public static int Awakes;
+        public int Updates;
+        protected internal override void Awake() => Awakes++;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void TemplatesStayOutOfTheSceneUntilInstantiated()
+    {
+        var host = new HeadlessHost();
+        Counter.Awakes = 0;
+        var template = GameObject.CreateTemplate("CubeTemplate", host.Scene);
+        var counter = template.AddComponent<Counter>();
+        new GameObject("child", template.Transform).AddComponent<Counter>();
+        host.StepFrames(2);
+        Assert.Equal(0, Counter.Awakes);
+        Assert.Equal(0, counter.Updates);
+        Assert.DoesNotContain(template, host.Scene.Roots);
+
+        var copy = GameObject.Instantiate(template);
+        Assert.False(copy.IsTemplate);
+        Assert.True(copy.Find("child")!.ActiveInHierarchy);
+        host.StepFrames(1);
+        Assert.Equal(2, Counter.Awakes);
+        Assert.Equal(1, copy.GetComponent<Counter>()!.Updates);
+        Assert.Equal(0, counter.Updates);
+    }
 }

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Olquade.Engine.Scene;
+
+namespace Olquade.Board;
+
+/// <summary>
+/// Entry points the board calls into systems that are built later (grey-out at game over, the knife effect,
+/// the board save). Each does the least that keeps the board correct until its owner completes it.
+/// </summary>
+public static class BoardHooks
+{
+    /// <summary>The cube's reaction to game over (turning grey).</summary>
+    public static void CubeGameOver(CubeItem cube) => _ = cube;
+
+    /// <summary>The knife effect on one cut link.</summary>
+    public static void KnifeCut(CubeItem cube, CubeItem other)
+    {
+        _ = cube;
+        _ = other;
+    }
+
+    /// <summary>Saves the board.</summary>
+    public static void SaveBoard() { }
+
+    /// <summary>Recreates the saved board.</summary>
+    public static void RestoreBoard() { }
+
+    /// <summary>Plays a game sound by name.</summary>
+    public static void PlaySound(string name) => _ = name;
+
+    /// <summary>Restarts the row countdown.</summary>
+    public static void RestartCountdown() { }
+
+    /// <summary>Pauses the board and shows the knife introduction.</summary>
+    public static void ShowKnifeIntroduction()
+    {
+        if (CubeManager.instance != null) CubeManager.instance.isPause = true;
+    }
+
+    /// <summary>The current game's score.</summary>
+    public static int CurrentScore() => 0;
+
+    /// <summary>Moves a transform to a world point over time, then runs the action.</summary>
+    public static void MoveTo(Transform transform, Vector2 to, float seconds, Action done)
+    {
+        _ = seconds;
+        transform.Position = to;
+        done();
+    }
+}

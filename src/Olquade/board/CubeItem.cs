@@ -1,0 +1,222 @@
+using System.Numerics;
+using Olquade.Engine.Rendering;
+using Olquade.Engine.Scene;
+
+namespace Olquade.Board;
+
+/// <summary>
+/// One numbered cube: its location and number, its links and group, its marks (gold, puzzle, cash), its
+/// idle flag and its reaction to the board's broadcast.
+/// </summary>
+public sealed class CubeItem : Component
+{
+    public bool inTouch;
+    public int teach_cube_index;
+    public string location = "";
+    public int number = 1;
+    public bool isSelect;
+    public List<CubeItem> connectList = new();
+    public List<CubeItem> groupList = new();
+    public bool canMove = true;
+    public GameObject? lizi;
+    public GameObject? mergeObj;
+    public float shader_gray = -1f;
+    public GameObject? GoldCubeSprite;
+    public GameObject? PuzzleCubeSprite;
+    public GameObject? CashCubeSprite;
+    public GameObject? LightSprite;
+    public object? lightSeq;
+    public CubeStepAction cubeStep = new();
+    public Material? disappear_material;
+    public GameObject? knifeParticle;
+
+    /// <summary>The cube's face.</summary>
+    public SpriteRenderer? face;
+
+    private Action<CubeDelegateType>? listener;
+    private readonly List<CubeItem> walk = new();
+
+    public bool IsGold => GoldCubeSprite?.ActiveSelf == true;
+    public bool IsPuzzle => PuzzleCubeSprite?.ActiveSelf == true;
+    public bool IsCash => CashCubeSprite?.ActiveSelf == true;
+
+    private static CubeManager Board => CubeManager.instance!;
+
+    protected override void Awake()
+    {
+        canMove = true;
+        connectList = new List<CubeItem>();
+        groupList = new List<CubeItem>();
+        cubeStep = new CubeStepAction();
+        listener = OnBroadcast;
+        if (CubeManager.instance != null) CubeManager.instance.CmDelegate += listener;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (CubeManager.instance != null) CubeManager.instance.CmDelegate -= listener;
+    }
+
+    protected override void Update()
+    {
+        face?.Material?.SetFloat(Material.GreyAmount, shader_gray);
+    }
+
+    private void OnBroadcast(CubeDelegateType type)
+    {
+        switch (type)
+        {
+            case CubeDelegateType.ADD:
+                moveUp();
+                break;
+            case CubeDelegateType.GAMEOVER:
+                BoardHooks.CubeGameOver(this);
+                break;
+            case CubeDelegateType.KNIFESKILL:
+                deleteAllConnect(true);
+                break;
+        }
+    }
+
+    /// <summary>Shows the face of the current number from the board's face list.</summary>
+    public void refreshFace()
+    {
+        var list = Board.cubeSpriteList;
+        if (face != null && number >= 1 && number <= list.Count) face.Sprite = list[number - 1];
+    }
+
+    public void SetNumber(int value)
+    {
+        number = value;
+        refreshFace();
+    }
+
+    /// <summary>Puts the cube's face and each active mark on a sorting layer.</summary>
+    public void SetSpriteLayer(string layerName)
+    {
+        if (face != null) face.SortingLayer = layerName;
+        foreach (var mark in new[] { GoldCubeSprite, PuzzleCubeSprite, CashCubeSprite })
+        {
+            if (mark == null || !mark.ActiveSelf) continue;
+            foreach (var sr in mark.GetComponentsInChildren<SpriteRenderer>(true)) sr.SortingLayer = layerName;
+        }
+    }
+
+    /// <summary>Puts the cube and every child sprite on a sorting layer.</summary>
+    public void SetAllSpriteLayer(string layerName)
+    {
+        foreach (var sr in GameObject.GetComponentsInChildren<SpriteRenderer>(true)) sr.SortingLayer = layerName;
+    }
+
+    /// <summary>Shows at most one mark: puzzle, else cash, else gold, else none.</summary>
+    public void SetMarks(bool gold, bool puzzle, bool cash)
+    {
+        PuzzleCubeSprite?.SetActive(puzzle);
+        CashCubeSprite?.SetActive(cash && !puzzle);
+        GoldCubeSprite?.SetActive(gold && !puzzle && !cash);
+    }
+
+    // ---- links and groups ----
+
+    public void showConnect(string otherLocation, CubeItem otherItem)
+    {
+        var connector = ConnectorToward(otherLocation);
+        if (connector == null) return;
+        connector.SetActive(true);
+        connectList.Add(otherItem);
+    }
+
+    public void hideConnect(string otherLocation) => ConnectorToward(otherLocation)?.SetActive(false);
+
+    /// <summary>Recomputes <see cref="groupList"/>: every cube reachable through links, depth first, this one excluded.</summary>
+    public void getAllConnect()
+    {
+        groupList = new List<CubeItem>();
+        Walk(connectList);
+    }
+
+    private void Walk(List<CubeItem> links)
+    {
+        foreach (var other in links)
+        {
+            if (other == this || groupList.Contains(other)) continue;
+            groupList.Add(other);
+            Walk(other.connectList);
+        }
+    }
+
+    /// <summary>Breaks every link of this cube; with <paramref name="isSkill"/> each link shows the knife effect.</summary>
+    public void deleteAllConnect(bool isSkill)
+    {
+        if (connectList.Count == 0) return;
+        foreach (var other in connectList.ToArray())
+        {
+            if (isSkill) BoardHooks.KnifeCut(this, other);
+            other.deleteOneConnect(this);
+            hideConnect(other.location);
+        }
+        connectList = new List<CubeItem>();
+    }
+
+    /// <summary>Forgets the link to <paramref name="item"/> on this side only.</summary>
+    public void deleteOneConnect(CubeItem item)
+    {
+        connectList.Remove(item);
+        hideConnect(item.location);
+    }
+
+    /// <summary>The bottom cube of each column of the group, in the order the columns are first met.</summary>
+    public List<CubeItem> getMinYCubeList()
+    {
+        getAllConnect();
+        var result = new List<CubeItem>();
+        walk.Clear();
+        walk.AddRange(groupList);
+        walk.Add(this);
+        foreach (var cube in walk)
+        {
+            int x = BoardLocation.X(cube.location), y = BoardLocation.Y(cube.location);
+            int index = result.FindIndex(c => BoardLocation.X(c.location) == x);
+            if (index < 0) result.Add(cube);
+            else if (y < BoardLocation.Y(result[index].location)) result[index] = cube;
+        }
+        return result;
+    }
+
+    /// <summary>The lowest cube of the group (the first of equals).</summary>
+    public CubeItem getMinYCube()
+    {
+        CubeItem? lowest = null;
+        foreach (var cube in getMinYCubeList())
+            if (lowest == null || BoardLocation.Y(cube.location) < BoardLocation.Y(lowest.location)) lowest = cube;
+        return lowest!;
+    }
+
+    private GameObject? ConnectorToward(string otherLocation)
+    {
+        var name = ConnectorDirection.Between(location, otherLocation);
+        return name == null ? null : GameObject.Find(name);
+    }
+
+    // ---- rising ----
+
+    /// <summary>Rises one row: the registry entry moves at once, the cube follows over 0.3 s.</summary>
+    public void moveUp()
+    {
+        canMove = false;
+        int x = BoardLocation.X(location), y = BoardLocation.Y(location);
+        Board.cubeChangeLocation(this, BoardLocation.Of(x, y + 1));
+        var target = Board.getCubeItemBg(BoardLocation.Of(x, y + 1));
+        var to = target != null ? target.Transform.Position : Transform.Position + new Vector2(0, 1);
+        bool fromWaitingRow = y == BoardLocation.WaitingRow;
+        BoardHooks.MoveTo(Transform, to, 0.3f, () =>
+        {
+            if (fromWaitingRow)
+            {
+                SetAllSpriteLayer(BoardLayers.Cube);
+                BoardHooks.SaveBoard();
+            }
+            canMove = true;
+        });
+    }
+}
