@@ -34,6 +34,9 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool IsLive { get; set; }
 
+    /// <summary>Taken off its object by <see cref="GameObject.RemoveComponent"/>; it keeps its object for reading only.</summary>
+    internal bool Removed { get; set; }
+
     public bool Enabled
     {
         get => enabled;
@@ -41,12 +44,12 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (GameObject == null || !GameObject.ActiveInHierarchy) return;
+            if (GameObject == null || Removed || !GameObject.ActiveInHierarchy) return;
             if (value) Scene.Enable(this); else Scene.Disable(this);
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && GameObject != null && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
+    public bool IsActiveAndEnabled => enabled && !Removed && GameObject != null && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 
     internal Component CloneRaw() => (Component)MemberwiseClone();
 

@@ -187,6 +187,16 @@ public sealed class GameObject
         Scene.RegisterComponent(c);
     }
 
+    /// <summary>Removes a component at once: it is disabled and destroyed and leaves this object (a removed
+    /// rigidbody hands its colliders back to their transforms at the next physics step).</summary>
+    public void RemoveComponent(Component component)
+    {
+        if (component.GameObject != this || component.Removed) return;
+        component.Removed = true;
+        Scene.DestroyComponent(component);
+        components.Remove(component);
+    }
+
     internal void RemoveComponentUnchecked(Component c) => components.Remove(c);
 
     /// <summary>Recomputes the active-in-hierarchy flag of this subtree after a change and sends the

@@ -258,6 +258,15 @@ public sealed class Scene
         else roots.Remove(obj);
     }
 
+    /// <summary>Disables and destroys one component that leaves its object.</summary>
+    internal void DestroyComponent(Component c)
+    {
+        Disable(c);
+        Routines.StopAllOf(c);
+        Guard(c.OnDestroyed);
+        Unregister(c);
+    }
+
     private void Unregister(Component c)
     {
         ReplaceWithNull(all, c);
