@@ -37,8 +37,11 @@ public static class BoardHooks
         if (CubeManager.instance != null) CubeManager.instance.isPause = true;
     }
 
+    /// <summary>Where the current game's score comes from.</summary>
+    public static Func<int> CurrentScoreSource { get; set; } = () => 0;
+
     /// <summary>The current game's score.</summary>
-    public static int CurrentScore() => 0;
+    public static int CurrentScore() => CurrentScoreSource();
 
     /// <summary>Moves a transform to a world point over time, then runs the action.</summary>
     public static void MoveTo(Transform transform, Vector2 to, float seconds, Action done)

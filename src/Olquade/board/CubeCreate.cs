@@ -30,6 +30,9 @@ public sealed class CubeCreate : Component
     public int fragCubeCount;
     public bool isFirst = true;
 
+    /// <summary>Colour multiplier of the waiting row (configured).</summary>
+    public float waitingBrightness = 1f;
+
     private static readonly (int x, int y, int number, int index)[] TutorialBoard =
     {
         (0, 0, 1, 1), (1, 0, 2, 2), (2, 0, 1, 3), (4, 0, 4, 4), (5, 0, 3, 5), (5, 1, 5, 6),
@@ -119,7 +122,11 @@ public sealed class CubeCreate : Component
         var position = y < 0 ? initPointList[x] : Board.getCubeItemBg(location)!.Transform.Position;
         var obj = GameObject.Instantiate(cubeItemTemplate!, Transform);
         var cube = obj.GetComponent<CubeItem>()!;
-        if (y < 0) cube.SetAllSpriteLayer(BoardLayers.Cube);
+        if (y < 0)
+        {
+            cube.SetAllSpriteLayer(BoardLayers.Cube);
+            cube.SetWaiting(true, waitingBrightness);
+        }
         obj.Transform.Position = position;
         obj.Transform.LocalScale = new Vector2(cube_scale_x * 0.85f, cube_scale_x * 0.865f);
         cube.location = location;

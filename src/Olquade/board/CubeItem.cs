@@ -108,6 +108,14 @@ public sealed class CubeItem : Component
         foreach (var sr in GameObject.GetComponentsInChildren<SpriteRenderer>(true)) sr.SortingLayer = layerName;
     }
 
+    /// <summary>Darkens the cube while it waits below the board, so it reads as not yet in play.</summary>
+    public void SetWaiting(bool waiting, float brightness)
+    {
+        float b = waiting ? brightness : 1f;
+        foreach (var sr in GameObject.GetComponentsInChildren<SpriteRenderer>(true))
+            sr.Color = new Color(b, b, b, sr.Color.A);
+    }
+
     /// <summary>Shows at most one mark: puzzle, else cash, else gold, else none.</summary>
     public void SetMarks(bool gold, bool puzzle, bool cash)
     {
@@ -214,6 +222,7 @@ public sealed class CubeItem : Component
             if (fromWaitingRow)
             {
                 SetAllSpriteLayer(BoardLayers.Cube);
+                SetWaiting(false, 1f);
                 BoardHooks.SaveBoard();
             }
             canMove = true;
