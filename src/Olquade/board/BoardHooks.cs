@@ -1,6 +1,3 @@
-using System.Numerics;
-using Olquade.Engine.Scene;
-
 namespace Olquade.Board;
 
 /// <summary>
@@ -42,12 +39,4 @@ public static class BoardHooks
 
     /// <summary>The current game's score.</summary>
     public static int CurrentScore() => CurrentScoreSource();
-
-    /// <summary>Moves a transform to a world point over time, then runs the action.</summary>
-    public static void MoveTo(Transform transform, Vector2 to, float seconds, Action done)
-    {
-        _ = seconds;
-        transform.Position = to;
-        done();
-    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Olquade.Engine.Rendering;
 using Olquade.Engine.Scene;
+using Olquade.Engine.Tweens;
 
 namespace Olquade.Board;
 
@@ -217,7 +218,7 @@ public sealed class CubeItem : Component
         var target = Board.getCubeItemBg(BoardLocation.Of(x, y + 1));
         var to = target != null ? target.Transform.Position : Transform.Position + new Vector2(0, 1);
         bool fromWaitingRow = y == BoardLocation.WaitingRow;
-        BoardHooks.MoveTo(Transform, to, 0.3f, () =>
+        Transform.MoveTo(to, 0.3f).OnComplete(() =>
         {
             if (fromWaitingRow)
             {
