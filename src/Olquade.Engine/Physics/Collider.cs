@@ -1,8 +1,8 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using nkast.Aether.Physics2D.Dynamics;
 using Olquade.Engine.Scene;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Olquade.Engine.Physics;
 
@@ -72,7 +72,6 @@ public abstract class Collider : Component
 
     internal Fixture? Fixture => run.Fixture;
     internal bool InWorld { get => run.InWorld; set => run.InWorld = value; }
-    internal bool Destroyed => run.Destroyed;
 
     protected internal override void OnEnable()
     {
@@ -82,8 +81,6 @@ public abstract class Collider : Component
     }
 
     protected internal override void OnDisable() => GameObject.LayerChanged -= OnLayerChanged;
-
-    protected internal override void OnDestroyed() => run.Destroyed = true;
 
     protected internal override void OnCopied(Component original) => run = new Runtime();
 
@@ -219,6 +216,5 @@ public abstract class Collider : Component
         public readonly Vector2[] BodyCorners = new Vector2[4];
         public bool FilterDirty = true;
         public bool InWorld;
-        public bool Destroyed;
     }
 }

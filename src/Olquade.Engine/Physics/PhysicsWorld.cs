@@ -108,8 +108,9 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Brings Aether in line with the scene: rigidbodies first (so colliders find their bodies), then
-    /// colliders, then masses. Dynamic bodies resting near a changed collider are woken, since Aether leaves
-    /// a sleeping body out of new contacts.</summary>
+    /// colliders, then masses. Dynamic bodies resting near a moved or changed collider are woken: Aether does
+    /// not update a contact between a static and a sleeping body, so a cube tweened into a resting one would
+    /// never touch it.</summary>
     private void Sync()
     {
         int kept = 0;

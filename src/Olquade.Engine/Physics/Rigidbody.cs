@@ -59,7 +59,6 @@ public sealed class Rigidbody : Component
 
     internal Body? Body => run.Body;
     internal bool InWorld { get => run.InWorld; set => run.InWorld = value; }
-    internal bool Destroyed => run.Destroyed;
     internal bool MassDirty { get => run.MassDirty; set => run.MassDirty = value; }
 
     /// <summary>The transform pose the body was last put at or written to (world position and degrees).</summary>
@@ -67,7 +66,6 @@ public sealed class Rigidbody : Component
     internal float SyncedRotation => run.TransformRotation;
 
     protected internal override void OnEnable() => Scene.Physics.Add(this);
-    protected internal override void OnDestroyed() => run.Destroyed = true;
     protected internal override void OnCopied(Component original) => run = new Runtime();
 
     /// <summary>Creates the body, or teleports it where its transform was moved, and applies changed properties.</summary>
@@ -178,7 +176,6 @@ public sealed class Rigidbody : Component
         public bool PropertiesDirty = true;
         public bool MassDirty;
         public bool InWorld;
-        public bool Destroyed;
         public Vector2 TransformPosition;
         public float TransformRotation;
         public AVec BodyPosition;

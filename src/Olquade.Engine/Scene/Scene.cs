@@ -246,19 +246,13 @@ public sealed class Scene
     {
         if (obj.IsDestroyed) return;
         foreach (var child in obj.Transform.Children.ToArray()) DestroyNow(child.GameObject);
-        foreach (var c in obj.Components.ToArray())
-        {
-            Disable(c);
-            Routines.StopAllOf(c);
-            Guard(c.OnDestroyed);
-            Unregister(c);
-        }
+        foreach (var c in obj.Components.ToArray()) DestroyComponent(c);
         obj.IsDestroyed = true;
         if (obj.Transform.Parent != null) obj.Transform.Parent.DetachChildUnchecked(obj.Transform);
         else roots.Remove(obj);
     }
 
-    /// <summary>Disables and destroys one component that leaves its object.</summary>
+    /// <summary>Disables and destroys one component (its object is being destroyed, or it is being removed).</summary>
     internal void DestroyComponent(Component c)
     {
         Disable(c);

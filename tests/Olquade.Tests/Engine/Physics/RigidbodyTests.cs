@@ -44,6 +44,40 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void One_move_takes_one_step_and_leaves_no_velocity_behind()
+    {
+        var host = Host();
+        var mover = Box(host, "mover", Vector2.Zero);
+        var rb = Body(mover);
+        host.StepFrames(2);
+
+        rb.MovePosition(new Vector2(0.5f, 0.25f));
+        host.StepFrames(10);
+
+        Assert.Equal(0.5f, mover.Transform.Position.X, 4);
+        Assert.Equal(0.25f, mover.Transform.Position.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(0.15f)] // close enough that Aether already keeps a (not yet touching) contact for the pair
+    [InlineData(0.6f)]
+    public void A_cube_moved_by_its_transform_into_a_resting_body_starts_a_contact(float gap)
+    {
+        var host = Host();
+        var resting = Box(host, "resting", new Vector2(0, 1 + gap));
+        Body(resting);
+        var board = Box(host, "board", Vector2.Zero);
+        host.Step(1.5f); // the resting body falls asleep
+        Assert.Empty(Log(board).Entries);
+
+        var rise = board.AddComponent<Driver>();
+        rise.EachFrame = () => board.Transform.Position = new Vector2(0, MathF.Min(gap + 0.1f, board.Transform.Position.Y + 0.05f));
+        host.Step(0.5f);
+
+        Assert.Equal(new[] { "Contact resting" }, Log(board).Entries);
+    }
+
+    [Fact]
     public void Moving_the_transform_by_hand_teleports_the_body()
     {
         var host = Host();

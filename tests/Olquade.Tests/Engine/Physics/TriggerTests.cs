@@ -154,6 +154,40 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Calls_of_one_step_come_as_exits_enters_stays_then_contacts_in_creation_order()
+    {
+        var host = Host();
+        var order = new List<string>();
+        GameObject Logged(GameObject obj)
+        {
+            Log(obj).OnEvent = (kind, other) => order.Add($"{obj.Name}:{kind} {other.Name}");
+            return obj;
+        }
+        Logged(Box(host, "cell", Vector2.Zero, trigger: true));
+        Logged(Box(host, "stayer", Vector2.Zero, new Vector2(0.2f, 0.2f)));
+        var leaver = Logged(Box(host, "leaver", new Vector2(0.3f, 0), new Vector2(0.2f, 0.2f)));
+        var comer = Logged(Box(host, "comer", new Vector2(5, 0), new Vector2(0.2f, 0.2f)));
+        var wall = Logged(Box(host, "wall", new Vector2(-5, 0)));
+        var hitter = Logged(Box(host, "hitter", new Vector2(-7, 0)));
+        Body(hitter);
+        host.StepFrames(3);
+
+        order.Clear();
+        leaver.Transform.Position = new Vector2(5, 5);
+        comer.Transform.Position = new Vector2(-0.3f, 0);
+        hitter.Transform.Position = wall.Transform.Position + new Vector2(0, 0.9f);
+        host.StepUntil(() => order.Count > 0, "the calls of the next step"); // a 1/60 s frame runs one step at most
+
+        Assert.Equal(new[]
+        {
+            "cell:Exit leaver", "leaver:Exit cell",
+            "cell:Enter comer", "comer:Enter cell",
+            "cell:Stay stayer", "stayer:Stay cell",
+            "wall:Contact hitter", "hitter:Contact wall",
+        }, order);
+    }
+
+    [Fact]
     public void Boxes_that_only_touch_edge_to_edge_do_not_overlap()
     {
         var host = Host();
