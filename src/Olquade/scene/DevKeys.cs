@@ -11,6 +11,6 @@ public sealed class DevKeys : Component
     {
         var board = CubeManager.instance;
         if (board == null || !Scene.Input.IsKeyDown(Key.N)) return;
-        if (board.getCanTouch()) board.GetComponent<CubeCreate>()?.addNewCubeItem();
+        if (board.getCanTouch()) board.GameObject.GetComponent<CubeCreate>()?.addNewCubeItem();
     }
 }

@@ -18,7 +18,7 @@ internal sealed class BoardFixture
         Net.LoadConfiguration();
         tune?.Invoke(Net.InitData);
         Board = BoardSceneBuilder.Build(Host.Scene);
-        Create = Board.GetComponent<CubeCreate>()!;
+        Create = Board.GameObject.GetComponent<CubeCreate>()!;
     }
 
     public HeadlessHost Host { get; }
