@@ -195,11 +195,37 @@ public sealed class SceneRendererPixelTests : IDisposable
         Assert.True(lit > 500, $"label pixels: {lit}");
     }
 
+    [DisplayFact]
+    public void The_label_font_has_the_multiplication_sign_and_latin_extended_letters()
+    {
+        OpenScene();
+        var fontPath = FindFont();
+        if (fontPath == null) return; // only the built-in ASCII font exists here
+        using var renderer = new SceneRenderer(fontPath);
+        int fallback = GetGlyphIndex(renderer.Font, '?');
+        foreach (var c in "×ÁéğŞıš€…")
+            Assert.True(GetGlyphIndex(renderer.Font, c) != fallback, $"'{c}' did not load");
+        Assert.True(Olquade.Engine.UI.TextLayout.Measurer is RaylibTextMeasurer);
+    }
+
+    /// <summary>The system's sans-serif font as fontconfig names it, or null for the built-in font.</summary>
     private static string? FindFont()
     {
-        foreach (var dir in new[] { "/usr/share/fonts" })
-            if (Directory.Exists(dir))
-                return Directory.EnumerateFiles(dir, "DejaVuSans.ttf", SearchOption.AllDirectories).FirstOrDefault();
-        return null;
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo("fc-match", "-f %{file} sans-serif")
+            {
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            using var process = System.Diagnostics.Process.Start(start);
+            var file = process?.StandardOutput.ReadToEnd().Trim();
+            process?.WaitForExit(5000);
+            return !string.IsNullOrEmpty(file) && File.Exists(file) ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
     }
 }
