@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Olquade.Scene;
+namespace Olquade.Composition;
 
 /// <summary>Where the board sits on the 5.625 x 10 world and the sizes of its parts, in world units.</summary>
 public static class BoardLayout

@@ -3,7 +3,7 @@ using Olquade.Board;
 using Olquade.Engine.Rendering;
 using Olquade.Engine.Scene;
 
-namespace Olquade.Scene;
+namespace Olquade.Composition;
 
 /// <summary>
 /// Builds the board: the background, the grid frame, and the board object carrying the manager and the

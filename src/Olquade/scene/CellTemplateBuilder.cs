@@ -3,7 +3,7 @@ using Olquade.Board;
 using Olquade.Engine.Rendering;
 using Olquade.Engine.Scene;
 
-namespace Olquade.Scene;
+namespace Olquade.Composition;
 
 /// <summary>Builds the background cell template: the cell sprite, its air wall and its two merge bursts.</summary>
 public static class CellTemplateBuilder

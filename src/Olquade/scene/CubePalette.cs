@@ -1,6 +1,6 @@
 using Olquade.Engine.Rendering;
 
-namespace Olquade.Scene;
+namespace Olquade.Composition;
 
 /// <summary>The colour of each number (entry n-1 for number n), matching the number faces; tints merge bursts.</summary>
 public static class CubePalette

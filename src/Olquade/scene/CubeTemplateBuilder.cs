@@ -3,7 +3,7 @@ using Olquade.Board;
 using Olquade.Engine.Rendering;
 using Olquade.Engine.Scene;
 
-namespace Olquade.Scene;
+namespace Olquade.Composition;
 
 /// <summary>
 /// Builds the cube template: the face (a one-unit square scaled by the board), the four link connectors, the

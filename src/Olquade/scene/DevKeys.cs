@@ -2,7 +2,7 @@ using Olquade.Board;
 using Olquade.Engine.Input;
 using Olquade.Engine.Scene;
 
-namespace Olquade.Scene;
+namespace Olquade.Composition;
 
 /// <summary>Developer shortcuts, present only when the game runs with --dev: N brings the next row.</summary>
 public sealed class DevKeys : Component

@@ -1,7 +1,7 @@
 using Olquade.Board;
 using Olquade.Engine.Hosting;
 using Olquade.Engine.Scene;
-using Olquade.Scene;
+using Olquade.Composition;
 using Olquade.Services;
 
 namespace Olquade.Tests.Board;
