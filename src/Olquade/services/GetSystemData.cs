@@ -1,15 +1,21 @@
 using System.Globalization;
+using System.Numerics;
 using Olquade.Engine.Platform;
+using Olquade.Engine.Rendering;
+using Olquade.Engine.Scene;
+using Olquade.Engine.UI;
 
 namespace Olquade.Services;
 
 /// <summary>
-/// Shared small functions: weighted and shuffled random choices and date differences, plus the two developer
-/// flags. The scene-bound helpers (camera size, touch and world points, text positions) join this type once the
-/// scene layer exists.
+/// Shared small functions: weighted and shuffled random choices, date differences, and conversions between
+/// screen, camera, text and world positions; plus the two developer flags.
 /// </summary>
-public class GetSystemData
+public sealed class GetSystemData : Component
 {
+    /// <summary>Frames a second the game asks its host for.</summary>
+    public const int TargetFrameRate = 60;
+
     public static GetSystemData? instance;
 
     /// <summary>Developer flag: erase the whole preference store when the instance starts.</summary>
@@ -19,11 +25,84 @@ public class GetSystemData
     public bool isTest;
 
     /// <summary>Runs once when the instance is created: honours <see cref="NeedDelete"/> and registers the instance.</summary>
-    public void Awake()
+    protected override void Awake()
     {
         if (NeedDelete)
             SaveDataManger.Store.DeleteAll();
         instance = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Visible width of the main camera in world units.</summary>
+    public float getCameraWidth() => Scene.Camera.Width;
+
+    /// <summary>Visible height of the main camera in world units.</summary>
+    public float getCameraHeight() => Scene.Camera.Height;
+
+    /// <summary>The pointer as a world point with the screen centre as origin.</summary>
+    public Vector2 getTouchPosition()
+    {
+        var p = Scene.Input.PointerPosition;
+        float w = getCameraWidth(), h = getCameraHeight();
+        return new Vector2(p.X / Engine.Input.Screen.Width * w - w / 2, p.Y / Engine.Input.Screen.Height * h - h / 2);
+    }
+
+    /// <summary>The object's local position scaled and rotated by its parent and moved to the parent's world place.</summary>
+    public static Vector3 getWorldPoint(GameObject obj)
+    {
+        var t = obj.Transform;
+        var parent = t.Parent;
+        if (parent == null) return new Vector3(t.LocalPosition, t.Z);
+        var p = Rotate(t.LocalPosition * parent.LocalScale, parent.Rotation) + parent.Position;
+        return new Vector3(p, t.Z);
+    }
+
+    /// <summary>The sprite's size before the object's world scale (twice its extents divided by the scale).</summary>
+    public static Vector2 getTextureTrueSize(GameObject obj)
+    {
+        var sr = obj.GetComponent<SpriteRenderer>();
+        if (sr == null) return Vector2.Zero;
+        var scale = Vector2.Abs(obj.Transform.LossyScale);
+        var world = sr.WorldSize;
+        return new Vector2(scale.X == 0 ? 0 : world.X / scale.X, scale.Y == 0 ? 0 : world.Y / scale.Y);
+    }
+
+    /// <summary>The element of the list nearest to the object (the earlier of equals), or none.</summary>
+    public static GameObject? SelfTransform(GameObject obj, IReadOnlyList<GameObject>? listTemp)
+    {
+        if (listTemp == null) return null;
+        GameObject? best = null;
+        float bestDistance = float.MaxValue;
+        var at = obj.Transform.Position;
+        foreach (var candidate in listTemp)
+        {
+            float d = Vector2.DistanceSquared(at, candidate.Transform.Position);
+            if (d < bestDistance) { bestDistance = d; best = candidate; }
+        }
+        return best;
+    }
+
+    /// <summary>World point over a fragment of a label's laid-out text (the middle of its first occurrence),
+    /// raised by 0.02; the label's origin raised by 0.02 when the fragment is absent.</summary>
+    public static Vector2 GetPosAtText(Label text, string fragment)
+    {
+        int k = fragment.Length == 0 ? -1 : text.Text.IndexOf(fragment, StringComparison.Ordinal);
+        var local = Vector2.Zero;
+        if (k >= 0 && text.GetCharacterCenter(k) is { } first && text.GetCharacterCenter(k + fragment.Length - 1) is { } last)
+            local = (first + last) / 2;
+        var world = text.Transform.TransformPoint(local);
+        return new Vector2(world.X, world.Y + 0.02f);
+    }
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float r = degrees * MathF.PI / 180f;
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
     /// <summary>
@@ -32,24 +111,21 @@ public class GetSystemData
     /// </summary>
     public static int getWeightIndex(IReadOnlyList<string> weightList, IRandomSource random)
     {
-        var weights = new float[weightList.Count];
         var sum = 0f;
-        for (var i = 0; i < weights.Length; i++)
-        {
-            weights[i] = float.Parse(weightList[i], NumberStyles.Float, CultureInfo.InvariantCulture);
-            sum += weights[i];
-        }
+        for (var i = 0; i < weightList.Count; i++) sum += Weight(weightList[i]);
 
         var r = random.Range(0f, sum);
         var running = 0f;
-        for (var i = 0; i < weights.Length; i++)
+        for (var i = 0; i < weightList.Count; i++)
         {
-            running += weights[i];
+            running += Weight(weightList[i]);
             if (r < running)
                 return i;
         }
         return -1;
     }
+
+    private static float Weight(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
 
     /// <summary><paramref name="count"/> distinct values from 0 to total - 1 in random order (a partial shuffle).</summary>
     public static int[] GetRandomSequence(int total, int count, IRandomSource random)
