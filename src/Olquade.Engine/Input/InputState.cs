@@ -11,7 +11,8 @@ public sealed class InputState
 {
     private bool rawHeld, held, prevHeld;
     private Vector2 rawPosition;
-    private readonly HashSet<Key> rawKeys = new(), keys = new(), prevKeys = new();
+    private readonly HashSet<Key> rawKeys = new();
+    private HashSet<Key> keys = new(), prevKeys = new();
 
     /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -50,10 +51,9 @@ public sealed class InputState
         prevHeld = held;
         held = rawHeld;
         PointerPosition = rawPosition;
-        prevKeys.Clear();
-        prevKeys.UnionWith(keys);
+        (prevKeys, keys) = (keys, prevKeys);
         keys.Clear();
-        keys.UnionWith(rawKeys);
+        foreach (var key in rawKeys) keys.Add(key);
         if (PointerDownThisFrame) PointerConsumed = false;
     }
 

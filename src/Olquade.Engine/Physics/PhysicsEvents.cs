@@ -19,6 +19,9 @@ internal sealed class PhysicsEvents
     private HashSet<ColliderPair> nextContacts = new();
     private readonly List<Fixture> candidates = new();
     private readonly QueryReportFixtureDelegate collect;
+    private readonly List<ColliderPair> exits = new(), enters = new(), stays = new(), starts = new();
+    private readonly List<Component> receivers = new();
+    private static readonly Comparison<ColliderPair> ComparePairs = ColliderPair.Compare;
 
     public PhysicsEvents() => collect = f => { candidates.Add(f); return true; };
 
@@ -52,7 +55,9 @@ internal sealed class PhysicsEvents
                 if (QuadGeometry.Overlap(a, b)) nextTriggers.Add(pair);
             }
         }
-        foreach (var contact in world.ContactList)
+        // Walk the contact ring by hand: enumerating it allocates an enumerator every step.
+        var head = world.ContactList;
+        for (var contact = head.Next; contact != null && contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching || !contact.Enabled) continue;
             var fa = contact.FixtureA;
@@ -64,42 +69,63 @@ internal sealed class PhysicsEvents
 
     public void Deliver(Scene.Scene scene)
     {
-        var exits = Sorted(triggers, p => !nextTriggers.Contains(p));
-        var enters = Sorted(nextTriggers, p => !triggers.Contains(p));
-        var stays = Sorted(nextTriggers, triggers.Contains);
-        var starts = Sorted(nextContacts, p => !contacts.Contains(p));
+        Select(triggers, nextTriggers, inOther: false, exits);
+        Select(nextTriggers, triggers, inOther: false, enters);
+        Select(nextTriggers, triggers, inOther: true, stays);
+        Select(nextContacts, contacts, inOther: false, starts);
         (triggers, nextTriggers) = (nextTriggers, triggers);
         (contacts, nextContacts) = (nextContacts, contacts);
-        foreach (var p in exits) Send(scene, p, static (c, o) => c.OnTriggerExit(o));
-        foreach (var p in enters) Send(scene, p, static (c, o) => c.OnTriggerEnter(o));
-        foreach (var p in stays) Send(scene, p, static (c, o) => c.OnTriggerStay(o));
-        foreach (var p in starts) Send(scene, p, static (c, o) => c.OnContactStart(o));
+        foreach (var p in exits) Send(scene, p, CallKind.Exit);
+        foreach (var p in enters) Send(scene, p, CallKind.Enter);
+        foreach (var p in stays) Send(scene, p, CallKind.Stay);
+        foreach (var p in starts) Send(scene, p, CallKind.Start);
     }
 
     private static bool Accept(Fixture x, Fixture y) =>
         (x.CollidesWith & y.CollisionCategories) != 0 && (y.CollidesWith & x.CollisionCategories) != 0;
 
-    private static List<ColliderPair> Sorted(HashSet<ColliderPair> set, Func<ColliderPair, bool> keep)
+    /// <summary>Fills <paramref name="into"/> with the pairs of <paramref name="set"/> that are (or are not) in
+    /// <paramref name="other"/>, in creation order.</summary>
+    private static void Select(HashSet<ColliderPair> set, HashSet<ColliderPair> other, bool inOther, List<ColliderPair> into)
     {
-        var list = new List<ColliderPair>();
+        into.Clear();
         foreach (var p in set)
-            if (keep(p)) list.Add(p);
-        list.Sort(ColliderPair.Compare);
-        return list;
+            if (other.Contains(p) == inOther) into.Add(p);
+        into.Sort(ComparePairs);
     }
 
-    private static void Send(Scene.Scene scene, ColliderPair pair, Action<Component, Collider> call)
+    private void Send(Scene.Scene scene, ColliderPair pair, CallKind kind)
     {
-        SendTo(scene, pair.A, pair.B, call);
-        SendTo(scene, pair.B, pair.A, call);
+        SendTo(scene, pair.A, pair.B, kind);
+        SendTo(scene, pair.B, pair.A, kind);
     }
 
     /// <summary>Calls every live component of the receiver's object; objects since deactivated or destroyed get nothing.</summary>
-    private static void SendTo(Scene.Scene scene, Collider receiver, Collider other, Action<Component, Collider> call)
+    private void SendTo(Scene.Scene scene, Collider receiver, Collider other, CallKind kind)
     {
         var obj = receiver.GameObject;
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components.ToArray())
-            if (c.IsLive) scene.Guard(() => call(c, other));
+        receivers.Clear();
+        receivers.AddRange(obj.Components);
+        foreach (var c in receivers)
+        {
+            if (!c.IsLive) continue;
+            if (!scene.CatchErrors) { Call(c, other, kind); continue; }
+            try { Call(c, other, kind); }
+            catch (Exception e) { Log.Error(e.ToString()); }
+        }
     }
+
+    private static void Call(Component c, Collider other, CallKind kind)
+    {
+        switch (kind)
+        {
+            case CallKind.Exit: c.OnTriggerExit(other); break;
+            case CallKind.Enter: c.OnTriggerEnter(other); break;
+            case CallKind.Stay: c.OnTriggerStay(other); break;
+            default: c.OnContactStart(other); break;
+        }
+    }
+
+    private enum CallKind { Exit, Enter, Stay, Start }
 }

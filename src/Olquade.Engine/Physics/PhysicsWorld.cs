@@ -16,6 +16,9 @@ public sealed class PhysicsWorld
 {
     private readonly Scene.Scene scene;
     private readonly World world = new(AVec.Zero);
+
+    // The solver's usual iteration counts, passed by reference: the plain Step overload allocates them each step.
+    private SolverIterations iterations = new() { VelocityIterations = 8, PositionIterations = 3, TOIVelocityIterations = 8, TOIPositionIterations = 20 };
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly uint[] layerMasks = Enumerable.Repeat(PhysicsLayers.All, PhysicsLayers.Count).ToArray();
@@ -101,7 +104,7 @@ public sealed class PhysicsWorld
     {
         Sync();
         foreach (var rb in rigidbodies) rb.BeforeStep(dt, Gravity);
-        world.Step(dt);
+        world.Step(dt, ref iterations);
         foreach (var rb in rigidbodies) rb.AfterStep();
         events.Collect(world, colliders);
         events.Deliver(scene);
