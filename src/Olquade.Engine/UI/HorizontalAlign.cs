@@ -1,0 +1,3 @@
+namespace Olquade.Engine.UI;
+
+public enum HorizontalAlign { Left, Center, Right }

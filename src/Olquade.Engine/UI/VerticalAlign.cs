@@ -1,0 +1,3 @@
+namespace Olquade.Engine.UI;
+
+public enum VerticalAlign { Top, Middle, Bottom }
