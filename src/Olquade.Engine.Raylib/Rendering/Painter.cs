@@ -1,0 +1,104 @@
+using System.Numerics;
+using Olquade.Engine.Input;
+using Olquade.Engine.Rendering;
+using Raylib_cs;
+using Material = Olquade.Engine.Rendering.Material;
+using static Raylib_cs.Raylib;
+using EColor = Olquade.Engine.Rendering.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Olquade.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Drawing primitives in world terms for one frame: maps world points through the camera onto the 720 x 1280
+/// target (y down), keeps the scissor and the material shader switched only when they change, and draws
+/// textured quads, triangles and glyphs.
+/// </summary>
+internal sealed class Painter(TextureCache textures, EffectShader effects)
+{
+    private Camera camera = new();
+    private PixelBox? scissor;
+
+    public TextureCache Textures => textures;
+    public float PixelsPerUnit { get; private set; } = 128f;
+
+    public void Begin(Camera sceneCamera)
+    {
+        camera = sceneCamera;
+        PixelsPerUnit = 1f / camera.UnitsPerPixel;
+        // Flat 2D: mirrored sprites and fills would otherwise lose triangles to face culling.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void End()
+    {
+        effects.End();
+        SetScissor(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public Vector2 ToScreen(Vector2 world)
+    {
+        var s = camera.WorldToScreen(world);
+        return new Vector2(s.X, Screen.Height - s.Y);
+    }
+
+    /// <summary>Screen box of an axis-aligned world rectangle.</summary>
+    public PixelBox BoxOf(Vector2 worldMin, Vector2 worldMax)
+    {
+        var a = ToScreen(worldMin);
+        var b = ToScreen(worldMax);
+        return PixelBox.FromCorners(a, b);
+    }
+
+    public void SetScissor(PixelBox? box)
+    {
+        if (box == scissor) return;
+        if (scissor != null) EndScissorMode();
+        scissor = box;
+        if (box is { } s) BeginScissorMode(s.X, s.Y, Math.Max(0, s.Width), Math.Max(0, s.Height));
+    }
+
+    public void UseMaterial(Material? material, Texture2D tex, Rectangle src)
+    {
+        if (material == null) { effects.Use(null, default); return; }
+        float w = tex.Width, h = tex.Height;
+        float sx = src.Width < 0 ? src.X + src.Width : src.X;
+        effects.Use(material, new Rectangle(sx / w, src.Y / h, MathF.Abs(src.Width) / w, src.Height / h));
+    }
+
+    /// <summary>Draws <paramref name="src"/> of the texture (a negative width mirrors it) as a rectangle of
+    /// <paramref name="sizePx"/> centred on the world point, turned by <paramref name="degrees"/> (counter-clockwise).</summary>
+    public void Quad(Texture2D tex, Rectangle src, Vector2 worldCenter, Vector2 sizePx, float degrees, RColor tint)
+    {
+        if (tint.A == 0 || sizePx.X <= 0 || sizePx.Y <= 0) return;
+        var c = ToScreen(worldCenter);
+        DrawTexturePro(tex, src, new Rectangle(c.X, c.Y, sizePx.X, sizePx.Y), sizePx / 2, -degrees, tint);
+    }
+
+    /// <summary>Textured triangles given as world points with texture coordinates in 0..1.</summary>
+    public void Triangles(Texture2D tex, ReadOnlySpan<Vector2> world, ReadOnlySpan<Vector2> uv, RColor tint)
+    {
+        if (tint.A == 0 || world.Length < 3) return;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i + 2 < world.Length; i += 3)
+            for (int k = 0; k < 3; k++)
+            {
+                var p = ToScreen(world[i + k]);
+                Rlgl.TexCoord2f(uv[i + k].X, uv[i + k].Y);
+                Rlgl.Vertex2f(p.X, p.Y);
+            }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public static RColor ToRaylib(EColor c, float alpha = 1f) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.A * alpha, 0f, 1f) * 255f + 0.5f));
+}
