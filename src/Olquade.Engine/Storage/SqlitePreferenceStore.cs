@@ -1,0 +1,303 @@
+using Microsoft.Data.Sqlite;
+
+namespace Olquade.Engine.Storage;
+
+/// <summary>
+/// The durable preference store: one SQLite file in the user data folder. Every value is loaded into memory when
+/// the store opens and reads are served from there; writes change the memory copy at once and are remembered,
+/// and <see cref="Commit"/> writes the changed keys in one transaction. The file runs in WAL mode, so a crash
+/// (of the process, mid-commit or not) leaves the last committed state readable and loses only what was not yet
+/// committed. A file that is not a readable database is moved aside (never deleted) and a fresh one started.
+/// A key holds one type: reading it as another type gives the default.
+/// Main thread only.
+/// </summary>
+public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+{
+    public const string FileName = "preferences.db";
+
+    private const int KindInt = 0, KindFloat = 1, KindText = 2;
+    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert, delete, deleteAll;
+    private readonly SqliteParameter upsertKey, upsertKind, upsertValue, deleteKey;
+    private bool clearAll;
+    private bool commitFailing;
+    private bool disposed;
+
+    /// <summary>Opens (or creates) the store file <see cref="FileName"/> in <paramref name="folder"/>. If the folder
+    /// or file cannot be used at all, logs an error and keeps the values in memory for this run only.</summary>
+    public SqlitePreferenceStore(string folder)
+    {
+        string path = Path.GetFullPath(Path.Combine(folder, FileName));
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            connection = OpenDurable(path, values);
+            FilePath = path;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preference store {path} cannot be used ({e.Message}); progress of this run will not be saved.");
+            values.Clear();
+            connection = OpenMemory();
+        }
+        (upsert, upsertKey, upsertKind, upsertValue) = PrepareUpsert(connection);
+        (delete, deleteKey) = PrepareDelete(connection);
+        deleteAll = Prepare(connection, "DELETE FROM prefs");
+    }
+
+    private SqlitePreferenceStore(SqliteConnection memory)
+    {
+        connection = memory;
+        (upsert, upsertKey, upsertKind, upsertValue) = PrepareUpsert(connection);
+        (delete, deleteKey) = PrepareDelete(connection);
+        deleteAll = Prepare(connection, "DELETE FROM prefs");
+    }
+
+    /// <summary>A store on a private in-memory SQLite database: the same code path as the file store
+    /// (commits, types), gone when disposed. The headless host uses it.</summary>
+    public static SqlitePreferenceStore InMemory() => new(OpenMemory());
+
+    /// <summary>The store file, or null when the store lives in memory.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>The platform's user data folder for the game: <c>$XDG_DATA_HOME/olquade</c>, else
+    /// <c>~/.local/share/olquade</c> (the local application data folder on Windows and macOS).</summary>
+    public static string DefaultFolder()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Olquade");
+        return DefaultFolder(Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    }
+
+    /// <summary>The XDG rule: a relative or empty XDG_DATA_HOME is ignored.</summary>
+    internal static string DefaultFolder(string? xdgDataHome, string home)
+    {
+        string root = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
+            : Path.Combine(home, ".local", "share");
+        return Path.Combine(root, "olquade");
+    }
+
+    /// <summary>Keys written or deleted since the last commit.</summary>
+    public int PendingChanges => changed.Count + (clearAll ? 1 : 0);
+
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, value ?? "");
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) changed.Add(key);
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        changed.Clear();
+        clearAll = true;
+    }
+
+    /// <summary>Writes every change since the last commit in one transaction; does nothing when nothing changed.
+    /// A failed commit (disk full, file locked) is logged once and retried with the next commit.</summary>
+    public void Commit()
+    {
+        if (disposed || (changed.Count == 0 && !clearAll)) return;
+        try
+        {
+            using (var tx = connection.BeginTransaction())
+            {
+                upsert.Transaction = delete.Transaction = deleteAll.Transaction = tx;
+                if (clearAll) deleteAll.ExecuteNonQuery();
+                foreach (var key in changed) WriteRow(key);
+                tx.Commit();
+            }
+            changed.Clear();
+            clearAll = false;
+            if (commitFailing) Log.Info("Preference store commits again.");
+            commitFailing = false;
+        }
+        catch (SqliteException e)
+        {
+            if (!commitFailing) Log.Error($"Preference store commit failed, retrying next frame: {e.Message}");
+            commitFailing = true;
+        }
+    }
+
+    /// <summary>Commits what is pending and closes the file.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        Commit();
+        disposed = true;
+        upsert.Dispose();
+        delete.Dispose();
+        deleteAll.Dispose();
+        connection.Dispose();
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        values[key] = value;
+        changed.Add(key);
+    }
+
+    private void WriteRow(string key)
+    {
+        if (!values.TryGetValue(key, out var value))
+        {
+            if (clearAll) return;
+            deleteKey.Value = key;
+            delete.ExecuteNonQuery();
+            return;
+        }
+        upsertKey.Value = key;
+        (upsertKind.Value, upsertValue.Value) = value switch
+        {
+            int i => (KindInt, (object)i),
+            float f => (KindFloat, (double)f),
+            _ => (KindText, value),
+        };
+        upsert.ExecuteNonQuery();
+    }
+
+    private static SqliteConnection OpenDurable(string path, Dictionary<string, object> into)
+    {
+        try
+        {
+            return OpenFile(path, into);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            into.Clear();
+            string moved = MoveAside(path);
+            Log.Warn($"Preference store {path} is not a readable database ({e.Message}); moved it to {moved} and started a fresh one.");
+            return OpenFile(path, into);
+        }
+    }
+
+    private static SqliteConnection OpenFile(string path, Dictionary<string, object> into)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = 2,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            // WAL: a commit appends to the log and a crash mid-write leaves the last committed state intact.
+            // synchronous=NORMAL keeps commits cheap; a process crash loses nothing committed, a power loss may
+            // lose the latest commits but never corrupts the file.
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            Execute(connection, "PRAGMA synchronous=NORMAL");
+            using (var check = connection.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check";
+                if (check.ExecuteScalar() as string != "ok")
+                    throw new SqliteException("integrity check failed", SqliteCorrupt);
+            }
+            CreateTable(connection);
+            Load(connection, into);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static SqliteConnection OpenMemory()
+    {
+        var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        CreateTable(connection);
+        return connection;
+    }
+
+    private static void CreateTable(SqliteConnection connection) =>
+        // The value column has no declared type, so SQLite stores each value as given, without conversion.
+        Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+
+    private static void Load(SqliteConnection connection, Dictionary<string, object> into)
+    {
+        using var select = connection.CreateCommand();
+        select.CommandText = "SELECT key, kind, value FROM prefs";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            object? value = reader.GetInt32(1) switch
+            {
+                KindInt => reader.GetInt32(2),
+                KindFloat => (float)reader.GetDouble(2),
+                KindText => reader.GetString(2),
+                _ => null,
+            };
+            if (value != null) into[reader.GetString(0)] = value;
+        }
+    }
+
+    /// <summary>Renames the file and its journal side files with one timestamp suffix; returns the new name.</summary>
+    private static string MoveAside(string path)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string target = $"{path}.broken-{stamp}";
+        for (int n = 1; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
+        File.Move(path, target);
+        foreach (var side in new[] { "-wal", "-shm", "-journal" })
+            if (File.Exists(path + side)) File.Move(path + side, target + side);
+        return target;
+    }
+
+    private static (SqliteCommand, SqliteParameter, SqliteParameter, SqliteParameter) PrepareUpsert(SqliteConnection connection)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
+                              "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        var key = command.Parameters.Add("$key", SqliteType.Text);
+        var kind = command.Parameters.Add("$kind", SqliteType.Integer);
+        // No declared type: each value binds as what it is (integer, real or text).
+        var value = command.Parameters.AddWithValue("$value", DBNull.Value);
+        key.Value = kind.Value = DBNull.Value;
+        command.Prepare();
+        return (command, key, kind, value);
+    }
+
+    private static (SqliteCommand, SqliteParameter) PrepareDelete(SqliteConnection connection)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = "DELETE FROM prefs WHERE key = $key";
+        var key = command.Parameters.Add("$key", SqliteType.Text);
+        key.Value = DBNull.Value;
+        command.Prepare();
+        return (command, key);
+    }
+
+    private static SqliteCommand Prepare(SqliteConnection connection, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Prepare();
+        return command;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
