@@ -50,12 +50,13 @@ public static class Program
     private static int Run(CommandLine options, AppSettings settings)
     {
         Log.Info("settings: " + settings.Describe());
-        var dataDir = DataDirectory.Resolve(settings.DataDir, Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(dataDir);
+        var dataDir = string.IsNullOrWhiteSpace(settings.DataDir)
+            ? SqlitePreferenceStore.DefaultFolder()
+            : Path.GetFullPath(settings.DataDir);
         Log.Info("data folder: " + dataDir);
 
         using var host = new RaylibHost(FontLocator.Find(settings.FontPath));
-        using var store = new SqlitePreferenceStore(Path.Combine(dataDir, DataDirectory.DatabaseFile));
+        using var store = new SqlitePreferenceStore(dataDir);
         var scene = DesktopScene.Create(settings, store, host.Audio);
         if (options.ScreenshotPath == null)
         {
