@@ -8,6 +8,10 @@ internal static class KeyMap
 {
     public static readonly IReadOnlyList<(KeyboardKey Raylib, Key Key)> Pairs = Build();
 
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Pairs.ToDictionary(p => p.Raylib, p => p.Key);
+
+    public static Key Find(KeyboardKey key) => ByRaylib.GetValueOrDefault(key, Key.None);
+
     private static List<(KeyboardKey, Key)> Build()
     {
         var pairs = new List<(KeyboardKey, Key)>();

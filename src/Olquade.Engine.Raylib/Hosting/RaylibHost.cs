@@ -28,6 +28,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RenderTexture2D target;
     private readonly SceneRenderer renderer;
     private readonly RaylibAudioBackend audio;
+    private readonly HashSet<Key> tapped = new();
     private bool paused;
     private bool disposed;
 
@@ -106,7 +107,10 @@ public sealed class RaylibHost : IDisposable
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         scene.Input.SetPointer(box.ToScreen(GetMousePosition()), IsMouseButtonDown(MouseButton.Left));
-        foreach (var (raylibKey, key) in KeyMap.Pairs) scene.Input.SetKey(key, IsKeyDown(raylibKey));
+        // A key pressed and released between two frames only shows in the press queue: hold it for this frame.
+        tapped.Clear();
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed()) tapped.Add(KeyMap.Find((KeyboardKey)code));
+        foreach (var (raylibKey, key) in KeyMap.Pairs) scene.Input.SetKey(key, IsKeyDown(raylibKey) || tapped.Contains(key));
         bool nowPaused = !IsWindowFocused() || IsWindowMinimized();
         if (nowPaused == paused) return;
         paused = nowPaused;
