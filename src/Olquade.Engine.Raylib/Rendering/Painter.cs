@@ -82,8 +82,9 @@ internal sealed class Painter(TextureCache textures, EffectShader effects)
     public void Triangles(Texture2D tex, ReadOnlySpan<Vector2> world, ReadOnlySpan<Vector2> uv, RColor tint)
     {
         if (tint.A == 0 || world.Length < 3) return;
-        Rlgl.SetTexture(tex.Id);
+        // Begin first: a change of mode opens a new draw call with the default texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 2 < world.Length; i += 3)
             for (int k = 0; k < 3; k++)
@@ -94,6 +95,8 @@ internal sealed class Painter(TextureCache textures, EffectShader effects)
             }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // A following quad of the same texture would otherwise open a draw call with the default texture.
+        Rlgl.DrawRenderBatchActive();
     }
 
     public static RColor ToRaylib(EColor c, float alpha = 1f) => new(

@@ -41,6 +41,9 @@ public sealed class SceneRenderer : IDisposable
         TextLayout.Measurer = new RaylibTextMeasurer(font);
     }
 
+    /// <summary>The label font (for checks of which glyphs loaded).</summary>
+    internal Font Font => font;
+
     public void Draw(Scene.Scene scene)
     {
         if (painter == null)

@@ -33,14 +33,12 @@ internal sealed class WorldPass(Painter painter)
 
     private void Collect(GameObject obj)
     {
-        if (!obj.ActiveInHierarchy) return;
+        if (!obj.ActiveInHierarchy || obj.GetComponent<Canvas>() is { Enabled: true }) return; // drawn with the UI
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case Canvas { Enabled: true }:
-                    return;
                 case SpriteRenderer { Enabled: true, Sprite: not null } sr:
                     items.Add((RenderSortKey.For(sr.SortingLayer, sr.SortingOrder, treeIndex++), sr));
                     break;

@@ -20,13 +20,23 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : DefaultPixelsPerUnit;
     }
 
+    private (AssetLibrary? assets, ImageInfo info) resolved;
+
     public string Name { get; }
     public PixelRect? Region { get; }
     public Vector2 Pivot { get; }
     public float PixelsPerUnit { get; }
 
-    /// <summary>The image file and its pixel size (0 x 0 when the file is missing).</summary>
-    public ImageInfo Resolve(AssetLibrary assets) => ImageLookup.Find(assets, Name);
+    /// <summary>The image file and its pixel size (0 x 0 when the file is missing); remembered per asset library,
+    /// so drawing a sprite every frame builds no path strings.</summary>
+    public ImageInfo Resolve(AssetLibrary assets)
+    {
+        var known = resolved;
+        if (known.assets == assets) return known.info;
+        var info = ImageLookup.Find(assets, Name);
+        resolved = (assets, info);
+        return info;
+    }
 
     /// <summary>Size in pixels of the part of the image this sprite shows; a missing image counts as one unit square.</summary>
     public Vector2 PixelSize(AssetLibrary assets)

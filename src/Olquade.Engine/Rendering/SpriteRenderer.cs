@@ -61,6 +61,8 @@ public sealed class SpriteRenderer : Component, IFadable
         {
             var pivot = Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
             var local = (new Vector2(0.5f, 0.5f) - pivot) * Size;
+            if (FlipX) local.X = -local.X;
+            if (FlipY) local.Y = -local.Y;
             return Transform.TransformPoint(local);
         }
     }

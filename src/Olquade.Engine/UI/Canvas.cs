@@ -9,6 +9,7 @@ namespace Olquade.Engine.UI;
 /// order); inside one, graphics draw in hierarchy order (parents first, then children in sibling order).
 /// A canvas built by <see cref="Create"/> is 720 x 1280 canvas units scaled by 1/128 onto the world, so canvas
 /// units are design pixels and every UI object's world position lines up with the camera's view.
+/// A canvas below another canvas draws as part of it, in hierarchy order.
 /// </summary>
 public sealed class Canvas : Component
 {

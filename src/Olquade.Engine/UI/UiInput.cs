@@ -9,12 +9,19 @@ namespace Olquade.Engine.UI;
 /// of the drawing order); if there is one the press is consumed, so the board does not get it, and the nearest
 /// button at or above that graphic is pressed. Releasing the pointer over the same button clicks it.
 /// Fade groups that are transparent or do not block presses, and rect masks, hide their subtrees from the pointer.
+/// The nearest <see cref="IDragHandler"/> above the pressed graphic gets the drag once the pointer moves far enough.
 /// </summary>
 public sealed class UiInput
 {
     private readonly Scene.Scene scene;
     private readonly List<Canvas> canvases = new();
     private Button? pressed;
+    private IDragHandler? dragTarget;
+    private bool dragging;
+    private Vector2 pressScreen, lastWorld;
+
+    /// <summary>Screen pixels the held pointer must move before a drag begins.</summary>
+    public const float DragThreshold = 10f;
 
     internal UiInput(Scene.Scene scene) => this.scene = scene;
 
@@ -39,6 +46,8 @@ public sealed class UiInput
         if (input.PointerDownThisFrame)
         {
             Release();
+            dragTarget = null;
+            dragging = false;
             var hit = HitTest(scene.Camera.ScreenToWorld(input.PointerPosition));
             if (hit == null) return;
             input.ConsumePointer();
@@ -48,15 +57,42 @@ public sealed class UiInput
                 pressed = button;
                 button.IsPressed = true;
             }
+            dragTarget = DragHandlerOf(hit);
+            pressScreen = input.PointerPosition;
             return;
         }
-        if (pressed == null) return;
-        if (!pressed.IsActiveAndEnabled || pressed.GameObject.IsDestroyed) { Release(); return; }
+        if (pressed == null && dragTarget == null) return;
+        if (pressed != null && (!pressed.IsActiveAndEnabled || pressed.GameObject.IsDestroyed)) Release();
+        if (dragTarget is Component { IsActiveAndEnabled: false }) { dragTarget = null; dragging = false; }
+
+        var world = scene.Camera.ScreenToWorld(input.PointerPosition);
+        TrackDrag(world, input.PointerPosition);
         if (!input.PointerUpThisFrame) return;
+
+        if (dragging) dragTarget!.OnEndDrag(world);
+        dragTarget = null;
+        dragging = false;
         var target = pressed;
         Release();
-        var over = HitTest(scene.Camera.ScreenToWorld(input.PointerPosition));
+        if (target == null) return;
+        var over = HitTest(world);
         if (over != null && ButtonOf(over) == target && target.CanPress) target.Click();
+    }
+
+    private void TrackDrag(Vector2 world, Vector2 screen)
+    {
+        if (dragTarget == null) return;
+        if (!dragging)
+        {
+            if (Vector2.Distance(screen, pressScreen) < DragThreshold) return;
+            dragging = true;
+            Release(); // a drag is not a click
+            lastWorld = scene.Camera.ScreenToWorld(pressScreen);
+            dragTarget.OnBeginDrag(lastWorld);
+        }
+        if (world == lastWorld) return;
+        dragTarget.OnDrag(world, world - lastWorld);
+        lastWorld = world;
     }
 
     /// <summary>Active root canvases of the scene, in drawing order (sort order, then scene order).</summary>
@@ -97,6 +133,18 @@ public sealed class UiInput
             var comps = t.GameObject.Components;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is Button b && b.Enabled) return b;
+            if (t.GameObject.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+
+    private static IDragHandler? DragHandlerOf(Graphic hit)
+    {
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is IDragHandler d && comps[i].IsActiveAndEnabled) return d;
             if (t.GameObject.GetComponent<Canvas>() != null) break;
         }
         return null;

@@ -1,0 +1,231 @@
+using System.Numerics;
+using Olquade.Engine.Hosting;
+using Olquade.Engine.Raylib.Rendering;
+using Olquade.Engine.Rendering;
+using Olquade.Engine.Scene;
+using Olquade.Engine.UI;
+using Raylib_cs;
+using Xunit;
+using static Raylib_cs.Raylib;
+using EColor = Olquade.Engine.Rendering.Color;
+using Image = Olquade.Engine.UI.Image;
+using Material = Olquade.Engine.Rendering.Material;
+using Transform = Olquade.Engine.Scene.Transform;
+using RColor = Raylib_cs.Color;
+
+namespace Olquade.Window.Tests.Rendering;
+
+/// <summary>
+/// Draws small scenes with the real renderer into a 720 x 1280 render texture in a hidden window and reads
+/// pixels back. Runs only where a display exists.
+/// </summary>
+public sealed class SceneRendererPixelTests : IDisposable
+{
+    private sealed class DisplayFactAttribute : FactAttribute
+    {
+        public DisplayFactAttribute()
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+                string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                Skip = "needs a display";
+        }
+    }
+
+    private readonly string assets = Path.Combine(Path.GetTempPath(), "olquade-render-" + Guid.NewGuid().ToString("N"));
+    private bool windowOpen;
+
+    public void Dispose()
+    {
+        if (windowOpen) CloseWindow();
+        if (Directory.Exists(assets)) Directory.Delete(assets, true);
+    }
+
+    private HeadlessHost OpenScene()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(360, 640, "renderer test");
+        windowOpen = true;
+        Directory.CreateDirectory(assets);
+        return new HeadlessHost(assetRoot: assets);
+    }
+
+    /// <summary>A solid image written with raylib into the test's asset folder.</summary>
+    private void WriteImage(string name, int w, int h, RColor color)
+    {
+        var img = GenImageColor(w, h, color);
+        ExportImage(img, Path.Combine(assets, name + ".png"));
+        UnloadImage(img);
+    }
+
+    /// <summary>Renders the scene and returns a reader of target pixels (x right, y down).</summary>
+    private static Func<int, int, RColor> Render(Scene scene, string? fontPath = null)
+    {
+        using var renderer = new SceneRenderer(fontPath);
+        var target = LoadRenderTexture(720, 1280);
+        BeginDrawing();
+        BeginTextureMode(target);
+        ClearBackground(new RColor(0, 0, 0, 255));
+        renderer.Draw(scene);
+        EndTextureMode();
+        EndDrawing();
+        var img = LoadImageFromTexture(target.Texture);
+        UnloadRenderTexture(target);
+        var pixels = new RColor[720 * 1280];
+        for (int y = 0; y < 1280; y++)
+            for (int x = 0; x < 720; x++)
+                pixels[y * 720 + x] = GetImageColor(img, x, 1279 - y); // read back upside down
+        UnloadImage(img);
+        return (x, y) => pixels[y * 720 + x];
+    }
+
+    private static void AssertNear(RColor expected, RColor actual, int tolerance = 12)
+    {
+        bool near = Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance &&
+                    Math.Abs(expected.B - actual.B) <= tolerance;
+        Assert.True(near, $"expected about {expected}, got {actual}");
+    }
+
+    private static readonly RColor Black = new(0, 0, 0, 255);
+
+    [DisplayFact]
+    public void World_sprites_sort_by_layer_and_order_mask_and_show_missing_images()
+    {
+        var host = OpenScene();
+        WriteImage("red", 128, 128, new RColor(255, 0, 0, 255));
+        WriteImage("blue", 128, 128, new RColor(0, 0, 255, 255));
+        var scene = host.Scene;
+        // "blue" is created later but on a lower layer: red stays on top.
+        new GameObject("r", scene).AddComponent<SpriteRenderer>(s => { s.Sprite = new Sprite("red"); s.SortingLayer = "select"; });
+        new GameObject("b", scene).AddComponent<SpriteRenderer>(s => { s.Sprite = new Sprite("blue"); s.SortingLayer = "cube"; s.SortingOrder = 50; s.Size = new Vector2(2, 2); });
+        // A masked sprite 2 units wide under a mask 1 unit wide, at x = -2.
+        var board = new GameObject("board", scene);
+        board.Transform.LocalPosition = new Vector2(-2, 2);
+        board.AddComponent<SpriteMask>();
+        new GameObject("wide", board.Transform).AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = new Sprite("red"); s.Size = new Vector2(2, 1); s.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        });
+        var missing = new GameObject("missing", scene);
+        missing.Transform.LocalPosition = new Vector2(2, -3);
+        missing.AddComponent<SpriteRenderer>(s => s.Sprite = new Sprite("Blocks/none"));
+
+        var px = Render(scene);
+        AssertNear(new RColor(255, 0, 0, 255), px(360, 640));
+        AssertNear(new RColor(0, 0, 255, 255), px(360 + 100, 640)); // the blue one is larger
+        AssertNear(new RColor(255, 0, 0, 255), px(360 - 256, 640 - 256)); // inside the mask
+        AssertNear(Black, px(360 - 256 - 100, 640 - 256)); // outside the mask
+        var placeholder = new[] { px(360 + 256 - 56, 640 + 384 - 56), px(360 + 256 - 40, 640 + 384 - 56) };
+        Assert.Contains(placeholder, c => c.R > 200 && c.G < 40 && c.B > 200); // magenta checker
+    }
+
+    [DisplayFact]
+    public void Material_effects_grey_dissolve_and_flash()
+    {
+        var host = OpenScene();
+        WriteImage("red", 128, 128, new RColor(255, 0, 0, 255));
+        var scene = host.Scene;
+        SpriteRenderer At(float x, string name, float value)
+        {
+            var go = new GameObject(name, scene);
+            go.Transform.LocalPosition = new Vector2(x, 0);
+            var m = new Material();
+            m.SetFloat(name, value);
+            return go.AddComponent<SpriteRenderer>(s => { s.Sprite = new Sprite("red"); s.Material = m; });
+        }
+        At(-2, Material.GreyAmount, 1f);
+        At(-1, Material.GreyAmount, -1f);
+        At(0, Material.DissolveThreshold, 1.3f);
+        At(1, Material.DissolveThreshold, -0.3f);
+        var flash = At(2, Material.LightPower, 3f);
+        flash.Material!.SetFloat(Material.LightOffset, 0f);
+
+        var px = Render(scene);
+        var grey = px(360 - 256, 640);
+        Assert.True(grey.R < 150 && Math.Abs(grey.R - grey.G) < 8 && Math.Abs(grey.G - grey.B) < 8, $"grey: {grey}");
+        AssertNear(new RColor(255, 0, 0, 255), px(360 - 128, 640));
+        AssertNear(Black, px(360, 640));
+        AssertNear(new RColor(255, 0, 0, 255), px(360 + 128, 640));
+        var lit = px(360 + 256, 640); // centre of the sweep
+        Assert.True(lit.G > 120 && lit.B > 120, $"flash: {lit}");
+    }
+
+    [DisplayFact]
+    public void Canvas_images_fill_fade_and_labels_draw_text()
+    {
+        var host = OpenScene();
+        WriteImage("green", 64, 64, new RColor(0, 255, 0, 255));
+        var scene = host.Scene;
+        var canvas = Canvas.Create(scene, "Canvas");
+        Image Add(string name, Vector2 pos, Vector2 size, Transform? parent = null)
+        {
+            var go = new GameObject(name, parent ?? canvas.Transform);
+            go.Rect!.SizeDelta = size;
+            go.Rect.AnchoredPosition = pos;
+            return go.AddComponent<Image>(i => i.Sprite = new Sprite("green"));
+        }
+        Add("bar", new Vector2(0, 400), new Vector2(400, 40)).FillAmount = 0.5f;
+        var faded = Add("faded", new Vector2(0, 200), new Vector2(200, 200));
+        faded.GameObject.AddComponent<FadeGroup>().Alpha = 0f;
+        var pie = Add("pie", new Vector2(0, -200), new Vector2(200, 200));
+        pie.FillMethod = ImageFillMethod.Radial360;
+        pie.FillAmount = 0.25f;
+        // Drawn right after the triangles of the pie, with the same texture.
+        var column = Add("column", new Vector2(250, -200), new Vector2(60, 200));
+        column.FillMethod = ImageFillMethod.Vertical;
+        column.FillAmount = 0.5f;
+        var text = new GameObject("text", canvas.Transform);
+        text.Rect!.SizeDelta = new Vector2(600, 100);
+        text.Rect.AnchoredPosition = new Vector2(0, -450);
+        text.AddComponent<Label>(l => { l.Text = "Rp 5.000 × 2 Ánğ"; l.FontSize = 60; l.Color = EColor.White; });
+
+        var px = Render(scene, FindFont());
+        // Canvas y is up from the centre; target y is down from the top.
+        AssertNear(new RColor(0, 255, 0, 255), px(360 - 150, 640 - 400));
+        AssertNear(Black, px(360 + 150, 640 - 400));
+        AssertNear(Black, px(360, 640 - 200));
+        AssertNear(new RColor(0, 255, 0, 255), px(360 + 50, 640 + 200 - 50)); // top-right quarter
+        AssertNear(Black, px(360 - 50, 640 + 200 - 50));
+        AssertNear(new RColor(0, 255, 0, 255), px(360 + 250, 640 + 200 + 50)); // lower half of the column
+        AssertNear(Black, px(360 + 250, 640 + 200 - 50));
+        int lit = 0;
+        for (int x = 60; x < 660; x++)
+            for (int y = 640 + 400; y < 640 + 500; y++)
+                if (px(x, y).R > 128) lit++;
+        Assert.True(lit > 500, $"label pixels: {lit}");
+    }
+
+    [DisplayFact]
+    public void The_label_font_has_the_multiplication_sign_and_latin_extended_letters()
+    {
+        OpenScene();
+        var fontPath = FindFont();
+        if (fontPath == null) return; // only the built-in ASCII font exists here
+        using var renderer = new SceneRenderer(fontPath);
+        int fallback = GetGlyphIndex(renderer.Font, '?');
+        foreach (var c in "×ÁéğŞıš€…")
+            Assert.True(GetGlyphIndex(renderer.Font, c) != fallback, $"'{c}' did not load");
+        Assert.True(Olquade.Engine.UI.TextLayout.Measurer is RaylibTextMeasurer);
+    }
+
+    /// <summary>The system's sans-serif font as fontconfig names it, or null for the built-in font.</summary>
+    private static string? FindFont()
+    {
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo("fc-match", "-f %{file} sans-serif")
+            {
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            using var process = System.Diagnostics.Process.Start(start);
+            var file = process?.StandardOutput.ReadToEnd().Trim();
+            process?.WaitForExit(5000);
+            return !string.IsNullOrEmpty(file) && File.Exists(file) ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+}
