@@ -12,12 +12,14 @@ namespace Olquade.Engine.Hosting;
 /// <summary>
 /// Runs a scene with a manual clock and scripted input and services, drawing nothing. Tests, benchmarks and
 /// tools drive the real game through it: build the scene, then <see cref="Step"/> or <see cref="StepFrames"/>.
+/// Unless a store is given, it runs on an in-memory SQLite store (the durable store's code, no file).
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
     private Vector2 pointerScreen;
     private bool pointerHeld;
+    private readonly bool ownsStore;
 
     public HeadlessHost(IPreferenceStore? store = null, string? assetRoot = null, int seed = 1)
     {
@@ -25,7 +27,8 @@ public sealed class HeadlessHost
         Random = new SeededRandom(seed);
         SystemInfo = new ScriptedSystemInfo();
         Urls = new RecordingUrlOpener();
-        Store = store ?? new MemoryPreferenceStore();
+        Store = store ?? SqlitePreferenceStore.InMemory();
+        ownsStore = store == null;
         var services = new PlatformServices
         {
             Clock = Clock,
@@ -41,6 +44,13 @@ public sealed class HeadlessHost
             Assets = new AssetLibrary(assetRoot ?? Path.Combine(AppContext.BaseDirectory, "assets")),
             Http = new HttpService(),
         });
+    }
+
+    /// <summary>Releases the store the host made and the HTTP client.</summary>
+    public void Dispose()
+    {
+        if (ownsStore && Store is IDisposable disposable) disposable.Dispose();
+        Scene.Http.Dispose();
     }
 
     public Scene.Scene Scene { get; }

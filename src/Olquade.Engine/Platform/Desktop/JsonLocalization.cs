@@ -1,0 +1,47 @@
+using System.Text.Json;
+
+namespace Olquade.Engine.Platform.Desktop;
+
+/// <summary>
+/// Label texts from a packaged JSON table, one object of key to text per language, keyed by the language's
+/// English name: <c>{ "English": { "score": "Score {value}" }, "Indonesian": { ... } }</c>. A key missing in
+/// the chosen language falls back to English, then to the key itself; {name} is replaced by the named parameter.
+/// </summary>
+public sealed class JsonLocalization : ILocalization
+{
+    public const string Fallback = "English";
+    private readonly TableLocalization table;
+
+    public JsonLocalization(string? json, string language)
+    {
+        Language = language;
+        var merged = new Dictionary<string, string>(StringComparer.Ordinal);
+        var languages = Parse(json);
+        foreach (var name in new[] { Fallback, language })
+            if (languages.TryGetValue(name, out var texts))
+                foreach (var (key, text) in texts) merged[key] = text;
+        table = new TableLocalization(merged);
+    }
+
+    /// <summary>The table from the packaged text asset <paramref name="assetName"/>.</summary>
+    public static JsonLocalization FromAssets(Assets.AssetLibrary assets, string language, string assetName = "Localization") =>
+        new(assets.LoadText(assetName), language);
+
+    public string Language { get; }
+
+    public string Get(string key, IReadOnlyDictionary<string, object>? parameters = null) => table.Get(key, parameters);
+
+    private static Dictionary<string, Dictionary<string, string>> Parse(string? json)
+    {
+        if (string.IsNullOrWhiteSpace(json)) return new();
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(json) ?? new();
+        }
+        catch (JsonException e)
+        {
+            Log.Warn($"Localization table is not valid JSON ({e.Message}); labels show their keys.");
+            return new();
+        }
+    }
+}
