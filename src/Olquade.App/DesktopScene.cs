@@ -15,19 +15,21 @@ public static class DesktopScene
 {
     public static Scene Create(AppSettings settings, IPreferenceStore store, IAudioBackend? audio)
     {
+        var assets = new AssetLibrary(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var system = new DesktopSystemInfo();
         var platform = new PlatformServices
         {
             Clock = new SystemClock(),
             Random = new SystemRandom(),
-            System = new DesktopSystemInfo(),
+            System = system,
             Url = new DesktopUrlOpener(),
-            Localization = new JsonLocalization(),
+            Localization = JsonLocalization.FromAssets(assets, system.Language),
         };
         var scene = new Scene(new SceneServices
         {
             Platform = platform,
             Store = store,
-            Assets = new AssetLibrary(Path.Combine(AppContext.BaseDirectory, "assets")),
+            Assets = assets,
             Http = new HttpService(),
             AudioBackend = audio,
         })
