@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Olquade.Engine;
 using Olquade.Engine.Raylib.Hosting;
 using Olquade.Engine.Storage;
@@ -56,6 +57,14 @@ public static class Program
         Log.Info("data folder: " + dataDir);
 
         using var host = new RaylibHost(FontLocator.Find(settings.FontPath));
+        // Ctrl+C or a termination request closes the window the normal way, so the last frame is saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+        void Close(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            host.RequestClose();
+        }
         using var store = new SqlitePreferenceStore(dataDir);
         var scene = DesktopScene.Create(settings, store, host.Audio);
         if (options.ScreenshotPath == null)

@@ -29,6 +29,7 @@ public sealed class RaylibHost : IDisposable
     private readonly SceneRenderer renderer;
     private readonly RaylibAudioBackend audio;
     private readonly HashSet<Key> tapped = new();
+    private volatile bool closeRequested;
     private bool paused;
     private bool disposed;
 
@@ -59,9 +60,13 @@ public sealed class RaylibHost : IDisposable
     /// then shuts the scene down (final store commit).</summary>
     public void Run(Scene.Scene scene, Func<bool>? stop = null)
     {
-        while (!WindowShouldClose() && !(stop?.Invoke() ?? false)) RunFrame(scene);
+        while (!closeRequested && !WindowShouldClose() && !(stop?.Invoke() ?? false)) RunFrame(scene);
         scene.Shutdown();
     }
+
+    /// <summary>Ends <see cref="Run"/> after the current frame, as closing the window does. Safe from any thread
+    /// (a signal handler).</summary>
+    public void RequestClose() => closeRequested = true;
 
     /// <summary>One frame: input, the scene's frame with the window's frame time, drawing.</summary>
     public void RunFrame(Scene.Scene scene)
