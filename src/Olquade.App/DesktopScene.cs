@@ -1,0 +1,42 @@
+using Olquade.Engine.Assets;
+using Olquade.Engine.Audio;
+using Olquade.Engine.Network;
+using Olquade.Engine.Platform;
+using Olquade.Engine.Platform.Desktop;
+using Olquade.Engine.Scene;
+using Olquade.Engine.Storage;
+using Olquade.SceneContent;
+
+namespace Olquade.App;
+
+/// <summary>Composes the game scene for the desktop: desktop platform services, the given store and sound
+/// output, the packaged assets beside the executable and HTTP; component errors are logged, not fatal.</summary>
+public static class DesktopScene
+{
+    public static Scene Create(AppSettings settings, IPreferenceStore store, IAudioBackend? audio)
+    {
+        var assets = new AssetLibrary(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var system = new DesktopSystemInfo();
+        var platform = new PlatformServices
+        {
+            Clock = new SystemClock(),
+            Random = new SystemRandom(),
+            System = system,
+            Url = new DesktopUrlOpener(),
+            Localization = JsonLocalization.FromAssets(assets, system.Language),
+        };
+        var scene = new Scene(new SceneServices
+        {
+            Platform = platform,
+            Store = store,
+            Assets = assets,
+            Http = new HttpService(),
+            AudioBackend = audio,
+        })
+        {
+            CatchErrors = true,
+        };
+        GameScene.Build(scene, settings.Dev);
+        return scene;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Olquade.App;
+
+/// <summary>
+/// Builds the settings in three layers: the settings file, then OLQUADE_* environment variables, then the
+/// command line (--data-dir, --dev). Bad input fails with <see cref="InvalidDataException"/> naming the key,
+/// never quoting a secret.
+/// </summary>
+public static class SettingsLoader
+{
+    public const string FileName = "settings.json";
+    public const string EnvironmentPrefix = "OLQUADE_";
+
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    /// <summary>The settings file beside the executable, used when no --settings is given.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
+
+    public static AppSettings Load(CommandLine options, Func<string, string?> environment)
+    {
+        var settings = options.SettingsPath != null ? ReadFile(options.SettingsPath)
+            : File.Exists(DefaultPath) ? ReadFile(DefaultPath)
+            : new AppSettings();
+        ApplyEnvironment(settings, environment);
+        if (options.DataDir != null) settings.DataDir = options.DataDir;
+        if (options.Dev) settings.Dev = true;
+        return settings;
+    }
+
+    /// <summary>Reads a settings file; a missing file given on purpose is an error.</summary>
+    public static AppSettings ReadFile(string path)
+    {
+        if (!File.Exists(path)) throw new InvalidDataException($"Settings file '{path}' not found.");
+        try
+        {
+            return JsonSerializer.Deserialize<AppSettings>(File.ReadAllText(path), JsonOptions)
+                ?? throw new InvalidDataException($"Settings file '{path}' holds no settings object.");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"Settings file '{path}' is not valid: {e.Message}");
+        }
+    }
+
+    /// <summary>The environment variable that overrides a setting: OLQUADE_ and the name in upper snake case.</summary>
+    public static string EnvironmentName(string propertyName)
+    {
+        var name = new StringBuilder(EnvironmentPrefix);
+        for (int i = 0; i < propertyName.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(propertyName[i])) name.Append('_');
+            name.Append(char.ToUpperInvariant(propertyName[i]));
+        }
+        return name.ToString();
+    }
+
+    private static void ApplyEnvironment(AppSettings settings, Func<string, string?> environment)
+    {
+        foreach (var property in AppSettings.Properties)
+        {
+            var name = EnvironmentName(property.Name);
+            var text = environment(name);
+            if (text == null) continue;
+            property.SetValue(settings, Parse(property, name, text.Trim()));
+        }
+    }
+
+    private static object Parse(PropertyInfo property, string name, string text)
+    {
+        var type = property.PropertyType;
+        if (type == typeof(string)) return text;
+        if (type == typeof(bool))
+        {
+            return text.ToLowerInvariant() switch
+            {
+                "1" or "true" or "yes" or "on" => true,
+                "0" or "false" or "no" or "off" or "" => false,
+                _ => throw new InvalidDataException($"{name}: '{text}' is not true or false."),
+            };
+        }
+        if (type == typeof(int) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return i;
+        if (type == typeof(double) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) return d;
+        throw new InvalidDataException($"{name}: '{text}' is not a {(type == typeof(int) ? "whole number" : "number")}.");
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Olquade.Engine.Audio;
+using Olquade.Engine.Input;
+using Olquade.Engine.Raylib.Audio;
+using Olquade.Engine.Raylib.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Olquade.Engine.Raylib.Hosting;
+
+/// <summary>
+/// The desktop window host. Opens a resizable portrait window, and per frame reads the mouse and keys into the
+/// scene, runs the scene's frame and draws it into a 720 x 1280 render texture that is scaled into the window
+/// with letterbox bars. Focus loss and minimising reach the scene as app pause. One host at a time (the window
+/// library is global); dispose it to close the window.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Olquade";
+    public const int FramesPerSecond = 60;
+
+    // Copies the render texture's colour as it is: its alpha holds blending leftovers, not transparency.
+    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
+
+    private static bool windowOpen;
+    private readonly RenderTexture2D target;
+    private readonly SceneRenderer renderer;
+    private readonly RaylibAudioBackend audio;
+    private readonly HashSet<Key> tapped = new();
+    private volatile bool closeRequested;
+    private bool paused;
+    private bool disposed;
+
+    /// <summary>Opens the window, then creates the renderer (with this font file, or the built-in font when null)
+    /// and the sound output. Throws when there is no display (see <see cref="DisplayCheck"/>).</summary>
+    public RaylibHost(string? fontPath, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        if (windowOpen) throw new InvalidOperationException("A window is already open.");
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(width, height, Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        windowOpen = true;
+        SetWindowMinSize(Screen.Width / 4, Screen.Height / 4);
+        SetExitKey(KeyboardKey.Null); // Escape is a game key (back), not "quit"
+        SetTargetFPS(FramesPerSecond);
+        target = LoadRenderTexture(Screen.Width, Screen.Height);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        renderer = new SceneRenderer(fontPath);
+        audio = new RaylibAudioBackend();
+    }
+
+    /// <summary>The sound output, for the scene's services.</summary>
+    public IAudioBackend Audio => audio;
+
+    /// <summary>Runs frames until the window is closed or <paramref name="stop"/> (asked before each frame) says so,
+    /// then shuts the scene down (final store commit).</summary>
+    public void Run(Scene.Scene scene, Func<bool>? stop = null)
+    {
+        while (!closeRequested && !WindowShouldClose() && !(stop?.Invoke() ?? false)) RunFrame(scene);
+        scene.Shutdown();
+    }
+
+    /// <summary>Ends <see cref="Run"/> after the current frame, as closing the window does. Safe from any thread
+    /// (a signal handler).</summary>
+    public void RequestClose() => closeRequested = true;
+
+    /// <summary>One frame: input, the scene's frame with the window's frame time, drawing.</summary>
+    public void RunFrame(Scene.Scene scene)
+    {
+        ReadInput(scene);
+        scene.RunFrame(GetFrameTime());
+        Draw(scene);
+    }
+
+    /// <summary>Saves the last drawn 720 x 1280 frame (no bars, opaque) as a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException("A screenshot path must end in .png.", nameof(path));
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = LoadImageFromTexture(target.Texture);
+        try
+        {
+            ImageFlipVertical(ref image); // render textures read back upside down
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            if (!ExportImage(image, full)) throw new IOException($"Could not write the screenshot '{full}'.");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        renderer.Dispose();
+        audio.Dispose();
+        UnloadRenderTexture(target);
+        CloseWindow();
+        windowOpen = false;
+    }
+
+    private void ReadInput(Scene.Scene scene)
+    {
+        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        scene.Input.SetPointer(box.ToScreen(GetMousePosition()), IsMouseButtonDown(MouseButton.Left));
+        // A key pressed and released between two frames only shows in the press queue: hold it for this frame.
+        tapped.Clear();
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed()) tapped.Add(KeyMap.Find((KeyboardKey)code));
+        foreach (var (raylibKey, key) in KeyMap.Pairs) scene.Input.SetKey(key, IsKeyDown(raylibKey) || tapped.Contains(key));
+        bool nowPaused = !IsWindowFocused() || IsWindowMinimized();
+        if (nowPaused == paused) return;
+        paused = nowPaused;
+        scene.SendAppPause(paused);
+    }
+
+    private void Draw(Scene.Scene scene)
+    {
+        BeginTextureMode(target);
+        ClearBackground(Color.Black);
+        renderer.Draw(scene);
+        EndTextureMode();
+
+        BeginDrawing();
+        ClearBackground(Color.Black);
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        BeginBlendMode(BlendMode.Custom);
+        // A negative source height draws the render texture upright.
+        DrawTexturePro(target.Texture, new Rectangle(0, 0, Screen.Width, -Screen.Height),
+            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+        EndBlendMode();
+        EndDrawing();
+    }
+}

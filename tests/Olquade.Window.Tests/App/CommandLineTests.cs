@@ -1,0 +1,43 @@
+using Olquade.App;
+
+namespace Olquade.Window.Tests.App;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void ReadsEveryOptionInBothSpellings()
+    {
+        var options = CommandLine.Parse(["--settings", "a.json", "--data-dir=d", "--screenshot", "s.png", "--after", "2.5", "--dev"]);
+        Assert.Equal("a.json", options.SettingsPath);
+        Assert.Equal("d", options.DataDir);
+        Assert.Equal("s.png", options.ScreenshotPath);
+        Assert.Equal(2.5, options.AfterSeconds);
+        Assert.True(options.Dev);
+        Assert.False(options.Help);
+    }
+
+    [Fact]
+    public void NoOptionsMeansPlay()
+    {
+        var options = CommandLine.Parse([]);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.SettingsPath);
+        Assert.False(options.Dev);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--settings")]
+    [InlineData("--data-dir", "--dev")]
+    [InlineData("--after", "1")]
+    [InlineData("--screenshot", "s.png", "--after", "-1")]
+    [InlineData("--screenshot", "s.png", "--after", "soon")]
+    [InlineData("--screenshot", "s.png", "--after", "NaN")]
+    [InlineData("--screenshot", "s.jpg")]
+    [InlineData("--dev=yes")]
+    public void RejectsWhatItCannotUse(params string[] args)
+    {
+        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+}
