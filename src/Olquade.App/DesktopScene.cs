@@ -5,7 +5,7 @@ using Olquade.Engine.Platform;
 using Olquade.Engine.Platform.Desktop;
 using Olquade.Engine.Scene;
 using Olquade.Engine.Storage;
-using Olquade.SceneContent;
+using Olquade.Composition;
 
 namespace Olquade.App;
 

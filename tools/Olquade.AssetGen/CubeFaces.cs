@@ -12,12 +12,15 @@ internal static class CubeFaces
     public static void Write(AssetSink sink, FontBook fonts)
     {
         for (int n = 1; n <= 25; n++) sink.Save($"Cubes/{n}", Draw(n, fonts));
+        sink.Save("Cubes/Waiting", Draw(0, fonts));
     }
 
+    /// <summary>A number face; number 0 is the face of a cube waiting below the board, whose number is not
+    /// dealt yet: a slate block with a question mark.</summary>
     private static Canvas Draw(int number, FontBook fonts)
     {
         var canvas = new Canvas(Size, Size);
-        var baseColour = NumberPalette.Cube(number);
+        var baseColour = number == 0 ? Rgba.Hex("#5A6488") : NumberPalette.Cube(number);
         float x = 2, y = 2, w = Size - 4, h = Size - 4, faceH = h - Lip;
 
         var body = Shape(p => p.RoundRect(x, y, w, h, Radius));
@@ -32,7 +35,7 @@ internal static class CubeFaces
         var gloss = Shape(p => p.RoundRect(x + 7, y + 5, w - 14, faceH * 0.42f, Radius - 5)).Within(face);
         canvas.Fill(gloss, Gradient.Vertical(y + 5, y + 5 + faceH * 0.42f, Rgba.White.WithAlpha(0.26f), Rgba.White.WithAlpha(0.02f)));
 
-        string text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string text = number == 0 ? "?" : number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         NumberLabel.Draw(canvas, fonts, text, Size / 2f, y + faceH / 2f + 1, NumberLabel.SizeFor(text, Size),
             baseColour, baseColour.Darken(0.6f), spacing: text.Length > 1 ? -2f : 0f);
         return canvas;

@@ -25,6 +25,10 @@ public sealed class AssetLibrary(string root)
         return texts[name] = text;
     }
 
+    /// <summary>Is there a text asset of this name? Asks quietly: a missing one is not logged.</summary>
+    public bool HasText(string name) =>
+        texts.TryGetValue(name, out var cached) ? cached != null : IsValidName(name) && (File.Exists(Path.Combine(Root, name + ".json")) || File.Exists(Path.Combine(Root, name + ".txt")));
+
     /// <summary>The image <c>name.png</c> with its size from the PNG header; a placeholder when missing or unreadable.</summary>
     public ImageAsset LoadImage(string name)
     {

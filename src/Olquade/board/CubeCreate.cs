@@ -192,6 +192,7 @@ public sealed class CubeCreate : Component
             cube.canMove = false;
             int n = rowNumbers[x];
             if (cube.IsCash && n is 9 or 14 or 19 or 24) n--;
+            cube.numberHidden = false;
             cube.SetNumber(n);
         }
     }

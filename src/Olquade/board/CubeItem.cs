@@ -34,6 +34,12 @@ public sealed class CubeItem : Component
     /// <summary>The cube's face.</summary>
     public SpriteRenderer? face;
 
+    /// <summary>The face shown while the cube waits below the board with its number not yet dealt.</summary>
+    public Sprite? waitingFace;
+
+    /// <summary>True from creation in the waiting row until its number is dealt as it enters the board.</summary>
+    public bool numberHidden;
+
     private Action<CubeDelegateType>? listener;
     private readonly List<CubeItem> walk = new();
 
@@ -82,8 +88,10 @@ public sealed class CubeItem : Component
     /// <summary>Shows the face of the current number from the board's face list.</summary>
     public void refreshFace()
     {
+        if (face == null) return;
         var list = Board.cubeSpriteList;
-        if (face != null && number >= 1 && number <= list.Count) face.Sprite = list[number - 1];
+        if (numberHidden && waitingFace != null) face.Sprite = waitingFace;
+        else if (number >= 1 && number <= list.Count) face.Sprite = list[number - 1];
     }
 
     public void SetNumber(int value)
@@ -109,9 +117,12 @@ public sealed class CubeItem : Component
         foreach (var sr in GameObject.GetComponentsInChildren<SpriteRenderer>(true)) sr.SortingLayer = layerName;
     }
 
-    /// <summary>Darkens the cube while it waits below the board, so it reads as not yet in play.</summary>
+    /// <summary>Darkens the cube while it waits below the board, so it reads as not yet in play; a waiting cube
+    /// whose number is not dealt yet shows the waiting face.</summary>
     public void SetWaiting(bool waiting, float brightness)
     {
+        numberHidden = waiting;
+        refreshFace();
         float b = waiting ? brightness : 1f;
         foreach (var sr in GameObject.GetComponentsInChildren<SpriteRenderer>(true))
             sr.Color = new Color(b, b, b, sr.Color.A);

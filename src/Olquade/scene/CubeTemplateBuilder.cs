@@ -74,6 +74,7 @@ public static class CubeTemplateBuilder
         template.AddComponent<CubeItem>(c =>
         {
             c.face = face;
+            c.waitingFace = new Sprite("Cubes/Waiting");
             c.GoldCubeSprite = gold;
             c.PuzzleCubeSprite = puzzle;
             c.CashCubeSprite = cash;

@@ -1,7 +1,8 @@
+using Olquade.Board;
 using Olquade.Engine.Scene;
+using Olquade.Services;
 
-// Not "Olquade.Scene": a namespace of that name would hide the engine's Scene type in every file under it.
-namespace Olquade.SceneContent;
+namespace Olquade.Composition;
 
 /// <summary>Composes the whole game scene at start-up: its objects, their components and layout.</summary>
 public static class GameScene
@@ -9,7 +10,22 @@ public static class GameScene
     /// <summary>Adds the game's content to an empty scene. <paramref name="dev"/> turns on the developer keys.</summary>
     public static void Build(Scene scene, bool dev)
     {
-        _ = scene;
-        _ = dev;
+        SaveDataManger.Store = scene.Store;
+        new GameObject("GetSystemData", scene).AddComponent<GetSystemData>();
+        var net = new GameObject("NetInfoMgr", scene).AddComponent<NetInfoMgr>();
+        // Until the backend client exists the desktop start-up chooses the configuration at once.
+        net.LoadConfiguration();
+
+        var board = BoardSceneBuilder.Build(scene);
+        StartBoard(board);
+        if (dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>();
+    }
+
+    /// <summary>Deals the starting board (the tutorial board for a new player, else a fresh one) in the theme and skins in use.</summary>
+    private static void StartBoard(CubeManager board)
+    {
+        board.GameObject.GetComponent<CubeCreate>()!.init();
+        board.refreshSkin();
+        board.refreshCubeSkin();
     }
 }

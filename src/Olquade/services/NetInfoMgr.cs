@@ -35,7 +35,7 @@ public sealed class NetInfoMgr : Component
         var packaged = assets.LoadText(ConfigLoader.LocationDataAsset) ?? "{}";
         (NetServerData, InitData) = ConfigLoader.ChooseConfiguration(Scene.Store, appVersion, packaged);
         packageList = ConfigLoader.ParsePackageList(assets.LoadText(ConfigLoader.ShopDataAsset) ?? "[]");
-        var taskAsset = ConfigLoader.DailyRewardAssetName(Scene.Services.System.Language, name => assets.LoadText(name) != null);
+        var taskAsset = ConfigLoader.DailyRewardAssetName(Scene.Services.System.Language, assets.HasText);
         dailyBounsList = ConfigLoader.ParseDailyBonusList(assets.LoadText(taskAsset) ?? "[]");
     }
 }
