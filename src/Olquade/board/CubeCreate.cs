@@ -1,4 +1,5 @@
 using System.Numerics;
+using Olquade.Engine.Physics;
 using Olquade.Engine.Rendering;
 using Olquade.Engine.Scene;
 using Olquade.Services;
@@ -113,6 +114,26 @@ public sealed class CubeCreate : Component
                 if (y == 0) initPointList.Add(new Vector2(wx, wy - (s + space2)));
             }
         }
+        BuildEdges(bottom, h, w);
+    }
+
+    /// <summary>Blocking edges around the grid so a held group always stays over the six columns and nine rows.</summary>
+    private void BuildEdges(float bottom, float h, float w)
+    {
+        float s = cube_x, t = 2f;
+        float gridBottom = bottom + (h - y_count * s - (y_count - 1) * space1) / 2;
+        float gridTop = gridBottom + y_count * s + (y_count - 1) * space1;
+        float inner = w / 2 - space2;
+        void Edge(string name, Vector2 centre, Vector2 size)
+        {
+            var edge = new GameObject(name, Scene) { Layer = BoardPhysics.Walls };
+            edge.Transform.Position = centre;
+            edge.AddComponent<BoxCollider>(c => c.Size = size);
+        }
+        Edge("edge left", new Vector2(-inner - t / 2, (gridBottom + gridTop) / 2), new Vector2(t, 20));
+        Edge("edge right", new Vector2(inner + t / 2, (gridBottom + gridTop) / 2), new Vector2(t, 20));
+        Edge("edge floor", new Vector2(0, gridBottom - space1 - t / 2), new Vector2(20, t));
+        Edge("edge top", new Vector2(0, gridTop + space1 + t / 2), new Vector2(20, t));
     }
 
     /// <summary>Creates one cube at the location and registers it.</summary>

@@ -9,7 +9,7 @@ namespace Olquade.Board;
 /// One numbered cube: its location and number, its links and group, its marks (gold, puzzle, cash), its
 /// idle flag and its reaction to the board's broadcast.
 /// </summary>
-public sealed class CubeItem : Component
+public sealed partial class CubeItem : Component
 {
     public bool inTouch;
     public int teach_cube_index;
@@ -40,6 +40,12 @@ public sealed class CubeItem : Component
     /// <summary>True from creation in the waiting row until its number is dealt as it enters the board.</summary>
     public bool numberHidden;
 
+    /// <summary>Set when the board removes the cube (merged away, revived away); it is destroyed at the end of the frame.</summary>
+    public bool isRemoved;
+
+    /// <summary>Is the cube drawn as held (on the "select" sorting layer)?</summary>
+    public bool IsHeldLook => face?.SortingLayer == BoardLayers.Select;
+
     private Action<CubeDelegateType>? listener;
     private readonly List<CubeItem> walk = new();
 
@@ -59,7 +65,10 @@ public sealed class CubeItem : Component
         if (CubeManager.instance != null) CubeManager.instance.CmDelegate += listener;
     }
 
-    protected override void OnDestroyed()
+    protected override void OnDestroyed() => Unsubscribe();
+
+    /// <summary>Leaves the board's broadcast.</summary>
+    public void Unsubscribe()
     {
         if (CubeManager.instance != null) CubeManager.instance.CmDelegate -= listener;
     }
@@ -100,15 +109,19 @@ public sealed class CubeItem : Component
         refreshFace();
     }
 
-    /// <summary>Puts the cube's face and each active mark on a sorting layer.</summary>
+    /// <summary>Puts the cube's face, each active mark and its link connectors on a sorting layer.</summary>
     public void SetSpriteLayer(string layerName)
     {
         if (face != null) face.SortingLayer = layerName;
         foreach (var mark in new[] { GoldCubeSprite, PuzzleCubeSprite, CashCubeSprite })
-        {
-            if (mark == null || !mark.ActiveSelf) continue;
-            foreach (var sr in mark.GetComponentsInChildren<SpriteRenderer>(true)) sr.SortingLayer = layerName;
-        }
+            if (mark != null && mark.ActiveSelf) SetLayerOf(mark, layerName);
+        foreach (var name in ConnectorDirection.All)
+            if (GameObject.Find(name) is { } connector) SetLayerOf(connector, layerName);
+    }
+
+    private static void SetLayerOf(GameObject obj, string layerName)
+    {
+        foreach (var sr in obj.GetComponentsInChildren<SpriteRenderer>(true)) sr.SortingLayer = layerName;
     }
 
     /// <summary>Puts the cube and every child sprite on a sorting layer.</summary>

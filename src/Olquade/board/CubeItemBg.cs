@@ -1,4 +1,7 @@
+using System.Collections;
+using Olquade.Engine.Physics;
 using Olquade.Engine.Rendering;
+using Olquade.Engine.Time;
 using Olquade.Engine.Scene;
 
 namespace Olquade.Board;
@@ -20,6 +23,32 @@ public sealed class CubeItemBg : Component
     public SpriteRenderer? cellSprite;
 
     public void SetAirWall(bool on) => stopReturn?.SetActive(on);
+
+    protected override void OnTriggerEnter(Collider other) => Track(other);
+    protected override void OnTriggerStay(Collider other) => Track(other);
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var cube = other.GameObject.GetComponent<CubeItem>();
+        if (cube == null || !enterList.Remove(cube) || enterList.Count > 0) return;
+        RestartRoutine("emptied", CheckEmptied());
+    }
+
+    private void Track(Collider other)
+    {
+        var cube = other.GameObject.GetComponent<CubeItem>();
+        if (cube != null && !cube.isRemoved && !enterList.Contains(cube)) enterList.Add(cube);
+    }
+
+    /// <summary>A cell that stays empty for 0.01 s under a stack lets the stack fall: lifting a cube out of a
+    /// column drops the cubes above it while the player still holds it.</summary>
+    private IEnumerator CheckEmptied()
+    {
+        yield return new WaitSeconds(0.01f);
+        var board = CubeManager.instance;
+        if (board == null || enterList.Count > 0) yield break;
+        if (board.getUpCubeItem(location) != null && board.getCubeitemWithLocation(location) == null) board.checkAllCube();
+    }
 
     public void SetSprite(Sprite? sprite)
     {

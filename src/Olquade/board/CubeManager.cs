@@ -9,7 +9,7 @@ namespace Olquade.Board;
 /// broadcast, the board's touchability and its appearance. One live instance, reached through
 /// <see cref="instance"/>.
 /// </summary>
-public sealed class CubeManager : Component
+public sealed partial class CubeManager : Component
 {
     public const int NormalLayer = 10;
 

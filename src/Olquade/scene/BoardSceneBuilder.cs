@@ -13,6 +13,7 @@ public static class BoardSceneBuilder
 {
     public static CubeManager Build(global::Olquade.Engine.Scene.Scene scene)
     {
+        BoardPhysics.Configure(scene.Physics);
         var background = new GameObject("BG1", scene);
         var bg1 = background.AddComponent<SpriteRenderer>(sr =>
         {
@@ -59,6 +60,7 @@ public static class BoardSceneBuilder
             c.boardMask = mask;
             c.waitingBrightness = BoardLayout.WaitingRowBrightness;
         });
+        board.AddComponent<CubeTouch>();
         return manager;
     }
 }

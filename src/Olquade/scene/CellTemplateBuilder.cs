@@ -1,5 +1,6 @@
 using System.Numerics;
 using Olquade.Board;
+using Olquade.Engine.Physics;
 using Olquade.Engine.Rendering;
 using Olquade.Engine.Scene;
 
@@ -19,7 +20,12 @@ public static class CellTemplateBuilder
             sr.SortingOrder = 2;
         });
 
-        var wall = new GameObject("stopReturn", template.Transform);
+        template.Layer = BoardPhysics.Cells;
+        template.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = Vector2.One; });
+
+        // The air wall fills the cell and its share of the gaps, so a held cube cannot slip into it.
+        var wall = new GameObject("stopReturn", template.Transform) { Layer = BoardPhysics.Walls };
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector2(1.2f, 1.2f));
         wall.SetActive(false);
 
         var sparks = Burst(template, "mergeParticle1", "Fx/Spark", count: 14, speed: (1.2f, 2.6f), size: 0.32f);

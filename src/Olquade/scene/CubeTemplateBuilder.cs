@@ -1,5 +1,6 @@
 using System.Numerics;
 using Olquade.Board;
+using Olquade.Engine.Physics;
 using Olquade.Engine.Rendering;
 using Olquade.Engine.Scene;
 
@@ -71,7 +72,8 @@ public static class CubeTemplateBuilder
             sr.Color = new Color(1f, 1f, 0.85f, 0.8f);
         });
 
-        template.AddComponent<CubeItem>(c =>
+        template.AddComponent<BoxCollider>(c => c.Size = new Vector2(0.96f, 0.96f));
+        var cube = template.AddComponent<CubeItem>(c =>
         {
             c.face = face;
             c.waitingFace = new Sprite("Cubes/Waiting");
@@ -83,6 +85,7 @@ public static class CubeTemplateBuilder
             c.LightSprite = light;
             c.disappear_material = DissolveMaterial();
         });
+        template.AddComponent<CubeMergeEvent>(m => m.selfCubeItem = cube);
         return template;
     }
 

@@ -1,0 +1,209 @@
+using Olquade.Engine.Rendering;
+using Olquade.Engine.Tweens;
+using Olquade.Services;
+
+namespace Olquade.Board;
+
+/// <summary>Merging a held group into a board cube, growing a cube, the 25 dissolve, and collecting marks.</summary>
+public sealed partial class CubeItem
+{
+    /// <summary>How far and how fast the merge pulse swells the cube.</summary>
+    public float mergePulseScale = 1.18f;
+    public float mergePulseTime = 0.09f;
+
+    private System.Numerics.Vector2? restScale;
+
+    /// <summary>This held cube touched the equal board cube <paramref name="s"/>: the group snaps into place,
+    /// this cube merges into <paramref name="s"/>, and every member over an occupied cell merges into it too.</summary>
+    public void moveToMerge(CubeItem s, float moveTime)
+    {
+        _ = moveTime;
+        var board = Board;
+        var pairs = getMergeConnectList(s);
+
+        CubeItem finger;
+        string fingerTarget;
+        if (isSelect)
+        {
+            finger = this;
+            fingerTarget = s.location;
+        }
+        else
+        {
+            var found = groupList.FirstOrDefault(c => c.isSelect);
+            if (found == null) return;
+            finger = found;
+            fingerTarget = BoardLocation.Move(s.location,
+                BoardLocation.X(finger.location) - BoardLocation.X(location),
+                BoardLocation.Y(finger.location) - BoardLocation.Y(location));
+        }
+        finger.isSelect = false;
+        finger.RemoveBody();
+        finger.Transform.Position = board.CellPosition(fingerTarget);
+        finger.exitSelect(fingerTarget);
+        finger.returnEnd(fingerTarget);
+
+        foreach (var (p, q) in pairs)
+        {
+            p.deleteAllConnect(false);
+            p.goldCubeMerge();
+            board.cubeDestory(p);
+            q.mergeAction(null, false);
+        }
+
+        deleteAllConnect(false);
+        if (CubeTouch.instance != null) CubeTouch.instance.selectCube = null;
+        goldCubeMerge();
+        s.mergeAction(null, false);
+        board.cubeDestory(this);
+        board.recoverAllSelectNumberLayer();
+
+        if (InTutorial)
+        {
+            board.teach_touch_step++;
+            TutorialHooks.nextStep();
+        }
+    }
+
+    /// <summary>The members of this cube's group (itself excluded) that would stand on a registered cube if this
+    /// cube were placed on <paramref name="s"/>, each with that cube. Numbers are not compared.</summary>
+    public List<(CubeItem member, CubeItem target)> getMergeConnectList(CubeItem s)
+    {
+        var board = Board;
+        var pairs = new List<(CubeItem, CubeItem)>();
+        getAllConnect();
+        int dx = BoardLocation.X(s.location) - BoardLocation.X(location);
+        int dy = BoardLocation.Y(s.location) - BoardLocation.Y(location);
+        foreach (var member in groupList)
+        {
+            var q = board.getCubeitemWithLocation(BoardLocation.Move(member.location, dx, dy));
+            if (q != null && q != member && !q.inTouch) pairs.Add((member, q));
+        }
+        return pairs;
+    }
+
+    /// <summary>Grows this cube by one and plays the merge; <paramref name="finish"/> runs when it is over.
+    /// <paramref name="isCash"/> has no effect.</summary>
+    public void mergeAction(Action? finish, bool isCash)
+    {
+        _ = isCash;
+        var board = Board;
+        canMove = false;
+        SetNumber(number + 1);
+        if (connectList.Count > 0) deleteAllConnect(false);
+        board.addCubeItem(location, this);
+
+        MatchHeldLayer(board);
+        MoveHooks.AddScore(number);
+        board.getCubeItemBg(location)?.playMergeParticle(number);
+        goldCubeMerge();
+        board.openStopReturn(location);
+        MoveHooks.PlayMergeSound();
+
+        Pulse(() =>
+        {
+            MoveHooks.MergedNumber(number);
+            board.closeStopReturn(location);
+            canMove = true;
+            if (number >= 25) Dissolve(board, finish);
+            else AfterMerge(board, finish);
+        });
+    }
+
+    /// <summary>While a group is still held, a cube that grew into the number of a held cube joins its layer,
+    /// so the held cube can merge with it next.</summary>
+    private void MatchHeldLayer(CubeManager board)
+    {
+        var held = CubeTouch.instance?.selectCube?.GetComponent<CubeItem>();
+        if (held == null) return;
+        if (held.number == number) { GameObject.Layer = held.GameObject.Layer; return; }
+        if (held.connectList.Count == 0) return;
+        held.getAllConnect();
+        foreach (var member in held.groupList)
+            if (member.number == number) { GameObject.Layer = member.GameObject.Layer; return; }
+        _ = board;
+    }
+
+    private void AfterMerge(CubeManager board, Action? finish)
+    {
+        if (number > board.nowMax)
+        {
+            board.nowMax = number + board.maxNumberCount;
+            RaiseBestNumber(board.nowMax);
+            MoveHooks.MergeRewardCheck(number);
+        }
+        board.checkAllCube();
+        if (board.getCanTouch()) MoveHooks.ComboBonusCheck();
+        board.checkMoveUp();
+        finish?.Invoke();
+    }
+
+    /// <summary>A 25 vanishes: it takes the dissolve material, counts as a 25 made, raises the level, and
+    /// dissolves over 2.2 s before it leaves the board. It counts as idle meanwhile.</summary>
+    private void Dissolve(CubeManager board, Action? finish)
+    {
+        if (face != null && disappear_material != null) face.Material = disappear_material;
+        board.maxNumberCount++;
+        board.nowMax++;
+        RaiseBestNumber(board.nowMax);
+        MoveHooks.MaxCount(board.maxNumberCount);
+        var material = face?.Material;
+        float from = material?.GetFloat(Material.DissolveThreshold) ?? 0f;
+        Scene.Tweens.Float(from, 1.3f, 2f, v => material?.SetFloat(Material.DissolveThreshold, v))
+            .SetDelay(0.2f)
+            .SetTarget(GameObject)
+            .OnComplete(() =>
+            {
+                MoveHooks.MergeRewardCheck(25);
+                board.cubeDestory(this);
+                board.checkAllCube();
+                if (board.getCanTouch()) MoveHooks.ComboBonusCheck();
+                board.checkMoveUp();
+                finish?.Invoke();
+            });
+    }
+
+    private static void RaiseBestNumber(int nowMax)
+    {
+        if (SaveDataManger.GetInt(Config.Sg_max_number) < nowMax) SaveDataManger.SetInt(Config.Sg_max_number, nowMax);
+    }
+
+    /// <summary>The merge pulse: the cube swells and comes back, then <paramref name="done"/> runs.</summary>
+    private void Pulse(Action done)
+    {
+        // A cube can grow again while its last pulse still plays: always come back to the scale at rest.
+        restScale ??= Transform.LocalScale;
+        var rest = restScale.Value;
+        var pulse = Transform.ScaleTo(rest * mergePulseScale, mergePulseTime).SetEase(Ease.OutQuad);
+        pulse.OnComplete(() =>
+        {
+            pulse.OnComplete(() =>
+            {
+                Transform.LocalScale = rest;
+                done();
+            });
+            pulse.PlayBackwards();
+        });
+    }
+
+    /// <summary>Collects this cube's mark: gold flies to the counter, a puzzle piece opens its reward, a cash
+    /// mark is counted for the pay-out when the board settles.</summary>
+    public void goldCubeMerge()
+    {
+        if (GoldCubeSprite != null && GoldCubeSprite.ActiveSelf)
+        {
+            GoldCubeSprite.SetActive(false);
+            MoveHooks.GoldCollected(this);
+        }
+        if (PuzzleCubeSprite != null && PuzzleCubeSprite.ActiveSelf)
+        {
+            PuzzleCubeSprite.SetActive(false);
+            MoveHooks.PuzzleCollected();
+        }
+        if (CashCubeSprite != null && CashCubeSprite.ActiveSelf)
+        {
+            CashCubeSprite.SetActive(false);
+            Board.cashCount++;
+        }
+    }
+}

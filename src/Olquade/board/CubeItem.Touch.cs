@@ -1,0 +1,247 @@
+using System.Numerics;
+using Olquade.Engine.Physics;
+using Olquade.Engine.Tweens;
+using Olquade.Services;
+
+namespace Olquade.Board;
+
+/// <summary>Picking a group up, following the finger, the landing rule, putting it down and moving to a cell.</summary>
+public sealed partial class CubeItem
+{
+    private Rigidbody? body;
+
+    private static bool InTutorial => !SaveDataManger.GetBool(Config.Sg_new_user);
+
+    /// <summary>The finger cube follows the pointer as a physics body, so its group's colliders touch on the way.</summary>
+    protected override void FixedUpdate()
+    {
+        if (!isSelect || body == null) return;
+        body.MovePosition(Scene.Camera.ScreenToWorld(Scene.Input.PointerPosition));
+    }
+
+    /// <summary>Picks this cube (the finger cube) and its group off the board.</summary>
+    public void enterSelect()
+    {
+        var board = Board;
+        mergeObj?.SetActive(false);
+        lizi?.SetActive(true);
+        SetSpriteLayer(BoardLayers.Select);
+        inTouch = true;
+        board.removeCubeItem(this);
+        var held = new List<CubeItem>();
+        if (connectList.Count > 0)
+        {
+            getAllConnect();
+            foreach (var member in groupList)
+            {
+                member.mergeObj?.SetActive(false);
+                member.Transform.SetParent(Transform);
+                member.SetSpriteLayer(BoardLayers.Select);
+                member.inTouch = true;
+                board.removeCubeItem(member);
+                held.Add(member);
+            }
+        }
+        body = GameObject.AddComponent<Rigidbody>(rb =>
+        {
+            rb.BodyType = RigidbodyType.Dynamic;
+            rb.LinearDrag = 0;
+            rb.AngularDrag = 0;
+            rb.GravityScale = 0;
+            rb.Continuous = true;
+            rb.FreezeRotation = true;
+            rb.Mass = 100;
+        });
+        held.Add(this);
+        board.setAllSelectNumberLayer(held);
+        if (InTutorial) TutorialHooks.hideStep();
+    }
+
+    /// <summary>Releases the held group: it drops into the column under the finger and the board settles.</summary>
+    public void returnBack()
+    {
+        var board = Board;
+        var target = getGroupHighestLocation();
+        bool fits = target != null && GroupFitsAt(target);
+        if (InTutorial && fits)
+        {
+            int step = board.teach_touch_step;
+            var plan = board.teach_move_plain_list;
+            fits = step < plan.Length && BoardLocation.X(target!) == plan[step];
+            if (fits)
+            {
+                board.teach_touch_step++;
+                TutorialHooks.nextStep();
+            }
+        }
+        if (!fits)
+        {
+            GoHome();
+            return;
+        }
+        exitSelect(target!);
+        autoMoveTo(target!, () =>
+        {
+            returnEnd(target!);
+            board.checkAllCube();
+            if (board.getCanTouch()) MoveHooks.ComboBonusCheck();
+        });
+    }
+
+    /// <summary>Sends the group back to where it was picked up.</summary>
+    private void GoHome()
+    {
+        var home = location;
+        exitSelect(home);
+        Transform.MoveTo(Board.CellPosition(home), 0.3f).OnComplete(() =>
+        {
+            returnEnd(home);
+            if (Board.getCanTouch()) MoveHooks.ComboBonusCheck();
+        });
+    }
+
+    /// <summary>Would every cube of the group stand inside the grid with this cube at <paramref name="target"/>?
+    /// A drop onto a full column would put cubes above the top row; such a group goes home instead.</summary>
+    private bool GroupFitsAt(string target)
+    {
+        int dx = BoardLocation.X(target) - BoardLocation.X(location), dy = BoardLocation.Y(target) - BoardLocation.Y(location);
+        getAllConnect();
+        foreach (var cube in groupList.Append(this))
+        {
+            int x = BoardLocation.X(cube.location) + dx, y = BoardLocation.Y(cube.location) + dy;
+            if (x < 0 || x >= BoardLocation.Columns || y < 0 || y > BoardLocation.TopRow) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The cell where the held group lands: straight down under the finger's column from the row where it was
+    /// released, until one of its bottom cubes rests on a cube (or on a foreign cube passing through a cell),
+    /// or to the floor.
+    /// </summary>
+    public string? getGroupHighestLocation()
+    {
+        var board = Board;
+        var nearest = board.NearestCell(Transform.Position);
+        if (nearest == null) return null;
+        int cx = BoardLocation.X(location), cy = BoardLocation.Y(location);
+        int nx = BoardLocation.X(nearest.location), ny = BoardLocation.Y(nearest.location);
+        int dx = nx - cx, dy = ny - cy;
+
+        var bottoms = getMinYCubeList();
+        int g = 0;
+        foreach (var b in bottoms) g = Math.Max(g, BoardLocation.Y(b.location));
+
+        string? best = null;
+        int bestScore = 0;
+        foreach (var p in bottoms)
+        {
+            int px = BoardLocation.X(p.location), py = BoardLocation.Y(p.location);
+            if (py + dy < 0) continue;
+            int h = px + dx;
+            if (h < 0 || h >= BoardLocation.Columns) continue;
+            int? landing = null;
+            for (int r = py + dy; r >= 0; r--)
+            {
+                if (IsObstacle(board, h, r)) { landing = r + 1; break; }
+            }
+            if (landing == null) continue;
+            int score = landing.Value + (g - py);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = BoardLocation.Of(nx, Math.Max(0, cy + landing.Value - py));
+            }
+        }
+        int lowest = BoardLocation.Y(getMinYCube().location);
+        if (best != null && lowest + (BoardLocation.Y(best) - cy) >= 0) return best;
+        return BoardLocation.Of(nx, cy - lowest);
+    }
+
+    /// <summary>A cell is an obstacle when a registered cube stands there, or a cube that is not of this group
+    /// passes through it.</summary>
+    private bool IsObstacle(CubeManager board, int x, int y)
+    {
+        if (y > BoardLocation.TopRow) return false;
+        if (board.getCubeitemWithLocation(x, y) != null) return true;
+        var cell = board.getCubeItemBg(BoardLocation.Of(x, y));
+        if (cell == null || cell.enterList.Count == 0) return false;
+        foreach (var cube in cell.enterList)
+            if (cube == this || groupList.Contains(cube)) return false;
+        return true;
+    }
+
+    /// <summary>Puts the held group down with this cube at <paramref name="targetLocation"/>.</summary>
+    public void exitSelect(string targetLocation)
+    {
+        var board = Board;
+        RemoveBody();
+        MoveHooks.ShowSameNumberHint();
+        mergeObj?.SetActive(true);
+        lizi?.SetActive(false);
+        inTouch = false;
+        if (connectList.Count > 0)
+        {
+            getAllConnect();
+            int dx = BoardLocation.X(targetLocation) - BoardLocation.X(location);
+            int dy = BoardLocation.Y(targetLocation) - BoardLocation.Y(location);
+            foreach (var member in groupList)
+            {
+                var moved = BoardLocation.Move(member.location, dx, dy);
+                board.addCubeItem(moved, member);
+                member.location = moved;
+                member.mergeObj?.SetActive(true);
+                member.inTouch = false;
+            }
+        }
+        board.addCubeItem(targetLocation, this);
+        location = targetLocation;
+        board.clearAllCubeItmeBg();
+    }
+
+    /// <summary>The group is down: back on the board's sorting layer, members back under the board object.</summary>
+    public void returnEnd(string targetLocation)
+    {
+        _ = targetLocation;
+        if (InTutorial) TutorialHooks.showStep();
+        SetSpriteLayer(BoardLayers.Cube);
+        if (connectList.Count == 0) return;
+        getAllConnect();
+        foreach (var member in groupList)
+        {
+            if (member.Transform.Parent != Transform) continue;
+            member.Transform.SetParent(Board.Transform);
+            member.SetSpriteLayer(BoardLayers.Cube);
+        }
+    }
+
+    /// <summary>Moves the cube (and any held members, its children) to a cell over the board's move time, with
+    /// the air walls of the column raised on the way.</summary>
+    public void autoMoveTo(string loc, Action? finish)
+    {
+        var board = Board;
+        canMove = false;
+        var to = board.CellPosition(loc);
+        if (Vector2.DistanceSquared(Transform.Position, to) < 1e-8f)
+        {
+            canMove = true;
+            finish?.Invoke();
+            return;
+        }
+        var from = location;
+        board.addAirWall(from, loc);
+        Transform.MoveTo(to, board.move_time).OnComplete(() =>
+        {
+            board.removeAirWall(from, loc);
+            canMove = true;
+            finish?.Invoke();
+        });
+    }
+
+    private void RemoveBody()
+    {
+        if (body == null) return;
+        GameObject.RemoveComponent(body);
+        body = null;
+    }
+}
