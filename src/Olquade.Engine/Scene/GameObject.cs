@@ -214,15 +214,21 @@ public sealed class GameObject
         ActiveInHierarchy = now;
         if (was != now)
         {
-            foreach (var c in components.ToArray())
+            // By index: a call may add components; those added get their own activation.
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (!c.Enabled) continue;
                 if (now) Scene.Enable(c); else Scene.Disable(c);
             }
             if (!now) Scene.Routines.StopAllOf(this);
         }
-        foreach (var child in Transform.Children.ToArray())
-            child.GameObject.ApplyActive(now && child.GameObject.activeSelf);
+        var kids = Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var child = kids[i].GameObject;
+            child.ApplyActive(now && child.activeSelf);
+        }
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class

@@ -126,6 +126,14 @@ public sealed class Scene
         return list;
     }
 
+    /// <summary>Calls one moment of a component, guarded like <see cref="Guard"/> but without a closure.</summary>
+    private void Call(Component c, Action<Component> moment)
+    {
+        if (!CatchErrors) { moment(c); return; }
+        try { moment(c); }
+        catch (Exception e) { Log.Error(e.ToString()); }
+    }
+
     internal void Guard(Action action)
     {
         if (!CatchErrors) { action(); return; }
@@ -156,7 +164,7 @@ public sealed class Scene
     {
         if (c.IsLive) return;
         c.IsLive = true;
-        Guard(c.OnEnable);
+        Call(c, static x => x.OnEnable());
         if (!c.Started && !pendingStart.Contains(c)) pendingStart.Add(c);
     }
 
@@ -164,7 +172,7 @@ public sealed class Scene
     {
         if (!c.IsLive) return;
         c.IsLive = false;
-        Guard(c.OnDisable);
+        Call(c, static x => x.OnDisable());
     }
 
     internal void QueueDestroy(GameObject obj)

@@ -105,15 +105,23 @@ public class Transform
     public Transform? Find(string path)
     {
         Transform? current = this;
-        foreach (var part in path.Split('/'))
+        int start = 0;
+        while (current != null && start <= path.Length)
         {
-            Transform? next = null;
-            foreach (var c in current!.children)
-                if (c.GameObject.Name == part) { next = c; break; }
-            if (next == null) return null;
-            current = next;
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            current = current.ChildNamed(path.AsSpan(start, end - start));
+            if (slash < 0) return current;
+            start = slash + 1;
         }
         return current;
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var c in children)
+            if (name.SequenceEqual(c.GameObject.Name)) return c;
+        return null;
     }
 
     protected virtual void OnParentChanged() { }

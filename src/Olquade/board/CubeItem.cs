@@ -47,7 +47,7 @@ public sealed partial class CubeItem : Component
     public bool IsHeldLook => face?.SortingLayer == BoardLayers.Select;
 
     private Action<CubeDelegateType>? listener;
-    private readonly List<CubeItem> walk = new();
+    private readonly List<CubeItem> minYList = new();
 
     public bool IsGold => GoldCubeSprite?.ActiveSelf == true;
     public bool IsPuzzle => PuzzleCubeSprite?.ActiveSelf == true;
@@ -161,10 +161,11 @@ public sealed partial class CubeItem : Component
 
     public void hideConnect(string otherLocation) => ConnectorToward(otherLocation)?.SetActive(false);
 
-    /// <summary>Recomputes <see cref="groupList"/>: every cube reachable through links, depth first, this one excluded.</summary>
+    /// <summary>Recomputes <see cref="groupList"/>: every cube reachable through links, depth first, this one
+    /// excluded. The list is refilled in place, so read it right after asking.</summary>
     public void getAllConnect()
     {
-        groupList = new List<CubeItem>();
+        groupList.Clear();
         Walk(connectList);
     }
 
@@ -182,13 +183,13 @@ public sealed partial class CubeItem : Component
     public void deleteAllConnect(bool isSkill)
     {
         if (connectList.Count == 0) return;
-        foreach (var other in connectList.ToArray())
+        foreach (var other in connectList)
         {
             if (isSkill) BoardHooks.KnifeCut(this, other);
             other.deleteOneConnect(this);
             hideConnect(other.location);
         }
-        connectList = new List<CubeItem>();
+        connectList.Clear();
     }
 
     /// <summary>Forgets the link to <paramref name="item"/> on this side only.</summary>
@@ -198,18 +199,20 @@ public sealed partial class CubeItem : Component
         hideConnect(item.location);
     }
 
-    /// <summary>The bottom cube of each column of the group, in the order the columns are first met.</summary>
+    /// <summary>The bottom cube of each column of the group, in the order the columns are first met. The list
+    /// is refilled in place at each call.</summary>
     public List<CubeItem> getMinYCubeList()
     {
         getAllConnect();
-        var result = new List<CubeItem>();
-        walk.Clear();
-        walk.AddRange(groupList);
-        walk.Add(this);
-        foreach (var cube in walk)
+        var result = minYList;
+        result.Clear();
+        for (int i = 0; i <= groupList.Count; i++)
         {
+            var cube = i < groupList.Count ? groupList[i] : this;
             int x = BoardLocation.X(cube.location), y = BoardLocation.Y(cube.location);
-            int index = result.FindIndex(c => BoardLocation.X(c.location) == x);
+            int index = -1;
+            for (int k = 0; k < result.Count; k++)
+                if (BoardLocation.X(result[k].location) == x) { index = k; break; }
             if (index < 0) result.Add(cube);
             else if (y < BoardLocation.Y(result[index].location)) result[index] = cube;
         }

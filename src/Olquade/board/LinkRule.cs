@@ -17,8 +17,8 @@ public sealed class LinkRule
     /// <summary>The first band whose [min, max] holds the level, or null.</summary>
     public static linkCreate? BandFor(IReadOnlyList<linkCreate> bands, int nowMax)
     {
-        foreach (var band in bands)
-            if (ConfigValue.ToInt(band.min) <= nowMax && nowMax <= ConfigValue.ToInt(band.max)) return band;
+        for (int i = 0; i < bands.Count; i++)
+            if (ConfigValue.ToInt(bands[i].min) <= nowMax && nowMax <= ConfigValue.ToInt(bands[i].max)) return bands[i];
         return null;
     }
 

@@ -21,8 +21,9 @@ public sealed class NumberRule
     public static NumCreate? BandFor(IReadOnlyList<NumCreate> bands, int nowMax)
     {
         NumCreate? fallback = null;
-        foreach (var band in bands)
+        for (int i = 0; i < bands.Count; i++)
         {
+            var band = bands[i];
             int min = ConfigValue.ToInt(band.min), max = ConfigValue.ToInt(band.max);
             if (min <= nowMax && nowMax <= max) return band;
             if (min <= nowMax) fallback = band;
