@@ -27,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
         Random = new SeededRandom(seed);
         SystemInfo = new ScriptedSystemInfo();
         Urls = new RecordingUrlOpener();
+        Haptics = new RecordingHaptics();
         Store = store ?? SqlitePreferenceStore.InMemory();
         ownsStore = store == null;
         var services = new PlatformServices
@@ -36,6 +37,7 @@ public sealed class HeadlessHost : IDisposable
             System = SystemInfo,
             Url = Urls,
             Localization = new TableLocalization(),
+            Haptics = Haptics,
         };
         Scene = new Scene.Scene(new SceneServices
         {
@@ -58,6 +60,7 @@ public sealed class HeadlessHost : IDisposable
     public SeededRandom Random { get; }
     public ScriptedSystemInfo SystemInfo { get; }
     public RecordingUrlOpener Urls { get; }
+    public RecordingHaptics Haptics { get; }
     public IPreferenceStore Store { get; }
 
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> of game time have passed.</summary>

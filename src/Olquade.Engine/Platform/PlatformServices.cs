@@ -8,4 +8,7 @@ public sealed class PlatformServices
     public required ISystemInfo System { get; init; }
     public required IUrlOpener Url { get; init; }
     public required ILocalization Localization { get; init; }
+
+    /// <summary>Haptic feedback; a desktop has none.</summary>
+    public IHaptics Haptics { get; init; } = new Desktop.DesktopHaptics();
 }

@@ -1,3 +1,5 @@
+using Olquade.Services;
+
 namespace Olquade.Board;
 
 /// <summary>
@@ -17,13 +19,16 @@ public static class BoardHooks
     }
 
     /// <summary>Saves the board.</summary>
-    public static void SaveBoard() { }
+    public static void SaveBoard() => GameDataManager.instance?.saveGameData();
 
-    /// <summary>Recreates the saved board.</summary>
-    public static void RestoreBoard() { }
+    /// <summary>Recreates the saved board: its cubes, counters (event "1107") and links.</summary>
+    public static void RestoreBoard() => GameDataManager.instance?.restoreSaveGame();
 
-    /// <summary>Plays a game sound by name.</summary>
-    public static void PlaySound(string name) => _ = name;
+    /// <summary>Plays a game sound by name on the game pool; an unknown name is silent.</summary>
+    public static void PlaySound(string name)
+    {
+        if (Enum.TryParse<AudioClipName>(name, out var clip) && Enum.IsDefined(clip)) SoundManager.instance?.playGameSound(clip);
+    }
 
     /// <summary>Restarts the row countdown.</summary>
     public static void RestartCountdown() { }
@@ -35,7 +40,7 @@ public static class BoardHooks
     }
 
     /// <summary>Where the current game's score comes from.</summary>
-    public static Func<int> CurrentScoreSource { get; set; } = () => 0;
+    public static Func<int> CurrentScoreSource { get; set; } = () => GameDataManager.instance?.score ?? 0;
 
     /// <summary>The current game's score.</summary>
     public static int CurrentScore() => CurrentScoreSource();

@@ -15,9 +15,13 @@ public static class GameScene
         var net = new GameObject("NetInfoMgr", scene).AddComponent<NetInfoMgr>();
         // Until the backend client exists the desktop start-up chooses the configuration at once.
         net.LoadConfiguration();
+        SoundSceneBuilder.Build(scene);
+        new GameObject("PostEventScript", scene).AddComponent<PostEventScript>();
+        var data = new GameObject("GameDataManager", scene).AddComponent<GameDataManager>();
 
         var board = BoardSceneBuilder.Build(scene);
         StartBoard(board);
+        data.init();
         if (dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>();
     }
 

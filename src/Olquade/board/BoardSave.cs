@@ -1,0 +1,112 @@
+using Olquade.Services;
+
+namespace Olquade.Board;
+
+/// <summary>
+/// The board save: parallel lists with one entry per cube (location, number, gold, puzzle and cash flags), a
+/// list of links as "partner~cube" location pairs, and the level and score counters beside them.
+/// </summary>
+internal static class BoardSave
+{
+    public const char LinkSeparator = '~';
+
+    private static readonly HashSet<string> BoardLocations = BuildLocations();
+
+    /// <summary>Writes every registered cube except 25s (a dissolve in progress), in registry order, and each link
+    /// once. Held cubes have left the registry, so a write during a drag leaves them out.</summary>
+    public static void Write(CubeManager board, int score)
+    {
+        int count = board.cubeItemList.Count;
+        var locations = new List<string>(count);
+        var numbers = new List<int>(count);
+        var golds = new List<int>(count);
+        var puzzles = new List<int>(count);
+        var cashes = new List<int>(count);
+        var links = new List<string>();
+        var known = new HashSet<string>();
+        foreach (var (_, cube) in board.cubeItemList)
+        {
+            if (cube.number == 25) continue;
+            locations.Add(cube.location);
+            numbers.Add(cube.number);
+            golds.Add(cube.IsGold ? 1 : 0);
+            puzzles.Add(cube.IsPuzzle ? 1 : 0);
+            cashes.Add(cube.IsCash ? 1 : 0);
+        }
+        foreach (var (_, cube) in board.cubeItemList)
+        {
+            foreach (var other in cube.connectList)
+            {
+                string link = other.location + LinkSeparator + cube.location;
+                if (known.Contains(link) || known.Contains(cube.location + LinkSeparator + other.location)) continue;
+                known.Add(link);
+                links.Add(link);
+            }
+        }
+        SaveDataManger.SetStringArray(Config.Sg_location_list, locations.ToArray());
+        SaveDataManger.SetIntArray(Config.Sg_number_list, numbers.ToArray());
+        SaveDataManger.SetIntArray(Config.Sg_isgold_list, golds.ToArray());
+        SaveDataManger.SetIntArray(Config.Sg_ispuzzle_list, puzzles.ToArray());
+        SaveDataManger.SetIntArray(Config.cash_iscash_list, cashes.ToArray());
+        SaveDataManger.SetStringArray(Config.Sg_connect_list, links.ToArray());
+        SaveDataManger.SetInt(Config.Sg_now_max, board.nowMax);
+        SaveDataManger.SetInt(Config.Sg_now_max_count, board.maxNumberCount);
+        SaveDataManger.SetBool(Config.Sg_have_save, true);
+        SaveDataManger.SetInt(Config.Sg_now_score, score);
+    }
+
+    /// <summary>The saved cubes in stored order. The cash flags are not read: a continued game has no cash cubes.
+    /// Entries beyond the shortest of the location and number lists are ignored.</summary>
+    public static List<SaveData> Read()
+    {
+        var locations = SaveDataManger.GetStringArray(Config.Sg_location_list);
+        var numbers = SaveDataManger.GetIntArray(Config.Sg_number_list);
+        var golds = SaveDataManger.GetIntArray(Config.Sg_isgold_list);
+        var puzzles = SaveDataManger.GetIntArray(Config.Sg_ispuzzle_list);
+        bool withPuzzles = puzzles.Length == locations.Length;
+        int count = Math.Min(locations.Length, numbers.Length);
+        var records = new List<SaveData>(count);
+        for (int i = 0; i < count; i++)
+        {
+            records.Add(new SaveData
+            {
+                number = numbers[i],
+                isGold = i < golds.Length && golds[i] == 1,
+                isPuzzle = withPuzzles && puzzles[i] == 1,
+                location = locations[i],
+            });
+        }
+        return records;
+    }
+
+    /// <summary>Recreates the saved cubes with their marks (a puzzle mark wins over gold). Records that could not
+    /// have been written (a 25, a number off the scale, a location off the board or taken twice) are skipped.</summary>
+    public static void RestoreCubes(CubeCreate create, CubeManager board, List<SaveData> records)
+    {
+        foreach (var record in records)
+        {
+            if (record.number is < 1 or >= 25 || !BoardLocations.Contains(record.location)
+                || board.getCubeitemWithLocation(record.location) != null) continue;
+            create.creatOneCubeItem(record.location, record.number, true, record.isGold, record.isPuzzle);
+        }
+    }
+
+    /// <summary>Links the cubes of every saved pair, in stored order.</summary>
+    public static void RestoreLinks(CubeManager board)
+    {
+        foreach (var link in SaveDataManger.GetStringArray(Config.Sg_connect_list))
+        {
+            var ends = link.Split(LinkSeparator);
+            if (ends.Length == 2) board.setConnectCube(ends[0], ends[1]);
+        }
+    }
+
+    private static HashSet<string> BuildLocations()
+    {
+        var set = new HashSet<string>(StringComparer.Ordinal);
+        for (int x = 0; x < BoardLocation.Columns; x++)
+            for (int y = BoardLocation.WaitingRow; y < BoardLocation.Rows; y++)
+                set.Add(BoardLocation.Of(x, y));
+        return set;
+    }
+}
