@@ -1,5 +1,4 @@
 using Olquade.Engine;
-using Olquade.Engine.Scene;
 
 namespace Olquade.Board;
 
@@ -16,13 +15,6 @@ public static class GameDataHooks
     /// <summary>Opens the clock skill introduction (which pauses the board); the screen manager's <c>showClockSkillPanel</c> completes it.</summary>
     public static void ShowClockSkillPanel() { }
 
-    /// <summary>True while the player holds a cube; the touch input's <c>selectCube</c> completes it.</summary>
-    public static bool IsCubeHeld()
-    {
-        var scene = Scene.Current;
-        if (scene == null) return false;
-        foreach (var cube in scene.FindAll<CubeItem>())
-            if (cube.inTouch) return true;
-        return false;
-    }
+    /// <summary>True while the player holds a cube.</summary>
+    public static bool IsCubeHeld() => CubeTouch.instance?.selectCube != null;
 }

@@ -20,6 +20,7 @@ public static class GameScene
         var data = new GameObject("GameDataManager", scene).AddComponent<GameDataManager>();
 
         var board = BoardSceneBuilder.Build(scene);
+        BoardWiring.Connect();
         StartBoard(board);
         data.init();
         if (dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>();
