@@ -1,41 +1,179 @@
+using System.Globalization;
+using Olquade.Engine;
+using Olquade.Engine.Network;
 using Olquade.Engine.Scene;
 
 namespace Olquade.Services;
 
 /// <summary>
-/// Holds the active configuration for the whole run: the chosen server record, its parsed game tuning, the
-/// collection catalogue and the daily tasks.
+/// The start-up flow: waits for the device ids, makes sure the player has a server id at the backend, chooses
+/// the active configuration (the cached one when it was made for this version, else the packaged one), starts
+/// the game, then fetches a fresh configuration for the next start. Holds the active configuration for the run.
 /// </summary>
-public sealed class NetInfoMgr : Component
+public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
 {
-    public static NetInfoMgr? instance;
+    public const string PackageName = "com.brivanto.olquade";
 
+    public string GameCode = "21001";
+    public string Channel = "GooglePlay";
+    public string Version = "1.2";
+    public string LoginUrl = "";
+    public string ConfigUrl = "";
+    public bool IsEnterGame;
     public ServerData NetServerData = new();
     public Init InitData = new();
     public PackageData[] packageList = [];
     public DailyBonusData[] dailyBounsList = [];
+    public GameObject? admanager;
+    public string gaid = "";
+    public string aid = "";
 
-    /// <summary>The app's own version text; a cached configuration is used only when it was made for it.</summary>
+    /// <summary>The game root, inactive until the game starts.</summary>
+    public GameObject? game;
+
+    /// <summary>Creates the screen canvas when the game starts.</summary>
+    public Action? canvas;
+
+    public int ready_count;
+    public bool ready;
+
+    /// <summary>Backend base URL (a setting); empty: no request is made.</summary>
+    public string backendBaseUrl = "";
+
+    /// <summary>The app's own version text, sent with requests and compared with a cached configuration's.</summary>
     public string appVersion = "1.0.0";
 
-    public static NetInfoMgr GetInstance() => instance ?? throw new InvalidOperationException("NetInfoMgr is not in the scene.");
+    /// <summary>True where a host activity delivers the device ids through <see cref="gaidAction"/> and
+    /// <see cref="aidAction"/>; on the desktop the start runs at once.</summary>
+    public bool hostDeliversIds;
 
-    protected override void Awake() => instance = this;
+    /// <summary>Called with the advertising id as soon as it arrives (the cash-out client's login).</summary>
+    public Action<string>? onAdvertisingId;
 
-    protected override void OnDestroyed()
+    public static NetInfoMgr? instance => Peek();
+
+    private bool loadedByHand;
+
+    protected override void Awake()
     {
-        if (instance == this) instance = null;
+        base.Awake();
+        LoginUrl = backendBaseUrl + ConstConfig.LoginPath + GameCode + "&channel=" + Channel + "&version=" + appVersion;
+        ConfigUrl = backendBaseUrl + ConstConfig.ConfigPath + GameCode + "&channel=" + Channel + "&version=" + appVersion;
     }
 
-    /// <summary>Chooses the active configuration (the cached one when made for this version, else the packaged
-    /// one) and loads the catalogue and the daily tasks for the system language.</summary>
-    public void LoadConfiguration()
+    protected override void Start()
+    {
+        if (hostDeliversIds || loadedByHand) return;
+        Login("ccc", "ddd");
+        GetServerData();
+    }
+
+    public void gaidAction(string gaid_str)
+    {
+        gaid = gaid_str;
+        onAdvertisingId?.Invoke(gaid);
+        if (ready_count++ == 1) StartWithIds();
+    }
+
+    public void aidAction(string aid_str)
+    {
+        aid = aid_str;
+        if (ready_count++ == 1) StartWithIds();
+    }
+
+    private void StartWithIds()
+    {
+        Login(gaid, aid);
+        GetServerData();
+    }
+
+    /// <summary>Asks the backend for a server id unless the player already has one.</summary>
+    public void Login(string gaid, string aid)
+    {
+        var store = Scene.Store;
+        if (store.GetString(ConstConfig.LocalServerId) != "") return;
+        var key = store.GetString(ConstConfig.LocalUserId);
+        if (key == "")
+        {
+            var random = Scene.Services.Random;
+            long seconds = (long)Math.Round((Scene.Services.Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds);
+            key = seconds.ToString(CultureInfo.InvariantCulture) + random.Range(0, 10)
+                  + random.Range(1, 10) + random.Range(1, 10) + random.Range(1, 10);
+            store.SetString(ConstConfig.LocalUserId, key);
+        }
+        if (backendBaseUrl == "")
+        {
+            Log.Info("No backend URL is set: the server id is not requested.");
+            return;
+        }
+        var url = LoginUrl + "&randomKey=" + key + "&gaid=" + gaid + "&androidId=" + aid + "&packageName=" + PackageName;
+        NetWorkManager.GetInstance().HttpGet(url, OnServerId, () => Log.Warn("The server id request failed; it is asked again at the next start."));
+    }
+
+    private void OnServerId(HttpResult result)
+    {
+        if (!IsServerUserData(result.Text, out long id))
+        {
+            Log.Warn("The server id response is not a server id record; it is asked again at the next start.");
+            return;
+        }
+        var store = Scene.Store;
+        store.SetString("init_time", DateTimeText.Now(Scene.Services.Clock));
+        store.SetString(ConstConfig.LocalServerId, id.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Is the body a server-id record: an object whose "data" is a whole number?</summary>
+    private static bool IsServerUserData(string body, out long id)
+    {
+        id = 0;
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(body);
+            return doc.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
+                   && doc.RootElement.TryGetProperty("data", out var data)
+                   && data.ValueKind == System.Text.Json.JsonValueKind.Number
+                   && data.TryGetInt64(out id);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Chooses and loads the configuration, starts the game, loads the catalogue and the daily tasks,
+    /// then fetches a fresh configuration for the next start.</summary>
+    public void GetServerData()
     {
         var assets = Scene.Assets;
         var packaged = assets.LoadText(ConfigLoader.LocationDataAsset) ?? "{}";
         (NetServerData, InitData) = ConfigLoader.ChooseConfiguration(Scene.Store, appVersion, packaged);
+
+        IsEnterGame = true;
+        game?.SetActive(true);
+        canvas?.Invoke();
+        ready = true;
+
         packageList = ConfigLoader.ParsePackageList(assets.LoadText(ConfigLoader.ShopDataAsset) ?? "[]");
         var taskAsset = ConfigLoader.DailyRewardAssetName(Scene.Services.System.Language, assets.HasText);
         dailyBounsList = ConfigLoader.ParseDailyBonusList(assets.LoadText(taskAsset) ?? "[]");
+
+        if (backendBaseUrl == "")
+        {
+            Log.Info("No backend URL is set: the game runs on its packaged configuration.");
+            return;
+        }
+        NetWorkManager.GetInstance().HttpGet(ConfigUrl,
+            result => Scene.Store.SetString(ConfigLoader.OnlineDataKey, result.Text),
+            () => Log.Warn("The configuration fetch failed; the cached configuration stays."));
+    }
+
+    /// <summary>Loads the configuration at once without starting anything (tools, benchmarks and tests).</summary>
+    public void LoadConfiguration()
+    {
+        loadedByHand = true;
+        var assets = Scene.Assets;
+        (NetServerData, InitData) = ConfigLoader.ChooseConfiguration(Scene.Store, appVersion, assets.LoadText(ConfigLoader.LocationDataAsset) ?? "{}");
+        packageList = ConfigLoader.ParsePackageList(assets.LoadText(ConfigLoader.ShopDataAsset) ?? "[]");
+        dailyBounsList = ConfigLoader.ParseDailyBonusList(assets.LoadText(ConfigLoader.DailyRewardAssetName(Scene.Services.System.Language, assets.HasText)) ?? "[]");
     }
 }
