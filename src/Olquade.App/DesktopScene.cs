@@ -36,7 +36,12 @@ public static class DesktopScene
         {
             CatchErrors = true,
         };
-        GameScene.Build(scene, settings.Dev);
+        GameScene.Build(scene, new GameSettings
+        {
+            Dev = settings.Dev,
+            BackendBaseUrl = settings.BackendBaseUrl,
+            SupportEmail = settings.SupportEmail,
+        });
         return scene;
     }
 }

@@ -1,3 +1,4 @@
+using Olquade.Rewards;
 using Olquade.Engine;
 
 namespace Olquade.Board;

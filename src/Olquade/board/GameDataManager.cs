@@ -1,3 +1,4 @@
+using Olquade.Rewards;
 using System.Globalization;
 using Olquade.Engine.Scene;
 using Olquade.Engine.UI;

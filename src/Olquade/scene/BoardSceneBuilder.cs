@@ -11,10 +11,10 @@ namespace Olquade.Composition;
 /// </summary>
 public static class BoardSceneBuilder
 {
-    public static CubeManager Build(global::Olquade.Engine.Scene.Scene scene)
+    public static CubeManager Build(global::Olquade.Engine.Scene.Scene scene, Transform? parent = null)
     {
         BoardPhysics.Configure(scene.Physics);
-        var background = new GameObject("BG1", scene);
+        var background = new GameObject("BG1", scene, parent);
         var bg1 = background.AddComponent<SpriteRenderer>(sr =>
         {
             sr.Sprite = new Sprite("Board/Background");
@@ -22,7 +22,7 @@ public static class BoardSceneBuilder
             sr.SortingLayer = "bg";
         });
 
-        var frame = new GameObject("BG2", scene);
+        var frame = new GameObject("BG2", scene, parent);
         frame.Transform.Position = BoardLayout.FrameCenter;
         var bg2 = frame.AddComponent<SpriteRenderer>(sr =>
         {
@@ -36,7 +36,7 @@ public static class BoardSceneBuilder
         var cellTemplate = CellTemplateBuilder.Build(scene);
         var cubeTemplate = CubeTemplateBuilder.Build(scene);
 
-        var board = new GameObject("CubeManager", scene);
+        var board = new GameObject("CubeManager", scene, parent);
         var mask = board.AddComponent<SpriteMask>(m => m.Size = new Vector2(BoardLayout.FrameWidth, BoardLayout.FrameHeight));
         var manager = board.AddComponent<CubeManager>(m =>
         {

@@ -1,36 +1,47 @@
 using Olquade.Board;
 using Olquade.Engine.Scene;
+using Olquade.Presentation;
 using Olquade.Services;
 
 namespace Olquade.Composition;
 
-/// <summary>Composes the whole game scene at start-up: its objects, their components and layout.</summary>
+/// <summary>
+/// Composes the whole game scene at start-up: the services start at once; the game root, the screens and the
+/// board come when the backend client has chosen the configuration and starts the game.
+/// </summary>
 public static class GameScene
 {
-    /// <summary>Adds the game's content to an empty scene. <paramref name="dev"/> turns on the developer keys.</summary>
-    public static void Build(Scene scene, bool dev)
+    public static void Build(Scene scene, GameSettings settings)
     {
         SaveDataManger.Store = scene.Store;
         new GameObject("GetSystemData", scene).AddComponent<GetSystemData>();
-        var net = new GameObject("NetInfoMgr", scene).AddComponent<NetInfoMgr>();
-        // Until the backend client exists the desktop start-up chooses the configuration at once.
-        net.LoadConfiguration();
+        var net = new GameObject("NetInfoMgr", scene).AddComponent<NetInfoMgr>(n => n.backendBaseUrl = settings.BackendBaseUrl);
         SoundSceneBuilder.Build(scene);
-        new GameObject("PostEventScript", scene).AddComponent<PostEventScript>();
+        new GameObject("PostEventScript", scene).AddComponent<PostEventScript>(p => p.baseUrl = settings.BackendBaseUrl);
         var data = new GameObject("GameDataManager", scene).AddComponent<GameDataManager>();
 
-        var board = BoardSceneBuilder.Build(scene);
-        BoardWiring.Connect();
-        StartBoard(board);
-        data.init();
-        if (dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>();
+        var game = new GameObject("Game", scene);
+        game.SetActive(false);
+        net.game = game;
+        net.canvas = () => StartGame(scene, game, data, settings);
     }
 
-    /// <summary>Deals the starting board (the tutorial board for a new player, else a fresh one) in the theme and skins in use.</summary>
-    private static void StartBoard(CubeManager board)
+    /// <summary>Builds the board under the game root and the screens, connects them, and starts the board.</summary>
+    private static void StartGame(Scene scene, GameObject game, GameDataManager data, GameSettings settings)
     {
+        var board = BoardSceneBuilder.Build(scene, game.Transform);
+        BoardWiring.Connect();
+        ScreensBuilder.Build(scene);
+        AniController.playSound = name =>
+        {
+            if (Enum.TryParse<AudioClipName>(name, out var clip)) SoundManager.instance?.playUISound(clip);
+        };
+        AniController.defaultCoinArrived = () => GameDataManager.instance?.addGold(1);
+
         board.GameObject.GetComponent<CubeCreate>()!.init();
         board.refreshSkin();
         board.refreshCubeSkin();
+        data.init();
+        if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>();
     }
 }

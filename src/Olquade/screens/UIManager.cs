@@ -1,3 +1,4 @@
+using Olquade.Rewards;
 using System.Collections;
 using System.Numerics;
 using Olquade.Engine.Rendering;

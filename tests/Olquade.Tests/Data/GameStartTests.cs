@@ -13,7 +13,7 @@ public sealed class GameStartTests
         var host = new HeadlessHost(store);
         SaveDataManger.Store = host.Store;
         SaveDataManger.SetBool(Config.Sg_new_user, true);
-        GameScene.Build(host.Scene, dev: false);
+        GameScene.Build(host.Scene, new GameSettings());
         host.StepFrames(1);
         return host;
     }

@@ -1,3 +1,4 @@
+using Olquade.Rewards;
 using System.Numerics;
 using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
@@ -77,7 +78,7 @@ public class WindowRuleTests
         var (open, window) = which switch
         {
             "puzzle reward" => ((Action)(() => ui.ShowPuzzleRewardPanel(1)), ui.puzzleRewardPanel),
-            "cash reward" => (() => ui.ShowCashRewardPanel(Olquade.Screens.CashOrigin.Bubble, 1), ui.cashRewardPanel),
+            "cash reward" => (() => ui.ShowCashRewardPanel(CashOrigin.Bubble, 1), ui.cashRewardPanel),
             "revive" => (ui.showRevivePanel, ui.revivePanel),
             "game over" => (ui.showGameOverPanel, ui.gameOverPanel),
             "pause" => (ui.showPausePanel, ui.pausePanel),

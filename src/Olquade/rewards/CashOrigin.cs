@@ -1,4 +1,4 @@
-namespace Olquade.Board;
+namespace Olquade.Rewards;
 
 /// <summary>The source of a cash reward; it selects the base amount and the video code of the cash pop-up.</summary>
 public enum CashOrigin
