@@ -1,0 +1,154 @@
+using System.Globalization;
+using System.Numerics;
+using Olquade.Board;
+using Olquade.Engine.Rendering;
+using Olquade.Engine.Scene;
+using Olquade.Engine.UI;
+using Olquade.Screens;
+using Olquade.Services;
+
+namespace Olquade.Composition;
+
+/// <summary>
+/// Fills the screen manager's empty level choice with its window: a dimming mask, a title, three level cards
+/// and the start button, and the behaviour. Each card shows its level on a disc in that number's cube colour,
+/// with a "free" or "video" tag, and a lock while it is not available. The cards are drawn at 1 / 0.7 of the size
+/// they are seen at and start hidden 90 units below their row, from where they rise in when the window opens.
+/// </summary>
+public static class LevelChooseBuilder
+{
+    public const float CardSpacing = 208f;
+    public const float CardDrop = 90f;
+
+    private static readonly Vector2 CardSize = new(270f, 370f);
+    private static readonly Color WindowColor = new(0.1f, 0.12f, 0.33f, 0.97f);
+    private static readonly Color CardColor = new(0.2f, 0.24f, 0.58f, 1f);
+    private static readonly Color LightColor = Color.FromHex("#FFD34D");
+    private static readonly Color FreeColor = Color.FromHex("#3CCB5A");
+    private static readonly Color VideoColor = Color.FromHex("#FF9A2E");
+    private static readonly Color NoteColor = new(0.05f, 0.06f, 0.18f, 1f);
+    private static readonly Color Outline = new(0.05f, 0.04f, 0.2f, 0.9f);
+
+    public static LevelChoosePanel Build(UIManager ui)
+    {
+        var panelObject = ui.levelChoosePanel ?? throw new InvalidOperationException("The screen manager has no level choice.");
+        var panel = panelObject.Transform;
+        var data = GameDataManager.instance;
+        int[] levels = [data?.level_num_1 ?? 5, data?.level_num_2 ?? 10, data?.level_num_3 ?? 15];
+
+        var mask = UiKit.Backdrop(panel).GameObject;
+        mask.Name = "mask";
+        var window = UiKit.Panel(panel, "Window", new Vector2(660f, 680f), new Vector2(0f, 20f), tint: WindowColor).Transform;
+        var title = UiKit.Text(window, "Title", "Choose your start", 44f, new Vector2(600f, 64f), new Vector2(0f, 276f));
+        title.OutlineColor = Outline;
+        Localise(title, "ChooseLevel");
+        Localise(UiKit.Text(window, "Hint", "Higher levels start with bigger numbers", 24f, new Vector2(600f, 40f),
+            new Vector2(0f, 226f), UiKit.TextDim), "ChooseLevelHint");
+
+        var row = UiKit.Node(panel, "Cards", new Vector2(720f, 400f), new Vector2(0f, 30f)).Transform;
+        var palette = CubePalette.Colors();
+        var cards = new GameObject[3];
+        var lights = new GameObject[3];
+        var numbers = new Label[3];
+        for (int i = 0; i < 3; i++)
+            (cards[i], lights[i], numbers[i]) = Card(row, levels[i], (i - 1) * CardSpacing, i == 0, palette[Math.Clamp(levels[i], 1, 25) - 1]);
+
+        var startButton = UiKit.Button(panel, "start", "", new Vector2(340f, 110f), new Vector2(0f, -222f));
+        startButton.GameObject.AddComponent<Button_Sound_Vib>();
+        var startImage = startButton.GameObject.GetComponent<Image>()!;
+        startButton.Transform.LocalScale = Vector2.Zero;
+        var free = UiKit.Text(startButton.Transform, "Text", "START", 48f, new Vector2(300f, 90f), new Vector2(0f, 4f));
+        free.OutlineColor = Outline;
+        Localise(free, "Start");
+        var video = UiKit.Text(startButton.Transform, "adText", "START", 48f, new Vector2(220f, 90f), new Vector2(30f, 4f));
+        video.OutlineColor = Outline;
+        Localise(video, "Start");
+        UiKit.Icon(video.Transform, "VideoIcon", "UI/IconVideo", new Vector2(54f), new Vector2(-140f, 0f));
+        video.GameObject.SetActive(false);
+
+        return panelObject.AddComponent<LevelChoosePanel>(p =>
+        {
+            p.brand_5 = cards[0];
+            p.brand_10 = cards[1];
+            p.brand_15 = cards[2];
+            p.mask = mask;
+            p.Text = free;
+            p.adText = video;
+            p.light_brand_5 = lights[0];
+            p.light_brand_10 = lights[1];
+            p.light_brand_15 = lights[2];
+            p.start = startImage;
+            p.level_text_1 = numbers[0];
+            p.level_text_2 = numbers[1];
+            p.level_text_3 = numbers[2];
+            p.startNormalSprite = new Sprite("UI/ButtonGreen");
+            p.startADSprite = new Sprite("UI/ButtonOrange");
+        });
+    }
+
+    /// <summary>One level card: a transparent hit area carrying the button, its highlight behind the body, the
+    /// level disc, the tag and the lock.</summary>
+    private static (GameObject card, GameObject light, Label number) Card(Transform row, int level, float x, bool freeLevel, Color colour)
+    {
+        string name = "brand_" + level.ToString(CultureInfo.InvariantCulture);
+        var card = UiKit.Node(row, name, CardSize, new Vector2(x, -CardDrop));
+        card.AddComponent<Image>(i =>
+        {
+            i.Sprite = new Sprite("White");
+            i.Color = Color.Clear;
+        });
+        card.AddComponent<FadeGroup>(g => g.Alpha = 0f);
+        card.AddComponent<Button>();
+        card.AddComponent<Button_Sound_Vib>();
+        card.Transform.LocalScale = Vector2.Zero;
+        var t = card.Transform;
+
+        var light = UiKit.Panel(t, "light_" + name, CardSize + new Vector2(34f), Vector2.Zero, tint: LightColor).GameObject;
+        light.SetActive(false);
+        UiKit.Panel(t, "Body", CardSize, Vector2.Zero, tint: CardColor);
+        Localise(UiKit.Text(t, "Caption", "LEVEL", 34f, new Vector2(260f, 50f), new Vector2(0f, 138f), UiKit.TextDim), "Level");
+        var disc = UiKit.Icon(t, "Disc", "UI/Round", new Vector2(184f), new Vector2(0f, 14f));
+        disc.Color = colour;
+        var number = UiKit.Text(disc.Transform, "Number", level.ToString(CultureInfo.InvariantCulture), 96f, new Vector2(184f), new Vector2(0f, 4f));
+        number.OutlineColor = Outline;
+        number.OutlineWidth = 4f;
+
+        var tag = Pill(t, "Tag", new Vector2(200f, 60f), new Vector2(0f, -140f), freeLevel ? FreeColor : VideoColor);
+        if (freeLevel)
+        {
+            Localise(UiKit.Text(tag.Transform, "Text", "FREE", 32f, new Vector2(190f, 56f), new Vector2(0f, 2f)), "Free");
+        }
+        else
+        {
+            UiKit.Icon(tag.Transform, "VideoIcon", "UI/IconVideo", new Vector2(40f), new Vector2(-58f, 0f));
+            Localise(UiKit.Text(tag.Transform, "Text", "VIDEO", 30f, new Vector2(120f, 56f), new Vector2(22f, 2f)), "Video");
+            Lock(t, level);
+        }
+        return (card, light, number);
+    }
+
+    /// <summary>What a locked card shows: a lock on its disc and, over its tag, the number that opens it.</summary>
+    private static void Lock(Transform card, int level)
+    {
+        var cover = UiKit.Node(card, LevelChoosePanel.LockName, CardSize, Vector2.Zero);
+        cover.AddComponent<LocalizationParameters>().SetParameter("Need", (level + 1).ToString(CultureInfo.InvariantCulture));
+        UiKit.Icon(cover.Transform, "Icon", "UI/IconLock", new Vector2(80f), new Vector2(78f, 84f));
+        var note = Pill(cover.Transform, "Note", new Vector2(220f, 60f), new Vector2(0f, -140f), NoteColor);
+        Localise(UiKit.Text(note.Transform, "Text", "Reach " + (level + 1), 30f, new Vector2(210f, 56f), new Vector2(0f, 2f)), "LevelLocked");
+        cover.SetActive(false);
+    }
+
+    /// <summary>A small rounded panel that lets presses through.</summary>
+    private static Image Pill(Transform parent, string name, Vector2 size, Vector2 position, Color tint)
+    {
+        var pill = UiKit.Panel(parent, name, size, position, tint: tint);
+        pill.RaycastTarget = false;
+        return pill;
+    }
+
+    private static void Localise(Label label, string term)
+    {
+        label.Term = term;
+        label.ApplyTerm();
+    }
+}
