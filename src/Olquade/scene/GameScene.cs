@@ -31,7 +31,9 @@ public static class GameScene
     {
         var board = BoardSceneBuilder.Build(scene, game.Transform);
         BoardWiring.Connect();
-        ScreensBuilder.Build(scene);
+        var ui = ScreensBuilder.Build(scene);
+        GamePanelBuilder.Build(ui, showStoreButton: settings.Dev);
+        LevelChooseBuilder.Build(ui);
         AniController.playSound = name =>
         {
             if (Enum.TryParse<AudioClipName>(name, out var clip)) SoundManager.instance?.playUISound(clip);
@@ -42,6 +44,7 @@ public static class GameScene
         board.refreshSkin();
         board.refreshCubeSkin();
         data.init();
+        FirstScreen.Open(ui);
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>();
     }
 }
