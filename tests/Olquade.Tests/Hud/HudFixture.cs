@@ -1,0 +1,72 @@
+using System.Numerics;
+using Olquade.Board;
+using Olquade.Composition;
+using Olquade.Engine.Hosting;
+using Olquade.Engine.Scene;
+using Olquade.Engine.UI;
+using Olquade.Screens;
+using Olquade.Services;
+
+namespace Olquade.Tests.Hud;
+
+/// <summary>
+/// The whole game scene on a headless host, one frame in, with a rewarded-video manager that has no video
+/// ready: a request is only remembered (its code and callback), so a test decides when the reward is earned.
+/// <paramref name="prefs"/> writes stored values before the scene is built.
+/// </summary>
+internal sealed class HudFixture : IDisposable
+{
+    public HudFixture(bool tutorialDone = true, Action? prefs = null)
+    {
+        Host = new HeadlessHost();
+        SaveDataManger.Store = Host.Store;
+        SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
+        prefs?.Invoke();
+        GameScene.Build(Host.Scene, new GameSettings());
+        Host.StepFrames(1);
+        Ads = new GameObject("ADManager", Host.Scene).AddComponent<ADManager>(a => a.isTest = false);
+    }
+
+    public HeadlessHost Host { get; }
+    public ADManager Ads { get; }
+    public UIManager Ui => UIManager.instance!;
+    public GamePanel Hud => GamePanel.instance!;
+    public LevelChoosePanel Levels => Ui.levelChoosePanel!.GetComponent<LevelChoosePanel>()!;
+    public CubeManager Board => CubeManager.instance!;
+    public GameDataManager Data => GameDataManager.instance!;
+    public int Price => ConfigValue.ToInt(NetInfoMgr.GetInstance().InitData.clock_price);
+
+    /// <summary>Presses and releases the pointer over the middle of the object, as a player's tap.</summary>
+    public void Tap(GameObject target)
+    {
+        var rect = target.Rect!;
+        var world = rect.TransformPoint(rect.RectMin + rect.Size / 2);
+        var screen = Host.Scene.Camera.WorldToScreen(world);
+        Host.PointerDownScreen(screen);
+        Host.StepFrames(1);
+        Host.PointerUpScreen(screen);
+        Host.StepFrames(1);
+    }
+
+    public void Tap(Component target) => Tap(target.GameObject);
+
+    /// <summary>From the level choice a returning player sees: starts level 5, taps to play and waits until the
+    /// play buttons have grown in.</summary>
+    public void PlayLevel5()
+    {
+        Host.StepUntil(() => Levels.start!.Transform.LocalScale.X >= 1f, "the start button in place");
+        Host.Step(0.8f);
+        Tap(Levels.start!);
+        Host.StepUntil(() => Hud.tapToPlay!.GameObject.ActiveInHierarchy && !Ui.levelChoosePanel!.ActiveSelf, "tap to play");
+        Host.Step(1f);
+        Tap(Hud.tapToPlay!);
+        Host.Step(1.5f);
+    }
+
+    /// <summary>The text of the free badge's count label.</summary>
+    public static string BadgeCount(GameObject badge) => badge.GetComponentInChildren<Label>(true)!.Text;
+
+    public static Vector2 Scale(Component c) => c.Transform.LocalScale;
+
+    public void Dispose() => Host.Dispose();
+}
