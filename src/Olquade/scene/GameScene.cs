@@ -6,14 +6,15 @@ using Olquade.Services;
 namespace Olquade.Composition;
 
 /// <summary>
-/// Composes the whole game scene at start-up: the services start at once; the game root, the screens and the
-/// board come when the backend client has chosen the configuration and starts the game.
+/// Composes the whole game scene at start-up: the loading screen and the services start at once; the game root,
+/// the screens and the board come when the backend client has chosen the configuration and starts the game.
 /// </summary>
 public static class GameScene
 {
     public static void Build(Scene scene, GameSettings settings)
     {
         SaveDataManger.Store = scene.Store;
+        LoadingPanelBuilder.Build(scene);
         new GameObject("GetSystemData", scene).AddComponent<GetSystemData>();
         var net = new GameObject("NetInfoMgr", scene).AddComponent<NetInfoMgr>(n => n.backendBaseUrl = settings.BackendBaseUrl);
         SoundSceneBuilder.Build(scene);
@@ -31,7 +32,11 @@ public static class GameScene
     {
         var board = BoardSceneBuilder.Build(scene, game.Transform);
         BoardWiring.Connect();
-        ScreensBuilder.Build(scene);
+        var ui = ScreensBuilder.Build(scene);
+        HomePanelBuilder.Build(ui);
+        PausePanelBuilder.Build(ui);
+        GameOverPanelBuilder.Build(ui);
+        RatePanelBuilder.Build(ui, settings.SupportEmail);
         AniController.playSound = name =>
         {
             if (Enum.TryParse<AudioClipName>(name, out var clip)) SoundManager.instance?.playUISound(clip);

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Olquade.Engine.Rendering;
+using Olquade.Screens;
+
+namespace Olquade.Composition;
+
+/// <summary>Lays out the game-over window on the screen manager's empty game-over object: the final score in
+/// large figures, a "new best" ribbon, the best score and the restart button.</summary>
+public static class GameOverPanelBuilder
+{
+    private static readonly Vector2 BodySize = new(600f, 760f);
+    private static readonly Color RowTint = new(0.04f, 0.06f, 0.16f, 0.55f);
+
+    public static GameOverPanel Build(UIManager ui)
+    {
+        var panel = ui.gameOverPanel ?? throw new InvalidOperationException("The screen manager has no game-over window.");
+        var body = WindowFrame.Build(panel, "Window", BodySize, "GAME OVER").Transform;
+
+        UiKit.Text(body, "ScoreTitle", "SCORE", 34f, new Vector2(400f, 46f), new Vector2(0f, 222f), WindowFrame.BodyTextDim);
+        var score = UiKit.Text(body, "ScoreText", "0", 120f, new Vector2(520f, 140f), new Vector2(0f, 128f), UiKit.Gold);
+        var newBest = UiKit.Panel(body, "NewBest", new Vector2(250f, 56f), new Vector2(0f, 30f), "UI/ButtonOrange");
+        newBest.RaycastTarget = false;
+        UiKit.Text(newBest.Transform, "Text", "NEW BEST!", 30f, new Vector2(250f, 56f), new Vector2(0f, 2f));
+        newBest.GameObject.SetActive(false);
+
+        var row = UiKit.Panel(body, "BestRow", new Vector2(400f, 96f), new Vector2(0f, -90f), tint: RowTint);
+        row.RaycastTarget = false;
+        UiKit.Icon(row.Transform, "Crown", "Marks/Gold", new Vector2(60f), new Vector2(-150f, 0f));
+        UiKit.Text(row.Transform, "BestTitle", "BEST", 34f, new Vector2(120f, 50f), new Vector2(-70f, 2f), UiKit.TextDim);
+        var best = UiKit.Text(row.Transform, "BestText", "0", 46f, new Vector2(200f, 60f), new Vector2(80f, 2f));
+
+        var restart = UiKit.Button(body, "RestartButton", "PLAY AGAIN", new Vector2(440f, 120f), new Vector2(0f, -250f), "UI/ButtonGreen", 46f);
+
+        return panel.AddComponent<GameOverPanel>(g =>
+        {
+            g.ScoreText = score;
+            g.BestText = best;
+            g.RestartButton = restart;
+            g.newBestMark = newBest.GameObject;
+        });
+    }
+}
