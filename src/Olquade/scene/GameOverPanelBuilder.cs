@@ -5,31 +5,36 @@ using Olquade.Screens;
 namespace Olquade.Composition;
 
 /// <summary>Lays out the game-over window on the screen manager's empty game-over object: the final score in
-/// large figures, a "new best" ribbon, the best score and the restart button.</summary>
+/// large figures with a "new best" badge, the best score and the restart button.</summary>
 public static class GameOverPanelBuilder
 {
-    private static readonly Vector2 BodySize = new(600f, 760f);
-    private static readonly Color RowTint = new(0.04f, 0.06f, 0.16f, 0.55f);
+    private static readonly Vector2 BodySize = new(600f, 680f);
+    private static readonly Color RowTint = new(0.04f, 0.06f, 0.16f, 0.6f);
+    private static readonly Color ScoreOutline = Color.FromHex("#8A4B00");
 
     public static GameOverPanel Build(UIManager ui)
     {
         var panel = ui.gameOverPanel ?? throw new InvalidOperationException("The screen manager has no game-over window.");
         var body = WindowFrame.Build(panel, "Window", BodySize, "GAME OVER").Transform;
 
-        UiKit.Text(body, "ScoreTitle", "SCORE", 34f, new Vector2(400f, 46f), new Vector2(0f, 222f), WindowFrame.BodyTextDim);
-        var score = UiKit.Text(body, "ScoreText", "0", 120f, new Vector2(520f, 140f), new Vector2(0f, 128f), UiKit.Gold);
-        var newBest = UiKit.Panel(body, "NewBest", new Vector2(250f, 56f), new Vector2(0f, 30f), "UI/ButtonOrange");
+        WindowFrame.BodyLabel(body, "ScoreTitle", "SCORE", 34f, new Vector2(400f, 46f), new Vector2(0f, 196f), dim: true);
+        var score = UiKit.Text(body, "ScoreText", "0", 124f, new Vector2(540f, 150f), new Vector2(0f, 100f), UiKit.Gold);
+        score.OutlineColor = ScoreOutline;
+        score.OutlineWidth = 5f;
+
+        var newBest = UiKit.Panel(body, "NewBest", new Vector2(220f, 56f), new Vector2(190f, 196f), "UI/ButtonOrange");
         newBest.RaycastTarget = false;
-        UiKit.Text(newBest.Transform, "Text", "NEW BEST!", 30f, new Vector2(250f, 56f), new Vector2(0f, 2f));
+        newBest.Transform.LocalRotation = -12f;
+        UiKit.Text(newBest.Transform, "Text", "NEW BEST!", 30f, new Vector2(220f, 56f), new Vector2(0f, 2f));
         newBest.GameObject.SetActive(false);
 
-        var row = UiKit.Panel(body, "BestRow", new Vector2(400f, 96f), new Vector2(0f, -90f), tint: RowTint);
+        var row = UiKit.Panel(body, "BestRow", new Vector2(400f, 96f), new Vector2(0f, -40f), tint: RowTint);
         row.RaycastTarget = false;
-        UiKit.Icon(row.Transform, "Crown", "Marks/Gold", new Vector2(60f), new Vector2(-150f, 0f));
+        UiKit.Icon(row.Transform, "Coin", "Marks/Gold", new Vector2(60f), new Vector2(-150f, 0f));
         UiKit.Text(row.Transform, "BestTitle", "BEST", 34f, new Vector2(120f, 50f), new Vector2(-70f, 2f), UiKit.TextDim);
         var best = UiKit.Text(row.Transform, "BestText", "0", 46f, new Vector2(200f, 60f), new Vector2(80f, 2f));
 
-        var restart = UiKit.Button(body, "RestartButton", "PLAY AGAIN", new Vector2(440f, 120f), new Vector2(0f, -250f), "UI/ButtonGreen", 46f);
+        var restart = UiKit.Button(body, "RestartButton", "PLAY AGAIN", new Vector2(440f, 120f), new Vector2(0f, -206f), "UI/ButtonGreen", 46f);
 
         return panel.AddComponent<GameOverPanel>(g =>
         {

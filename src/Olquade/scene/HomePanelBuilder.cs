@@ -17,8 +17,8 @@ public static class HomePanelBuilder
     private static readonly Color PillTint = new(0.04f, 0.06f, 0.16f, 0.8f);
 
     /// <summary>How large the play button looks; it is built larger because the screen shows it at 0.67.</summary>
-    private static readonly Vector2 PlaySize = new(440f, 150f);
-    private const float PlayFontSize = 70f;
+    private static readonly Vector2 PlaySize = new(480f, 160f);
+    private const float PlayFontSize = 76f;
 
     public static HomePanel Build(UIManager ui)
     {
@@ -29,16 +29,17 @@ public static class HomePanelBuilder
         var (goldObj, goldIcon, goldText) = Pill(root, "GoldObj", "Marks/Gold", new Vector2(-175f, 570f));
         var (cashObj, _, cashText) = Pill(root, "CashObj", "Marks/Cash", new Vector2(175f, 570f));
 
-        UiKit.Icon(root, "Logo", "UI/Logo", new Vector2(620f, 340f), new Vector2(0f, 290f));
-        UiKit.Text(root, "Tagline", "Drag, merge, reach 25!", 34f, new Vector2(620f, 50f), new Vector2(0f, 90f), UiKit.TextDim);
+        UiKit.Icon(root, "Logo", "UI/Logo", new Vector2(620f, 340f), new Vector2(0f, 330f));
+        UiKit.Text(root, "Tagline", "Drag, merge, reach 25!", 34f, new Vector2(620f, 50f), new Vector2(0f, 150f), UiKit.TextDim);
+        Showcase(root);
 
         float shown = HomePanel.PlayButtonScale;
-        var play = UiKit.Button(root, "PlayButton", "PLAY", PlaySize / shown, new Vector2(0f, -150f), "UI/ButtonGreen", PlayFontSize / shown);
+        var play = UiKit.Button(root, "PlayButton", "PLAY", PlaySize / shown, new Vector2(0f, -220f), "UI/ButtonGreen", PlayFontSize / shown);
         play.Transform.LocalScale = new Vector2(shown);
 
-        var package = UiKit.IconButton(root, "PackageButton", "Marks/Puzzle", 132f, new Vector2(0f, -370f));
+        var package = UiKit.IconButton(root, "PackageButton", "Marks/Puzzle", 132f, new Vector2(0f, -420f));
         var redPoint = UiKit.RedPoint(package.Transform, new Vector2(48f, 48f));
-        UiKit.Text(root, "PackageLabel", "Collection", 32f, new Vector2(260f, 46f), new Vector2(0f, -466f));
+        UiKit.Text(root, "PackageLabel", "Collection", 32f, new Vector2(260f, 46f), new Vector2(0f, -516f));
 
         ui.HomePanel_cashText = cashText;
         ui.HomeGoldTarget = goldIcon;
@@ -52,6 +53,13 @@ public static class HomePanelBuilder
             h.goldObj = goldObj;
             h.cashObj = cashObj;
         });
+    }
+
+    /// <summary>The goal of the game on show: a 25 between two tilted smaller cubes.</summary>
+    private static void Showcase(Transform root)
+    {
+        foreach (var (number, size, x, y, tilt) in new[] { (23, 118f, -168f, -8f, 12f), (24, 118f, 168f, -8f, -12f), (25, 176f, 0f, 10f, 0f) })
+            UiKit.Icon(root, "Cube" + number, "Cubes/" + number, new Vector2(size), new Vector2(x, y)).Transform.LocalRotation = tilt;
     }
 
     /// <summary>A balance pill: a dark rounded bar with its currency icon over the left end and the amount.</summary>

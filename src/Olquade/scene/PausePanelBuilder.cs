@@ -24,9 +24,9 @@ public static class PausePanelBuilder
 
         var close = UiKit.IconButton(body, "CloseButton", "UI/IconClose", 84f, new Vector2(BodySize.X / 2f - 40f, BodySize.Y / 2f - 40f));
         var music = UiKit.IconButton(body, "MusicButton", MusicOn, 150f, new Vector2(-115f, 190f));
-        UiKit.Text(body, "MusicLabel", "Music", 32f, new Vector2(200f, 44f), new Vector2(-115f, 88f), WindowFrame.BodyText);
+        WindowFrame.BodyLabel(body, "MusicLabel", "Music", 32f, new Vector2(200f, 44f), new Vector2(-115f, 88f));
         var sound = UiKit.IconButton(body, "SoundButton", SoundOn, 150f, new Vector2(115f, 190f));
-        UiKit.Text(body, "SoundLabel", "Sound", 32f, new Vector2(200f, 44f), new Vector2(115f, 88f), WindowFrame.BodyText);
+        WindowFrame.BodyLabel(body, "SoundLabel", "Sound", 32f, new Vector2(200f, 44f), new Vector2(115f, 88f));
 
         var resume = UiKit.Button(body, "ResumeButton", "RESUME", WideButton, new Vector2(0f, -50f), "UI/ButtonGreen", CaptionSize);
         var restart = UiKit.Button(body, "RestartButton", "RESTART", WideButton, new Vector2(0f, -186f), "UI/ButtonOrange", CaptionSize);

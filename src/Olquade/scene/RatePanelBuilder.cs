@@ -22,8 +22,8 @@ public static class RatePanelBuilder
         var body = WindowFrame.Build(panel, "content", BodySize, "RATE US");
         var t = body.Transform;
 
-        UiKit.Text(t, "Question", "Enjoying Olquade?", 44f, new Vector2(560f, 60f), new Vector2(0f, 150f), WindowFrame.BodyText);
-        UiKit.Text(t, "Hint", "Tap a star to rate the game", 30f, new Vector2(560f, 44f), new Vector2(0f, 92f), WindowFrame.BodyTextDim);
+        WindowFrame.BodyLabel(t, "Question", "Enjoying Olquade?", 44f, new Vector2(560f, 60f), new Vector2(0f, 150f));
+        WindowFrame.BodyLabel(t, "Hint", "Tap a star to rate the game", 30f, new Vector2(560f, 44f), new Vector2(0f, 92f), dim: true);
 
         var stars = new List<Button>();
         for (int i = 0; i < 5; i++)
@@ -32,7 +32,7 @@ public static class RatePanelBuilder
             image.RaycastTarget = true;
             stars.Add(image.GameObject.AddComponent<Button>());
         }
-        UiKit.Text(t, "Thanks", "Every rating helps us make the game better", 26f, new Vector2(560f, 40f), new Vector2(0f, -170f), WindowFrame.BodyTextDim);
+        WindowFrame.BodyLabel(t, "Thanks", "Every rating helps us make the game better", 26f, new Vector2(560f, 40f), new Vector2(0f, -170f), dim: true);
 
         return panel.AddComponent<RatePanel>(r =>
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Olquade.Engine.Rendering;
 using Olquade.Engine.Scene;
+using Olquade.Engine.UI;
 
 namespace Olquade.Composition;
 
@@ -23,5 +24,13 @@ internal static class WindowFrame
         ribbon.RaycastTarget = false;
         UiKit.Text(ribbon.Transform, "Title", title, TitleFontSize, RibbonSize, new Vector2(0f, 4f));
         return body;
+    }
+
+    /// <summary>A label on the window body: dark text without the shadow that suits light text.</summary>
+    public static Label BodyLabel(Transform parent, string name, string text, float fontSize, Vector2 size, Vector2 position, bool dim = false)
+    {
+        var label = UiKit.Text(parent, name, text, fontSize, size, position, dim ? BodyTextDim : BodyText);
+        label.ShadowColor = null;
+        return label;
     }
 }
