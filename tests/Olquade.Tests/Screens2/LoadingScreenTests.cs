@@ -54,4 +54,18 @@ public class LoadingScreenTests
         f.Host.StepFrames(1);
         Assert.False(f.Loading.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void While_loading_a_press_on_the_play_button_does_not_reach_it()
+    {
+        using var f = new GameSceneFixture().Started();
+        var play = GameSceneFixture.Behaviour<HomePanel>(f.Ui.homePanel).PlayButton!;
+        f.Tap(play);
+        Assert.True(f.Loading.GameObject.ActiveSelf);
+        Assert.False(f.Ui.levelChoosePanel!.ActiveSelf);
+
+        f.Host.StepFrames(100);
+        f.Tap(play);
+        Assert.True(f.Ui.levelChoosePanel.ActiveSelf);
+    }
 }
