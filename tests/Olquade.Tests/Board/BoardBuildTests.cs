@@ -117,6 +117,7 @@ public class BoardBuildTests
         SaveDataManger.SetBool(Config.Sg_nofirst_frag, firstTaken);
         SaveDataManger.SetInt(Config.Sg_daily_puzzle_count, dealtToday);
         f.Board.dailyGameTime = playSeconds;
+        var previous = BoardHooks.CurrentScoreSource;
         BoardHooks.CurrentScoreSource = () => playSeconds >= 120 ? 120 : 0;
         try
         {
@@ -126,7 +127,7 @@ public class BoardBuildTests
         }
         finally
         {
-            BoardHooks.CurrentScoreSource = () => 0;
+            BoardHooks.CurrentScoreSource = previous;
         }
     }
 }
