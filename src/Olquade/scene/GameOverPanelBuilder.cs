@@ -9,7 +9,6 @@ namespace Olquade.Composition;
 public static class GameOverPanelBuilder
 {
     private static readonly Vector2 BodySize = new(600f, 680f);
-    private static readonly Color RowTint = new(0.04f, 0.06f, 0.16f, 0.6f);
     private static readonly Color ScoreOutline = Color.FromHex("#8A4B00");
 
     public static GameOverPanel Build(UIManager ui)
@@ -28,13 +27,15 @@ public static class GameOverPanelBuilder
         UiKit.Text(newBest.Transform, "Text", "NEW BEST!", 30f, new Vector2(220f, 56f), new Vector2(0f, 2f));
         newBest.GameObject.SetActive(false);
 
-        var row = UiKit.Panel(body, "BestRow", new Vector2(400f, 96f), new Vector2(0f, -40f), tint: RowTint);
+        var row = UiKit.Panel(body, "BestRow", new Vector2(400f, 96f), new Vector2(0f, -40f), "UI/PanelDark");
         row.RaycastTarget = false;
-        UiKit.Icon(row.Transform, "Coin", "Marks/Gold", new Vector2(60f), new Vector2(-150f, 0f));
+        UiKit.Icon(row.Transform, "Trophy", "UI/IconTrophy", new Vector2(70f), new Vector2(-150f, 2f));
         UiKit.Text(row.Transform, "BestTitle", "BEST", 34f, new Vector2(120f, 50f), new Vector2(-70f, 2f), UiKit.TextDim);
         var best = UiKit.Text(row.Transform, "BestText", "0", 46f, new Vector2(200f, 60f), new Vector2(80f, 2f));
 
         var restart = UiKit.Button(body, "RestartButton", "PLAY AGAIN", new Vector2(440f, 120f), new Vector2(0f, -206f), "UI/ButtonGreen", 46f);
+
+        WindowFrame.WithIcon(restart, "UI/IconRestart");
 
         return panel.AddComponent<GameOverPanel>(g =>
         {

@@ -14,7 +14,6 @@ namespace Olquade.Composition;
 public static class HomePanelBuilder
 {
     private static readonly Vector2 PillSize = new(250f, 72f);
-    private static readonly Color PillTint = new(0.04f, 0.06f, 0.16f, 0.8f);
 
     /// <summary>How large the play button looks; it is built larger because the screen shows it at 0.67.</summary>
     private static readonly Vector2 PlaySize = new(480f, 160f);
@@ -26,10 +25,10 @@ public static class HomePanelBuilder
         var root = home.Transform;
         UiKit.Stretch(root, "Background").AddComponent<Image>(i => i.Sprite = new Sprite("Board/Background"));
 
-        var (goldObj, goldIcon, goldText) = Pill(root, "GoldObj", "Marks/Gold", new Vector2(-175f, 570f));
-        var (cashObj, _, cashText) = Pill(root, "CashObj", "Marks/Cash", new Vector2(175f, 570f));
+        var (goldObj, goldIcon, goldText) = Pill(root, "GoldObj", "UI/IconCoin", new Vector2(-175f, 570f));
+        var (cashObj, _, cashText) = Pill(root, "CashObj", "UI/IconCash", new Vector2(175f, 570f));
 
-        UiKit.Icon(root, "Logo", "UI/Logo", new Vector2(620f, 340f), new Vector2(0f, 330f));
+        UiKit.Icon(root, "Logo", "UI/Logo", new Vector2(600f, 200f), new Vector2(0f, 340f));
         UiKit.Text(root, "Tagline", "Drag, merge, reach 25!", 34f, new Vector2(620f, 50f), new Vector2(0f, 150f), UiKit.TextDim);
         Showcase(root);
 
@@ -37,7 +36,7 @@ public static class HomePanelBuilder
         var play = UiKit.Button(root, "PlayButton", "PLAY", PlaySize / shown, new Vector2(0f, -220f), "UI/ButtonGreen", PlayFontSize / shown);
         play.Transform.LocalScale = new Vector2(shown);
 
-        var package = UiKit.IconButton(root, "PackageButton", "Marks/Puzzle", 132f, new Vector2(0f, -420f));
+        var package = UiKit.IconButton(root, "PackageButton", "UI/IconPackage", 132f, new Vector2(0f, -420f), disc: "UI/RoundBlue");
         var redPoint = UiKit.RedPoint(package.Transform, new Vector2(48f, 48f));
         UiKit.Text(root, "PackageLabel", "Collection", 32f, new Vector2(260f, 46f), new Vector2(0f, -516f));
 
@@ -65,7 +64,7 @@ public static class HomePanelBuilder
     /// <summary>A balance pill: a dark rounded bar with its currency icon over the left end and the amount.</summary>
     private static (GameObject pill, GameObject icon, Label amount) Pill(Transform parent, string name, string icon, Vector2 position)
     {
-        var pill = UiKit.Panel(parent, name, PillSize, position, tint: PillTint);
+        var pill = UiKit.Panel(parent, name, PillSize, position, "UI/PanelDark");
         pill.RaycastTarget = false;
         var t = pill.Transform;
         var iconObj = UiKit.Icon(t, "Icon", icon, new Vector2(84f), new Vector2(-PillSize.X / 2f + 24f, 0f)).GameObject;

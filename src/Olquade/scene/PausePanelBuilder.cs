@@ -22,15 +22,19 @@ public static class PausePanelBuilder
         var panel = ui.pausePanel ?? throw new InvalidOperationException("The screen manager has no pause window.");
         var body = WindowFrame.Build(panel, "Window", BodySize, "PAUSED").Transform;
 
-        var close = UiKit.IconButton(body, "CloseButton", "UI/IconClose", 84f, new Vector2(BodySize.X / 2f - 40f, BodySize.Y / 2f - 40f));
-        var music = UiKit.IconButton(body, "MusicButton", MusicOn, 150f, new Vector2(-115f, 190f));
+        var close = UiKit.IconButton(body, "CloseButton", "UI/IconClose", 84f, new Vector2(BodySize.X / 2f - 30f, BodySize.Y / 2f - 30f), disc: "UI/RoundOrange");
+        var music = UiKit.IconButton(body, "MusicButton", MusicOn, 150f, new Vector2(-115f, 190f), disc: "UI/RoundBlue");
         WindowFrame.BodyLabel(body, "MusicLabel", "Music", 32f, new Vector2(200f, 44f), new Vector2(-115f, 88f));
-        var sound = UiKit.IconButton(body, "SoundButton", SoundOn, 150f, new Vector2(115f, 190f));
+        var sound = UiKit.IconButton(body, "SoundButton", SoundOn, 150f, new Vector2(115f, 190f), disc: "UI/RoundBlue");
         WindowFrame.BodyLabel(body, "SoundLabel", "Sound", 32f, new Vector2(200f, 44f), new Vector2(115f, 88f));
 
         var resume = UiKit.Button(body, "ResumeButton", "RESUME", WideButton, new Vector2(0f, -50f), "UI/ButtonGreen", CaptionSize);
         var restart = UiKit.Button(body, "RestartButton", "RESTART", WideButton, new Vector2(0f, -186f), "UI/ButtonOrange", CaptionSize);
         var home = UiKit.Button(body, "HomeButton", "HOME", WideButton, new Vector2(0f, -322f), "UI/ButtonBlue", CaptionSize);
+
+        WindowFrame.WithIcon(resume, "UI/IconPlay");
+        WindowFrame.WithIcon(restart, "UI/IconRestart");
+        WindowFrame.WithIcon(home, "UI/IconHome");
 
         return panel.AddComponent<PausePanel>(p =>
         {

@@ -9,8 +9,8 @@ namespace Olquade.Composition;
 /// five star buttons.</summary>
 public static class RatePanelBuilder
 {
-    public const string StarLit = "UI/Star";
-    public const string StarDark = "UI/StarOff";
+    public const string StarLit = "UI/IconStar";
+    public const string StarDark = "UI/IconStarEmpty";
 
     private static readonly Vector2 BodySize = new(620f, 560f);
     private const float StarSize = 104f;

@@ -39,7 +39,7 @@ public class RatingWindowTests
             rate.buttonList[4].Click();
             Assert.Equal([expected], f.Host.Urls.Opened);
             Assert.True(SaveDataManger.GetBool(Config.Sg_ready_rate));
-            for (int i = 0; i < 5; i++) Assert.Equal(i < stars ? "UI/Star" : "UI/StarOff", StarSprite(rate, i));
+            for (int i = 0; i < 5; i++) Assert.Equal(i < stars ? "UI/IconStar" : "UI/IconStarEmpty", StarSprite(rate, i));
 
             f.Host.Step(f.Ani.popUp_t + 0.05f);
             Assert.False(f.Ui.RatePanel!.ActiveSelf);
