@@ -21,16 +21,13 @@ public static class GameScene
 
         var board = BoardSceneBuilder.Build(scene);
         BoardWiring.Connect();
-        StartBoard(board);
+        board.windowGroup ??= WindowGroupBuilder.Build(scene);
+        var (clockWindow, knifeWindow) = SkillWindowsBuilder.Build(scene, board);
+        KnifeIntroBuilder.Build(board.windowGroup, knifeWindow);
+        if (board.windowGroup.Parent != null) TapLayerBuilder.Build(board.windowGroup.Parent);
+        // The board starts, then the data manager; the countdown waits for the tap.
+        board.init();
         data.init();
-        if (dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>();
-    }
-
-    /// <summary>Deals the starting board (the tutorial board for a new player, else a fresh one) in the theme and skins in use.</summary>
-    private static void StartBoard(CubeManager board)
-    {
-        board.GameObject.GetComponent<CubeCreate>()!.init();
-        board.refreshSkin();
-        board.refreshCubeSkin();
+        if (dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }
 }
