@@ -55,7 +55,13 @@ public sealed partial class CubeManager
     {
         PostEventScript.Instance?.SendNoParaEvent("1103");
         int quota = cubeItemList.Count / 3;
-        foreach (var (_, cube) in cubeItemList) cube.face?.Material?.SetFloat(Material.GreyAmount, -1f);
+        // Every cube regains its colour, also when there is nothing to remove.
+        foreach (var (_, cube) in cubeItemList)
+        {
+            cube.face?.Material?.SetFloat(Material.GreyAmount, -1f);
+            cube.stopGray();
+            cube.shader_gray = -1f;
+        }
 
         var chosen = new List<CubeItem>(quota);
         int soundRequests = 0;
@@ -63,8 +69,6 @@ public sealed partial class CubeManager
         {
             foreach (var (location, cube) in cubeItemList)
             {
-                cube.stopGray();
-                cube.shader_gray = -1f;
                 soundRequests++;
                 if (BoardLocation.Y(location) < 0 || cube.number != n) continue;
                 chosen.Add(cube);

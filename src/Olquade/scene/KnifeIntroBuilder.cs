@@ -22,7 +22,7 @@ public static class KnifeIntroBuilder
         UiParts.Panel(t, Vector2.Zero, size);
         UiParts.Text("Title", t, "NEW SKILL", 72, UiParts.Gold, new Vector2(0, 300), new Vector2(560, 100));
         SkillIcons.Knife(t, new Vector2(0, 70), 0.9f, false);
-        UiParts.Text("Text", t, "The knife cuts every link on the board. The first use is free!", 38, Color.White,
+        UiParts.Text("Text", t, "The knife cuts every link on the board.\nYour first use is free!", 34, Color.White,
             new Vector2(0, -150), new Vector2(520, 130));
 
         var button = UiParts.Picture("Use", t, UiParts.White, new Color(0.16f, 0.62f, 0.34f), new Vector2(0, -290),

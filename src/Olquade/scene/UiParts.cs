@@ -54,7 +54,7 @@ internal static class UiParts
         });
     }
 
-    /// <summary>A rounded panel: the rounded cell drawn twice over, so it reads nearly opaque.</summary>
+    /// <summary>A rounded panel: the rounded cell drawn twice over with a dark fill inside, so it reads nearly opaque.</summary>
     public static void Panel(Transform parent, Vector2 at, Vector2 size)
     {
         foreach (var name in new[] { "Panel", "PanelShade" })
@@ -62,6 +62,7 @@ internal static class UiParts
             var image = Picture(name, parent, RoundPanel, Color.White, at, size, takesPresses: true);
             image.SliceBorder = RoundBorder;
         }
+        Picture("PanelFill", parent, White, Ink.WithAlpha(0.75f), at, size - new Vector2(40, 40));
         Picture("PanelRim", parent, White, new Color(0.6f, 0.7f, 1f, 0.25f), at + new Vector2(0, size.Y / 2 - 26), new Vector2(size.X - 64, 3));
     }
 

@@ -71,17 +71,20 @@ public sealed class GameOverTests
     }
 
     [Fact]
-    public void AReviveWithNothingToRemoveStillLetsThePlayGoOn()
+    public void AReviveWithNothingToRemoveGivesTheColourBackAndLetsThePlayGoOn()
     {
         using var f = new TimerFixture();
-        f.Put(0, 0, 3);
-        f.Put(1, 0, 4);
+        var a = f.Put(0, 0, 3);
+        var b = f.Put(1, 0, 4);
+        a.shader_gray = b.shader_gray = 1f;
         f.Board.timePause();
 
         f.Board.revive();
+        f.Host.StepFrames(1);
 
         Assert.True(f.Board.isTimeStart);
         Assert.False(f.Board.isPause);
         Assert.Equal(2, f.Board.cubeItemList.Count);
+        Assert.All([a, b], cube => Assert.Equal(-1f, cube.face!.Material!.GetFloat(Olquade.Engine.Rendering.Material.GreyAmount)));
     }
 }
