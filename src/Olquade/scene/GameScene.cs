@@ -1,6 +1,7 @@
 using Olquade.Board;
 using Olquade.Engine.Scene;
 using Olquade.Presentation;
+using Olquade.Screens;
 using Olquade.Services;
 
 namespace Olquade.Composition;
@@ -33,6 +34,13 @@ public static class GameScene
         var board = BoardSceneBuilder.Build(scene, game.Transform);
         BoardWiring.Connect();
         var ui = ScreensBuilder.Build(scene);
+        var windowGroup = ui.WindowGroup!.Transform;
+        board.windowGroup = windowGroup;
+        var (clockWindow, knifeWindow) = SkillWindowsBuilder.Build(scene, board);
+        KnifeIntroBuilder.Build(windowGroup, knifeWindow);
+        if (windowGroup.Parent != null) TapLayerBuilder.Build(windowGroup.Parent);
+        UIManager.boardPause = () => CubeManager.instance?.timePause();
+        UIManager.boardTapToPlay = () => CubeManager.instance?.tapToPlay();
         HomePanelBuilder.Build(ui);
         PausePanelBuilder.Build(ui);
         GameOverPanelBuilder.Build(ui);
@@ -43,10 +51,9 @@ public static class GameScene
         };
         AniController.defaultCoinArrived = () => GameDataManager.instance?.addGold(1);
 
-        board.GameObject.GetComponent<CubeCreate>()!.init();
-        board.refreshSkin();
-        board.refreshCubeSkin();
+        // The board starts, then the data manager; the countdown waits for the tap.
+        board.init();
         data.init();
-        if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>();
+        if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }
 }
