@@ -20,16 +20,17 @@ public static class GameScene
         var net = new GameObject("NetInfoMgr", scene).AddComponent<NetInfoMgr>(n => n.backendBaseUrl = settings.BackendBaseUrl);
         SoundSceneBuilder.Build(scene);
         new GameObject("PostEventScript", scene).AddComponent<PostEventScript>(p => p.baseUrl = settings.BackendBaseUrl);
-        var data = new GameObject("GameDataManager", scene).AddComponent<GameDataManager>();
+        new GameObject("GameDataManager", scene).AddComponent<GameDataManager>();
 
         var game = new GameObject("Game", scene);
         game.SetActive(false);
         net.game = game;
-        net.canvas = () => StartGame(scene, game, data, settings);
+        net.canvas = () => StartGame(scene, game, settings);
     }
 
-    /// <summary>Builds the board under the game root and the screens, connects them, and starts the board.</summary>
-    private static void StartGame(Scene scene, GameObject game, GameDataManager data, GameSettings settings)
+    /// <summary>Builds the board under the game root and the screens, and connects them. Games start from the
+    /// home screen: at once the tutorial game for a new player, else on play a saved board or the level choice.</summary>
+    private static void StartGame(Scene scene, GameObject game, GameSettings settings)
     {
         var board = BoardSceneBuilder.Build(scene, game.Transform);
         BoardWiring.Connect();
@@ -51,9 +52,6 @@ public static class GameScene
         };
         AniController.defaultCoinArrived = () => GameDataManager.instance?.addGold(1);
 
-        // The board starts, then the data manager; the countdown waits for the tap.
-        board.init();
-        data.init();
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }
 }

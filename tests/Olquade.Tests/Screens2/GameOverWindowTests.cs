@@ -23,8 +23,7 @@ public class GameOverWindowTests
     public void Showing_reports_1104_and_restart_leaves_the_game_for_the_level_choice()
     {
         using var f = new GameSceneFixture(reportEvents: true).Started();
-        f.Ui.homePanel!.SetActive(false);
-        f.Ui.gamePanel!.SetActive(true);
+        f.PlayNewGame();
         f.Ui.showGameOverPanel();
         f.WaitForEvent("1104");
         f.Host.Step(0.5f);

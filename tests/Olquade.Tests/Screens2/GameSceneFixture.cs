@@ -2,6 +2,7 @@ using Olquade.Board;
 using Olquade.Composition;
 using Olquade.Engine.Hosting;
 using Olquade.Engine.Scene;
+using Olquade.Engine.Storage;
 using Olquade.Engine.UI;
 using Olquade.Presentation;
 using Olquade.Screens;
@@ -20,10 +21,11 @@ internal sealed class GameSceneFixture : IDisposable
 {
     public const string SupportEmail = "help@brivanto.example";
 
-    public GameSceneFixture(bool tutorialDone = true, bool reportEvents = false, bool waitForIds = false, Action? beforeBuild = null)
+    public GameSceneFixture(bool tutorialDone = true, bool reportEvents = false, bool waitForIds = false, Action? beforeBuild = null,
+        IPreferenceStore? store = null)
     {
         if (reportEvents) Server = new LoopbackServer(_ => (200, "{\"code\":0}"));
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(store);
         SaveDataManger.Store = Host.Store;
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         beforeBuild?.Invoke();
@@ -49,6 +51,21 @@ internal sealed class GameSceneFixture : IDisposable
         Host.StepFrames(2);
         return this;
     }
+
+    /// <summary>Starts a new game the way the level choice does and taps to play: home away, the game screen
+    /// up, the countdown running.</summary>
+    public void PlayNewGame()
+    {
+        Ui.homePanel!.SetActive(false);
+        Ui.showGamePanel(null);
+        Board.init();
+        Data.init();
+        Host.Step(Ani.curtainMoveUp_t);
+        Board.tapToPlay();
+    }
+
+    /// <summary>The board's cubes as location:number, in registry order.</summary>
+    public string[] Cubes() => Board.cubeItemList.Select(e => e.Key + ":" + e.Value.number).ToArray();
 
     public static T Behaviour<T>(GameObject? obj) where T : Component => obj!.GetComponent<T>()!;
 

@@ -1,4 +1,5 @@
 using Olquade.Board;
+using Olquade.Engine.Storage;
 using Olquade.Engine.UI;
 using Olquade.Screens;
 using Olquade.Services;
@@ -11,10 +12,23 @@ public class HomeScreenTests
 {
     private static HomePanel Home(GameSceneFixture f) => GameSceneFixture.Behaviour<HomePanel>(f.Ui.homePanel);
 
-    [Fact]
-    public void Play_with_a_saved_board_fades_home_out_then_opens_the_game_and_starts_its_data_after_the_cut()
+    /// <summary>A game played in an earlier run of the app on <paramref name="store"/>, saved with a score of 12.</summary>
+    private static string[] SavedGame(IPreferenceStore store)
     {
-        using var f = new GameSceneFixture(beforeBuild: () => SaveDataManger.SetBool(Config.Sg_have_save, true)).Started();
+        using var earlier = new GameSceneFixture(store: store).Started();
+        earlier.PlayNewGame();
+        earlier.Data.addScore(12);
+        earlier.Data.saveGameData();
+        return earlier.Cubes();
+    }
+
+    [Fact]
+    public void Play_with_a_saved_board_fades_home_out_then_restores_the_board_and_starts_its_data_after_the_cut()
+    {
+        using var store = SqlitePreferenceStore.InMemory();
+        var saved = SavedGame(store);
+        using var f = new GameSceneFixture(store: store).Started();
+        Assert.Empty(f.Cubes());
         var home = f.Ui.homePanel!;
         var timeResets = new List<string>();
         f.Data.GameDataDelegate += (type, value) => { if (type == DataType.TIME) timeResets.Add(value); };
@@ -25,10 +39,12 @@ public class HomeScreenTests
         Assert.Equal(0f, home.GetComponent<FadeGroup>()!.Alpha);
         Assert.True(f.Ui.gamePanel!.ActiveSelf);
         Assert.False(f.Ui.levelChoosePanel!.ActiveSelf);
+        Assert.Equal(saved, f.Cubes());
         Assert.Empty(timeResets);
 
         f.Host.Step(f.Ani.curtainMoveUp_t);
         Assert.Equal(["1"], timeResets);
+        Assert.Equal(12, f.Data.score);
     }
 
     [Fact]
@@ -48,7 +64,9 @@ public class HomeScreenTests
     [Fact]
     public void A_second_play_press_while_home_fades_out_starts_the_game_once()
     {
-        using var f = new GameSceneFixture(beforeBuild: () => SaveDataManger.SetBool(Config.Sg_have_save, true)).Started();
+        using var store = SqlitePreferenceStore.InMemory();
+        SavedGame(store);
+        using var f = new GameSceneFixture(store: store).Started();
         int timeResets = 0;
         f.Data.GameDataDelegate += (type, _) => { if (type == DataType.TIME) timeResets++; };
 
@@ -70,6 +88,7 @@ public class HomeScreenTests
         Assert.True(f.Ui.gamePanel!.ActiveSelf);
         Assert.False(f.Ui.levelChoosePanel!.ActiveSelf);
         Assert.Equal(7, f.Board.nowMax);
+        Assert.NotEmpty(f.Board.cubeItemList);
     }
 
     [Fact]

@@ -9,18 +9,16 @@ namespace Olquade.Tests.Screens2;
 /// <summary>The pause window over a running game: its switches, the music while it is open, and its ways out.</summary>
 public class PauseWindowTests
 {
-    /// <summary>A game on screen (game screen up, home away) with the pause window opened over it.</summary>
-    private static (GameSceneFixture f, PausePanel pause) Paused(bool haveSave = true, bool musicOff = false)
+    /// <summary>A running, saved game with the pause window opened over it.</summary>
+    private static (GameSceneFixture f, PausePanel pause) Paused(bool musicOff = false)
     {
-        var f = new GameSceneFixture(beforeBuild: () =>
-        {
-            SaveDataManger.SetBool(Config.Sg_have_save, haveSave);
-            SaveDataManger.SetBool(Config.Sg_music_ispause, musicOff);
-        }).Started();
-        f.Ui.homePanel!.SetActive(false);
-        f.Ui.gamePanel!.SetActive(true);
+        var f = new GameSceneFixture(beforeBuild: () => SaveDataManger.SetBool(Config.Sg_music_ispause, musicOff)).Started();
+        f.PlayNewGame();
+        f.Data.saveGameData();
         f.Ui.showPausePanel();
         f.Host.Step(0.5f);
+        Assert.True(f.Board.isPause);
+        Assert.False(f.Board.isTimeStart);
         return (f, GameSceneFixture.Behaviour<PausePanel>(f.Ui.pausePanel));
     }
 
@@ -79,16 +77,21 @@ public class PauseWindowTests
     [Theory]
     [InlineData(nameof(PausePanel.ResumeButton))]
     [InlineData(nameof(PausePanel.CloseButton))]
-    public void Resume_and_close_fold_the_window_away_then_close_it_and_leave_the_game_on_screen(string button)
+    public void Resume_and_close_fold_the_window_away_then_close_it_and_resume_the_board(string button)
     {
         var (f, pause) = Paused();
         using (f)
         {
+            float timeLeft = f.Board.nowTime;
             (button == nameof(PausePanel.ResumeButton) ? pause.ResumeButton! : pause.CloseButton!).Click();
             Assert.True(f.Ui.pausePanel!.ActiveSelf);
+            Assert.True(f.Board.isPause);
             f.Host.Step(f.Ani.popUp_t + 0.05f);
             Assert.False(f.Ui.pausePanel.ActiveSelf);
             Assert.False(f.Ui.AnyWindowOpen);
+            Assert.True(f.Board.isTimeStart);
+            Assert.False(f.Board.isPause);
+            Assert.True(f.Board.nowTime < timeLeft && f.Board.nowTime > timeLeft - 1f);
             Assert.True(f.Ui.gamePanel!.ActiveSelf);
             Assert.False(f.Ui.homePanel!.ActiveSelf);
             Assert.True(SaveDataManger.GetBool(Config.Sg_have_save));
@@ -112,6 +115,21 @@ public class PauseWindowTests
             Assert.False(f.Ui.gamePanel.ActiveSelf);
             Assert.True(f.Ui.levelChoosePanel.ActiveSelf);
             Assert.False(f.Ui.homePanel!.ActiveSelf);
+            Assert.True(f.Board.isPause);
+        }
+    }
+
+    [Fact]
+    public void Resume_leaves_the_board_paused_while_another_window_is_still_open()
+    {
+        var (f, pause) = Paused();
+        using (f)
+        {
+            f.Ui.showRatePanel();
+            pause.ResumeButton!.Click();
+            f.Host.Step(f.Ani.popUp_t + 0.05f);
+            Assert.False(f.Ui.pausePanel!.ActiveSelf);
+            Assert.True(f.Board.isPause);
         }
     }
 

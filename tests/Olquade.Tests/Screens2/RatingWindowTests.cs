@@ -14,9 +14,11 @@ public class RatingWindowTests
     private static (GameSceneFixture f, RatePanel rate) Rating(string applePie = "")
     {
         var f = new GameSceneFixture().Started();
+        f.PlayNewGame();
         f.Net.NetServerData.apple_pie = applePie;
         f.Ui.showRatePanel();
         f.Host.Step(0.5f);
+        Assert.True(f.Board.isPause);
         return (f, GameSceneFixture.Behaviour<RatePanel>(f.Ui.RatePanel));
     }
 
@@ -44,6 +46,7 @@ public class RatingWindowTests
             f.Host.Step(f.Ani.popUp_t + 0.05f);
             Assert.False(f.Ui.RatePanel!.ActiveSelf);
             Assert.False(f.Ui.AnyWindowOpen);
+            Assert.False(f.Board.isPause);
             Assert.Equal([expected], f.Host.Urls.Opened);
         }
     }

@@ -2,6 +2,7 @@ using Olquade.Board;
 using Olquade.Composition;
 using Olquade.Engine.Hosting;
 using Olquade.Engine.Input;
+using Olquade.Screens;
 using Olquade.Services;
 
 namespace Olquade.Tests.Timer;
@@ -16,7 +17,14 @@ public sealed class GameSceneTimerTests
         SaveDataManger.Store = host.Store;
         SaveDataManger.SetBool(Config.Sg_new_user, true);
         GameScene.Build(host.Scene, new GameSettings { Dev = dev });
-        host.StepFrames(1);
+        host.StepFrames(2);
+        // The home screen is the start (shown once the screens have started): a new game begins the way the
+        // level choice begins it.
+        var ui = UIManager.instance!;
+        ui.homePanel!.SetActive(false);
+        ui.showGamePanel(null);
+        CubeManager.instance!.init();
+        GameDataManager.instance!.init();
         return host;
     }
 
