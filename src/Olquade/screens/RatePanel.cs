@@ -12,7 +12,8 @@ namespace Olquade.Screens;
 /// <summary>
 /// The rating window: five stars. More than three stars, or every rating when the configuration's
 /// <c>apple_pie</c> is "apple", opens the game's store page; fewer open a feedback e-mail to the support address.
-/// Any star marks the player as having rated. While it is open the board is paused. Its body is
+/// Any star marks the player as having rated. While it is open the board is paused; closing it resumes the
+/// board only when a game is on screen. Its body is
 /// <see cref="content"/>, popped in and out.
 /// </summary>
 public sealed partial class RatePanel : Component
@@ -76,7 +77,9 @@ public sealed partial class RatePanel : Component
         WindowPopUp.Hide(content, () =>
         {
             GameObject.SetActive(false);
-            CubeManager.instance?.timeResume();
+            // Opened over the home screen (after a withdrawal there) it leaves the idle board alone: resuming it
+            // would run the countdown of a game nobody is playing.
+            if (UIManager.instance?.gamePanel is { ActiveInHierarchy: true }) CubeManager.instance?.timeResume();
         });
     }
 

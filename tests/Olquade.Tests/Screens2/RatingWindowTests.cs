@@ -73,6 +73,19 @@ public class RatingWindowTests
     }
 
     [Fact]
+    public void Rating_over_the_home_screen_leaves_the_idle_board_stopped()
+    {
+        using var f = new GameSceneFixture().Started();
+        f.Ui.showRatePanel();
+        f.Host.Step(0.5f);
+        GameSceneFixture.Behaviour<RatePanel>(f.Ui.RatePanel).buttonList[4].Click();
+        f.Host.Step(f.Ani.popUp_t + 0.05f);
+        Assert.False(f.Ui.RatePanel!.ActiveSelf);
+        Assert.False(f.Board.isTimeStart);
+        Assert.True(f.Ui.homePanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_subject_is_escaped_in_the_feedback_link()
     {
         Assert.Equal("mailto:a.b+c@d-e.example?subject=Olquade", RatePanel.FeedbackUrl("a.b+c@d-e.example"));
