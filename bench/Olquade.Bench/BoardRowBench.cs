@@ -1,9 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Olquade.Board;
-using Olquade.Composition;
-using Olquade.Engine.Hosting;
-using Olquade.Engine.Scene;
-using Olquade.Services;
 
 namespace Olquade.Bench;
 
@@ -12,29 +8,18 @@ namespace Olquade.Bench;
 [MemoryDiagnoser]
 public class BoardRowBench
 {
-    private HeadlessHost host = null!;
+    private BenchBoard game = null!;
     private CubeCreate create = null!;
     private CubeItem[] waiting = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        SaveDataManger.Store = host.Store;
-        SaveDataManger.SetBool(Config.Sg_new_user, true);
-        SaveDataManger.SetBool(Config.Sg_knife, true);
-        new GameObject("NetInfoMgr", host.Scene).AddComponent<NetInfoMgr>().LoadConfiguration();
-        var board = BoardSceneBuilder.Build(host.Scene);
-        board.nowMax = 12;
-        create = board.GameObject.GetComponent<CubeCreate>()!;
-        create.getSize();
-        create.createCubeItemBg();
-        for (int i = 0; i < 34; i++)
-            create.creatOneCubeItem(BoardLocation.Of(i % 6, i / 6), 1 + (i * 7) % 11, true, false, false);
-        for (int x = 0; x < 6; x++)
-            create.creatOneCubeItem(BoardLocation.Of(x, -1), 1, true, false, false);
-        waiting = Enumerable.Range(0, 6).Select(x => board.getCubeitemWithLocation(x, -1)!).ToArray();
-        host.StepFrames(1);
+        game = new BenchBoard(nowMax: 12);
+        create = game.Create;
+        for (int i = 0; i < 34; i++) game.Put(i % 6, i / 6, 1 + (i * 7) % 11);
+        waiting = Enumerable.Range(0, 6).Select(x => game.Put(x, -1, 1)).ToArray();
+        game.Host.StepFrames(1);
     }
 
     [Benchmark]
@@ -46,5 +31,5 @@ public class BoardRowBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => game.Dispose();
 }

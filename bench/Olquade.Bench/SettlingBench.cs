@@ -1,10 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Olquade.Board;
-using Olquade.Composition;
 using Olquade.Engine.Hosting;
-using Olquade.Engine.Scene;
-using Olquade.Services;
 
 namespace Olquade.Bench;
 
@@ -16,6 +13,7 @@ namespace Olquade.Bench;
 [MemoryDiagnoser]
 public class SettlingBench
 {
+    private BenchBoard game = null!;
     private HeadlessHost host = null!;
     private CubeManager board = null!;
     private Vector2 dragA, dragB;
@@ -24,18 +22,13 @@ public class SettlingBench
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        SaveDataManger.Store = host.Store;
-        SaveDataManger.SetBool(Config.Sg_new_user, true);
-        new GameObject("NetInfoMgr", host.Scene).AddComponent<NetInfoMgr>().LoadConfiguration();
-        board = BoardSceneBuilder.Build(host.Scene);
-        var create = board.GameObject.GetComponent<CubeCreate>()!;
-        create.getSize();
-        create.createCubeItemBg();
+        game = new BenchBoard();
+        host = game.Host;
+        board = game.Board;
         // Columns alternate numbers so nothing merges; pairs of neighbours in the lower half are linked.
         for (int y = 0; y < 9; y++)
             for (int x = 0; x < 6; x++)
-                create.creatOneCubeItem(BoardLocation.Of(x, y), 1 + (x + 2 * y) % 12 + (y % 2) * 12, true, false, false);
+                game.Put(x, y, 1 + (x + 2 * y) % 12 + (y % 2) * 12);
         for (int y = 0; y < 5; y++)
             for (int x = 0; x < 6; x += 2)
                 board.setConnectCube(BoardLocation.Of(x, y), BoardLocation.Of(x + 1, y));
@@ -61,5 +54,5 @@ public class SettlingBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => game.Dispose();
 }

@@ -32,6 +32,7 @@ internal static class Program
         MarkArt.Write(sink, fonts);
         ConnectorArt.Write(sink);
         FxArt.Write(sink);
+        UiArt.Write(sink, fonts);
 
         foreach (var (name, width, height) in sink.Written) Console.WriteLine($"{name} {width}x{height}");
         return 0;

@@ -115,7 +115,12 @@ public sealed class RaylibHost : IDisposable
         // A key pressed and released between two frames only shows in the press queue: hold it for this frame.
         tapped.Clear();
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed()) tapped.Add(KeyMap.Find((KeyboardKey)code));
-        foreach (var (raylibKey, key) in KeyMap.Pairs) scene.Input.SetKey(key, IsKeyDown(raylibKey) || tapped.Contains(key));
+        var pairs = KeyMap.Pairs; // by index: a foreach over the interface would box an enumerator every frame
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var (raylibKey, key) = pairs[i];
+            scene.Input.SetKey(key, IsKeyDown(raylibKey) || tapped.Contains(key));
+        }
         bool nowPaused = !IsWindowFocused() || IsWindowMinimized();
         if (nowPaused == paused) return;
         paused = nowPaused;

@@ -13,8 +13,8 @@ namespace Olquade.Engine.Raylib.Rendering;
 internal sealed class WorldPass(Painter painter)
 {
     private readonly List<(RenderSortKey key, Component item)> items = new();
-    private static readonly Comparer<(RenderSortKey key, Component item)> ByKey =
-        Comparer<(RenderSortKey key, Component item)>.Create(static (a, b) => a.key.CompareTo(b.key));
+    // A Comparison, not an IComparer: sorting with a comparer object wraps its Compare in a new delegate each call.
+    private static readonly Comparison<(RenderSortKey key, Component item)> ByKey = static (a, b) => a.key.CompareTo(b.key);
     private int treeIndex;
 
     public void Draw(Scene.Scene scene)

@@ -9,14 +9,10 @@ namespace Olquade.Board;
 public static class BoardHooks
 {
     /// <summary>The cube's reaction to game over (turning grey).</summary>
-    public static void CubeGameOver(CubeItem cube) => _ = cube;
+    public static void CubeGameOver(CubeItem cube) => cube.grayOut();
 
     /// <summary>The knife effect on one cut link.</summary>
-    public static void KnifeCut(CubeItem cube, CubeItem other)
-    {
-        _ = cube;
-        _ = other;
-    }
+    public static void KnifeCut(CubeItem cube, CubeItem other) => CubeManager.instance?.playKnifeCut(cube, other);
 
     /// <summary>Saves the board.</summary>
     public static void SaveBoard() => GameDataManager.instance?.saveGameData();
@@ -31,12 +27,13 @@ public static class BoardHooks
     }
 
     /// <summary>Restarts the row countdown.</summary>
-    public static void RestartCountdown() { }
+    public static void RestartCountdown() => CubeManager.instance?.timeInit();
 
     /// <summary>Pauses the board and shows the knife introduction.</summary>
     public static void ShowKnifeIntroduction()
     {
-        if (CubeManager.instance != null) CubeManager.instance.isPause = true;
+        CubeManager.instance?.timePause();
+        TimerHooks.ShowKnifeSkillPanel();
     }
 
     /// <summary>Where the current game's score comes from.</summary>

@@ -23,5 +23,7 @@ public static class BoardWiring
             for (int i = 0; i < GoldPerCube; i++) GameDataManager.instance?.addGold(1);
         };
         MoveHooks.OnCashCubesPaid = count => GameDataHooks.ShowCashRewardPanel(CashOrigin.Block, count);
+        MoveHooks.OnShowSameNumberHint = () => CubeManager.instance?.showSameNumLight();
+        MoveHooks.OnHideSameNumberHint = () => CubeManager.instance?.hideSameNumLight();
     }
 }

@@ -4,13 +4,29 @@ using Olquade.Engine.Scene;
 
 namespace Olquade.Composition;
 
-/// <summary>Developer shortcuts, present only when the game runs with --dev: N brings the next row.</summary>
+/// <summary>Developer shortcuts, present only when the game runs with --dev: N brings the next row, C plays the
+/// clock skill and X the knife skill (free, like a first use), R revives a game that is over.</summary>
 public sealed class DevKeys : Component
 {
+    // Configured: the skill window templates.
+    public GameObject? clockWindow;
+    public GameObject? knifeWindow;
+
     protected override void Update()
     {
         var board = CubeManager.instance;
-        if (board == null || !Scene.Input.IsKeyDown(Key.N)) return;
-        if (board.getCanTouch()) board.GameObject.GetComponent<CubeCreate>()?.addNewCubeItem();
+        if (board == null) return;
+        var input = Scene.Input;
+        if (input.IsKeyDown(Key.N) && board.getCanTouch()) board.GameObject.GetComponent<CubeCreate>()?.addNewCubeItem();
+        if (input.IsKeyDown(Key.C) && CanUseSkill(board))
+            GameObject.Instantiate(clockWindow!, board.windowGroup).GetComponent<Skill>()!.OnClick(board.timeInit);
+        if (input.IsKeyDown(Key.X) && CanUseSkill(board))
+            GameObject.Instantiate(knifeWindow!, board.windowGroup).GetComponent<Knife2>()!.OnClick1(board.KnifeSkill);
+        if (input.IsKeyDown(Key.R) && board.isPause && board.checkCubeYMax() && !board.isAnyWindowOpen()) board.revive();
     }
+
+    /// <summary>As the game screen's skill buttons: only on a running, idle board with no cube in hand.</summary>
+    private bool CanUseSkill(CubeManager board) =>
+        clockWindow != null && knifeWindow != null && board.windowGroup != null
+        && board.getCanTouch() && !board.isPause && CubeTouch.instance?.selectCube == null;
 }

@@ -27,17 +27,14 @@ public static class GamePanelBuilder
     private const float RowB = 124f;
     private const float RimButtonSize = 108f;
 
-    private static readonly Color BarColor = new(0.14f, 0.17f, 0.43f, 0.96f);
-    private static readonly Color WellColor = new(0.03f, 0.04f, 0.14f, 0.9f);
-    private static readonly Color TagColor = Color.FromHex("#3B2A8C");
     private static readonly Color FreeColor = Color.FromHex("#3CCB5A");
-    private static readonly Color VideoColor = Color.FromHex("#FF9A2E");
     private static readonly Color LayerColor = new(0.02f, 0.03f, 0.1f, 0.35f);
     private static readonly Color Outline = new(0.05f, 0.04f, 0.2f, 0.9f);
 
-    /// <summary>Builds the display into <see cref="UIManager.gamePanel"/> and hands the screen manager its anchors.
+    /// <summary>Builds the display into <see cref="UIManager.gamePanel"/> with the two skill window templates,
+    /// hands the screen manager its anchors and plugs in the time bar flash and the resume layer for the row timer.
     /// <paramref name="showStoreButton"/> shows the button that adds 10 gold (a developer aid).</summary>
-    public static GamePanel Build(UIManager ui, bool showStoreButton = false)
+    public static GamePanel Build(UIManager ui, GameObject? clockWindow, GameObject? knifeWindow, bool showStoreButton = false)
     {
         var panelObject = ui.gamePanel ?? throw new InvalidOperationException("The screen manager has no game screen.");
         var panel = panelObject.Transform;
@@ -47,13 +44,14 @@ public static class GamePanelBuilder
         var bar = UiKit.Node(panel, "TitleBar", new Vector2(Engine.Input.Screen.Width, TitleBarHeight), Vector2.Zero, new Vector2(0.5f, 1f));
         bar.Rect!.Pivot = new Vector2(0.5f, 1f);
         var t = bar.Transform;
-        Place(UiKit.Panel(t, "Back", new Vector2(740f, 196f), Vector2.Zero, tint: BarColor).GameObject, 360f, 72f);
+        Place(UiKit.Panel(t, "Back", new Vector2(740f, 196f), Vector2.Zero, "UI/PanelDark").GameObject, 360f, 72f);
 
         // Gold: coin, balance and the store button.
-        var goldCounter = Place(Pill(t, "GoldCounter", new Vector2(176f, 54f), Vector2.Zero, WellColor).GameObject, 118f, RowA);
-        var coin = UiKit.Icon(goldCounter.Transform, "GoldIcon", "Marks/Gold", new Vector2(62f), new Vector2(-86f, 0f)).GameObject;
+        var goldCounter = Place(Pill(t, "GoldCounter", new Vector2(176f, 56f), Vector2.Zero).GameObject, 122f, RowA);
+        var coin = UiKit.Icon(goldCounter.Transform, "GoldIcon", "UI/IconCoin", new Vector2(72f), new Vector2(-88f, 0f)).GameObject;
         var goldText = UiKit.Text(goldCounter.Transform, "GoldText", "0", 34f, new Vector2(112f, 50f), new Vector2(12f, 2f), UiKit.Gold);
-        var store = RoundButton(goldCounter.Transform, "storeButton", 42f, new Vector2(86f, 0f), FreeColor);
+        var store = RoundButton(goldCounter.Transform, "storeButton", 42f, new Vector2(86f, 0f));
+        store.GameObject.GetComponent<Image>()!.Color = FreeColor;
         UiKit.Text(store.Transform, "Plus", "+", 36f, new Vector2(42f), new Vector2(0f, 3f));
         store.GameObject.SetActive(showStoreButton);
 
@@ -61,19 +59,19 @@ public static class GamePanelBuilder
         var score = Place(UiKit.Text(t, "NowScoreText", "0", 58f, new Vector2(280f, 66f), Vector2.Zero).GameObject, 360f, 40f)
             .GetComponent<Label>()!;
         score.OutlineColor = Outline;
-        var bestCaption = Place(UiKit.Text(t, "BestCaption", "BEST", 22f, new Vector2(120f, 28f), Vector2.Zero, UiKit.TextDim, HorizontalAlign.Right).GameObject, 292f, 88f)
-            .GetComponent<Label>()!;
-        Localise(bestCaption, "Best");
-        var best = Place(UiKit.Text(t, "BestScoreText", "0", 24f, new Vector2(120f, 28f), Vector2.Zero, UiKit.Gold, HorizontalAlign.Left).GameObject, 424f, 88f)
+        Place(UiKit.Icon(t, "BestIcon", "UI/IconTrophy", new Vector2(32f), Vector2.Zero).GameObject, 322f, 88f);
+        var best = Place(UiKit.Text(t, "BestScoreText", "0", 26f, new Vector2(120f, 30f), Vector2.Zero, UiKit.Gold, HorizontalAlign.Left).GameObject, 402f, 88f)
             .GetComponent<Label>()!;
 
         // Cash button (grows in) and the pause button with its image.
-        var cash = Place(UiKit.Button(t, "CashButton", "", new Vector2(234f, 84f), Vector2.Zero, "UI/ButtonGreen").GameObject, 566f, RowA);
-        UiKit.Icon(cash.Transform, "CashIcon", "Marks/Cash", new Vector2(84f), new Vector2(-96f, 2f));
-        var cashText = UiKit.Text(cash.Transform, "CashButtonText", "0", 44f, new Vector2(150f, 70f), new Vector2(22f, 4f));
+        var cash = Place(UiKit.Panel(t, "CashButton", new Vector2(240f, 84f), Vector2.Zero, "UI/PanelDark").GameObject, 560f, RowA);
+        cash.AddComponent<Button>();
+        cash.AddComponent<Button_Sound_Vib>();
+        UiKit.Icon(cash.Transform, "CashIcon", "UI/IconCash", new Vector2(108f), new Vector2(-112f, 0f));
+        var cashText = UiKit.Text(cash.Transform, "CashButtonText", "0", 46f, new Vector2(170f, 80f), new Vector2(26f, 3f));
         Grown(cash);
 
-        var pause = Place(RoundButton(t, "PauseButton", 66f, Vector2.Zero, Color.FromHex("#5B6CF2")).GameObject, 678f, RowA);
+        var pause = Place(RoundButton(t, "PauseButton", 68f, Vector2.Zero, "UI/RoundBlue").GameObject, 678f, RowA);
         var pauseImage = UiKit.Icon(pause.Transform, "PauseImage", "UI/IconPause", new Vector2(34f), Vector2.Zero);
         pauseImage.GameObject.SetActive(false);
 
@@ -87,20 +85,20 @@ public static class GamePanelBuilder
         Place(UiKit.Icon(t, "TimeIcon", "UI/IconClock", new Vector2(44f), Vector2.Zero).GameObject, 146f, RowB);
 
         // Round play buttons on the frame's rim.
-        var package = RimButton(panel, "PackageButton", "UI/IconPackage", 138f, Color.FromHex("#9B5CF2"));
+        var package = RimButton(panel, "PackageButton", "UI/IconPackage", 138f);
         var redPoint = UiKit.RedPoint(package.Transform, new Vector2(38f, 38f));
         var guide = UiKit.Icon(package.Transform, "NewUserPackage", "UI/IconHand", new Vector2(80f), new Vector2(34f, -64f)).GameObject;
         guide.SetActive(false);
         package.GameObject.SetActive(false);
-        var daily = RimButton(panel, "DailyBonusButton", "UI/IconDaily", 58f, Color.FromHex("#FF9F2E"));
-        var knife = RimButton(panel, "knifeSkillButton", "UI/IconKnife", 502f, Color.FromHex("#4C8DFF"));
+        var daily = RimButton(panel, "DailyBonusButton", "UI/IconDailyBonus", 58f);
+        var knife = RimButton(panel, "knifeSkillButton", "UI/IconKnife", 502f);
         var (knifePrice, knifeFree, knifeAd) = SkillBadges(knife.Transform);
-        var clock = RimButton(panel, "timeSkillButton", "UI/IconClock", 582f, Color.FromHex("#2EC4D6"));
+        var clock = RimButton(panel, "timeSkillButton", "UI/IconClock", 582f);
         var (clockPrice, clockFree, clockAd) = SkillBadges(clock.Transform);
-        var up = RimButton(panel, "UpButton", "UI/IconUp", 662f, Color.FromHex("#43C75A"));
+        var up = RimButton(panel, "UpButton", "UI/IconUp", 662f);
 
         // Banners.
-        var combo = Place(UiKit.Panel(panel, "ComboText", new Vector2(440f, 150f), Vector2.Zero, tint: new Color(0.3f, 0.17f, 0.66f, 0.92f)).GameObject, 360f, 520f);
+        var combo = Place(UiKit.Panel(panel, "ComboText", new Vector2(440f, 150f), Vector2.Zero, "UI/PanelDark").GameObject, 360f, 520f);
         combo.GetComponent<Image>()!.RaycastTarget = false;
         var comboText = combo.AddComponent<Label>(l =>
         {
@@ -117,8 +115,10 @@ public static class GamePanelBuilder
         var newText = Place(UiKit.Panel(panel, "NewTextImage", new Vector2(560f, 120f), Vector2.Zero).GameObject, 360f, 640f);
         newText.GetComponent<Image>()!.RaycastTarget = false;
         newText.AddComponent<FadeGroup>(g => g.BlocksRaycasts = false);
-        UiKit.Icon(newText.Transform, "PieceIcon", "Marks/Puzzle", new Vector2(72f), new Vector2(-210f, 0f));
-        Localise(UiKit.Text(newText.Transform, "Text", "New piece added!", 36f, new Vector2(420f, 80f), new Vector2(40f, 2f), UiKit.TextDark), "NewPiece");
+        UiKit.Icon(newText.Transform, "PieceIcon", "UI/IconFragment", new Vector2(84f), new Vector2(-206f, 0f));
+        var newTextLabel = UiKit.Text(newText.Transform, "Text", "New piece added!", 36f, new Vector2(420f, 80f), new Vector2(40f, 2f), UiKit.TextDark);
+        newTextLabel.ShadowColor = null;
+        Localise(newTextLabel, "NewPiece");
         newText.SetActive(false);
 
         var skip = Place(UiKit.Button(panel, "skipButton", "Skip", new Vector2(150f, 60f), Vector2.Zero, "UI/ButtonGrey", 30f).GameObject, 636f, 56f);
@@ -147,6 +147,8 @@ public static class GamePanelBuilder
             h.knifeSkillButton = knife;
             h.DailyBonusButton = daily.GameObject;
             h.storeButton = store;
+            h.TimeWindow = clockWindow;
+            h.KnifeWindow = knifeWindow;
             h.timeSkillText = clockPrice;
             h.knifeSkillText = knifePrice;
             h.tapToPlay = tap;
@@ -168,6 +170,8 @@ public static class GamePanelBuilder
         ui.PackageButton = package.GameObject;
         ui.cashButton = cash;
         ui.GamePanel_cashButtonText = cashText;
+        TimerHooks.OnOpenLight = hud.openLight;
+        TimerHooks.OnShowTapToPlay2 = ui.showTapToPlay2;
         return hud;
     }
 
@@ -182,10 +186,10 @@ public static class GamePanelBuilder
         return obj;
     }
 
-    /// <summary>A small rounded panel that lets presses through.</summary>
-    private static Image Pill(Transform parent, string name, Vector2 size, Vector2 position, Color tint)
+    /// <summary>A small dark rounded panel that lets presses through.</summary>
+    private static Image Pill(Transform parent, string name, Vector2 size, Vector2 position)
     {
-        var pill = UiKit.Panel(parent, name, size, position, tint: tint);
+        var pill = UiKit.Panel(parent, name, size, position, "UI/PanelDark");
         pill.RaycastTarget = false;
         return pill;
     }
@@ -196,25 +200,21 @@ public static class GamePanelBuilder
         label.ApplyTerm();
     }
 
-    /// <summary>A tinted disc that reacts to a press with a click and a haptic.</summary>
-    private static Button RoundButton(Transform parent, string name, float diameter, Vector2 position, Color tint)
+    /// <summary>A disc that reacts to a press with a click and a haptic.</summary>
+    private static Button RoundButton(Transform parent, string name, float diameter, Vector2 position, string disc = "UI/Round")
     {
         var obj = UiKit.Node(parent, name, new Vector2(diameter), position);
-        obj.AddComponent<Image>(i =>
-        {
-            i.Sprite = new Sprite("UI/Round");
-            i.Color = tint;
-        });
+        obj.AddComponent<Image>(i => i.Sprite = new Sprite(disc));
         obj.AddComponent<Button_Sound_Vib>();
         return obj.AddComponent<Button>();
     }
 
     /// <summary>A round play button on the frame's rim, shown at the resting scale.</summary>
-    private static Button RimButton(Transform panel, string name, string icon, float x, Color tint)
+    private static Button RimButton(Transform panel, string name, string icon, float x)
     {
-        var button = RoundButton(panel, name, RimButtonSize, Vector2.Zero, tint);
+        var button = RoundButton(panel, name, RimButtonSize, Vector2.Zero);
         Place(button.GameObject, x, RimY);
-        UiKit.Icon(button.Transform, "Icon", icon, new Vector2(RimButtonSize * 0.6f), new Vector2(0f, 2f));
+        UiKit.Icon(button.Transform, "Icon", icon, new Vector2(RimButtonSize * 0.66f), new Vector2(0f, 3f));
         Grown(button.GameObject);
         return button;
     }
@@ -224,28 +224,22 @@ public static class GamePanelBuilder
     /// <summary>The price tag (a coin and the price) under a skill button, and its free and video badges.</summary>
     private static (Label price, GameObject free, GameObject video) SkillBadges(Transform button)
     {
-        var tag = Pill(button, "PriceTag", new Vector2(104f, 44f), new Vector2(0f, -60f), TagColor);
-        UiKit.Icon(tag.Transform, "Coin", "Marks/Gold", new Vector2(36f), new Vector2(-32f, 0f));
+        var tag = Pill(button, "PriceTag", new Vector2(104f, 44f), new Vector2(0f, -60f));
+        UiKit.Icon(tag.Transform, "Coin", "UI/IconCoin", new Vector2(40f), new Vector2(-32f, 0f));
         var price = UiKit.Text(tag.Transform, "Price", "0", 30f, new Vector2(64f, 40f), new Vector2(16f, 2f), UiKit.Gold);
 
-        var free = Badge(button, "Free", FreeColor);
-        UiKit.Text(free.Transform, "Count", "0", 30f, new Vector2(50f), new Vector2(0f, 2f));
-        var video = Badge(button, "Video", VideoColor);
-        UiKit.Icon(video.Transform, "Icon", "UI/IconVideo", new Vector2(30f), Vector2.Zero);
-        return (price, free, video);
-    }
-
-    private static GameObject Badge(Transform button, string name, Color tint)
-    {
-        var badge = UiKit.Node(button, name, new Vector2(50f), new Vector2(40f, 40f));
-        badge.AddComponent<Image>(i =>
+        var free = UiKit.Node(button, "Free", new Vector2(52f), new Vector2(40f, 40f));
+        free.AddComponent<Image>(i =>
         {
             i.Sprite = new Sprite("UI/Round");
-            i.Color = tint;
+            i.Color = FreeColor;
             i.RaycastTarget = false;
         });
-        badge.SetActive(false);
-        return badge;
+        UiKit.Text(free.Transform, "Count", "0", 32f, new Vector2(52f), new Vector2(0f, 3f));
+        free.SetActive(false);
+        var video = UiKit.Icon(button, "Video", "UI/IconVideo", new Vector2(62f), new Vector2(38f, 38f)).GameObject;
+        video.SetActive(false);
+        return (price, free, video);
     }
 
     /// <summary>A full-screen dimming layer that starts or continues the game when tapped, with a pulsing call

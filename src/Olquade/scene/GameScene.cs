@@ -1,38 +1,52 @@
 using Olquade.Board;
 using Olquade.Engine.Scene;
 using Olquade.Presentation;
+using Olquade.Screens;
 using Olquade.Services;
 
 namespace Olquade.Composition;
 
 /// <summary>
-/// Composes the whole game scene at start-up: the services start at once; the game root, the screens and the
-/// board come when the backend client has chosen the configuration and starts the game.
+/// Composes the whole game scene at start-up: the loading screen and the services start at once; the game root,
+/// the screens and the board come when the backend client has chosen the configuration and starts the game.
 /// </summary>
 public static class GameScene
 {
     public static void Build(Scene scene, GameSettings settings)
     {
         SaveDataManger.Store = scene.Store;
+        LoadingPanelBuilder.Build(scene);
         new GameObject("GetSystemData", scene).AddComponent<GetSystemData>();
         var net = new GameObject("NetInfoMgr", scene).AddComponent<NetInfoMgr>(n => n.backendBaseUrl = settings.BackendBaseUrl);
         SoundSceneBuilder.Build(scene);
         new GameObject("PostEventScript", scene).AddComponent<PostEventScript>(p => p.baseUrl = settings.BackendBaseUrl);
-        var data = new GameObject("GameDataManager", scene).AddComponent<GameDataManager>();
+        new GameObject("GameDataManager", scene).AddComponent<GameDataManager>();
+        new GameObject("ADManager", scene).AddComponent<ADManager>();
 
         var game = new GameObject("Game", scene);
         game.SetActive(false);
         net.game = game;
-        net.canvas = () => StartGame(scene, game, data, settings);
+        net.canvas = () => StartGame(scene, game, settings);
     }
 
-    /// <summary>Builds the board under the game root and the screens, connects them, and starts the board.</summary>
-    private static void StartGame(Scene scene, GameObject game, GameDataManager data, GameSettings settings)
+    /// <summary>Builds the board under the game root and the screens, and connects them. Games start from the
+    /// home screen: at once the tutorial game for a new player, else on play a saved board or the level choice.</summary>
+    private static void StartGame(Scene scene, GameObject game, GameSettings settings)
     {
         var board = BoardSceneBuilder.Build(scene, game.Transform);
         BoardWiring.Connect();
         var ui = ScreensBuilder.Build(scene);
-        GamePanelBuilder.Build(ui, showStoreButton: settings.Dev);
+        var windowGroup = ui.WindowGroup!.Transform;
+        board.windowGroup = windowGroup;
+        var (clockWindow, knifeWindow) = SkillWindowsBuilder.Build(scene, board);
+        KnifeIntroBuilder.Build(windowGroup, knifeWindow);
+        UIManager.boardPause = () => CubeManager.instance?.timePause();
+        UIManager.boardTapToPlay = () => CubeManager.instance?.tapToPlay();
+        HomePanelBuilder.Build(ui);
+        PausePanelBuilder.Build(ui);
+        GameOverPanelBuilder.Build(ui);
+        RatePanelBuilder.Build(ui, settings.SupportEmail);
+        GamePanelBuilder.Build(ui, clockWindow, knifeWindow, showStoreButton: settings.Dev);
         LevelChooseBuilder.Build(ui);
         AniController.playSound = name =>
         {
@@ -40,11 +54,6 @@ public static class GameScene
         };
         AniController.defaultCoinArrived = () => GameDataManager.instance?.addGold(1);
 
-        board.GameObject.GetComponent<CubeCreate>()!.init();
-        board.refreshSkin();
-        board.refreshCubeSkin();
-        data.init();
-        FirstScreen.Open(ui);
-        if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>();
+        if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }
 }

@@ -10,42 +10,38 @@ using Olquade.Services;
 namespace Olquade.Composition;
 
 /// <summary>
-/// Fills the screen manager's empty level choice with its window: a dimming mask, a title, three level cards
-/// and the start button, and the behaviour. Each card shows its level on a disc in that number's cube colour,
-/// with a "free" or "video" tag, and a lock while it is not available. The cards are drawn at 1 / 0.7 of the size
-/// they are seen at and start hidden 90 units below their row, from where they rise in when the window opens.
+/// Fills the screen manager's empty level choice: the shared window frame (its backdrop is the mask), a hint, three
+/// level cards and the start button, and the behaviour. Each card shows its level on a disc in that number's cube
+/// colour with a "free" or "video" tag, and a lock while it is not available. Cards are drawn at 1 / 0.7 of the
+/// size they are seen at and start hidden 90 units below their row, from where they rise in when the window opens.
+/// The home screen's play button is the image the window hides when it opens.
 /// </summary>
 public static class LevelChooseBuilder
 {
     public const float CardSpacing = 208f;
     public const float CardDrop = 90f;
 
+    private static readonly Vector2 BodySize = new(660f, 740f);
     private static readonly Vector2 CardSize = new(270f, 370f);
-    private static readonly Color WindowColor = new(0.1f, 0.12f, 0.33f, 0.97f);
-    private static readonly Color CardColor = new(0.2f, 0.24f, 0.58f, 1f);
-    private static readonly Color LightColor = Color.FromHex("#FFD34D");
+    private static readonly Vector4 CardBorder = new(36f);
     private static readonly Color FreeColor = Color.FromHex("#3CCB5A");
-    private static readonly Color VideoColor = Color.FromHex("#FF9A2E");
-    private static readonly Color NoteColor = new(0.05f, 0.06f, 0.18f, 1f);
+    private static readonly Color VideoColor = Color.FromHex("#FF5C93");
+    private static readonly Color NoteColor = new(0.05f, 0.06f, 0.18f, 0.92f);
     private static readonly Color Outline = new(0.05f, 0.04f, 0.2f, 0.9f);
 
     public static LevelChoosePanel Build(UIManager ui)
     {
         var panelObject = ui.levelChoosePanel ?? throw new InvalidOperationException("The screen manager has no level choice.");
-        var panel = panelObject.Transform;
         var data = GameDataManager.instance;
         int[] levels = [data?.level_num_1 ?? 5, data?.level_num_2 ?? 10, data?.level_num_3 ?? 15];
 
-        var mask = UiKit.Backdrop(panel).GameObject;
-        mask.Name = "mask";
-        var window = UiKit.Panel(panel, "Window", new Vector2(660f, 680f), new Vector2(0f, 20f), tint: WindowColor).Transform;
-        var title = UiKit.Text(window, "Title", "Choose your start", 44f, new Vector2(600f, 64f), new Vector2(0f, 276f));
-        title.OutlineColor = Outline;
-        Localise(title, "ChooseLevel");
-        Localise(UiKit.Text(window, "Hint", "Higher levels start with bigger numbers", 24f, new Vector2(600f, 40f),
-            new Vector2(0f, 226f), UiKit.TextDim), "ChooseLevelHint");
+        var body = WindowFrame.Build(panelObject, "Window", BodySize, "PICK A LEVEL").Transform;
+        var mask = panelObject.Transform.Find("Backdrop")!.GameObject;
+        Localise(body.Find("Ribbon/Title")!.GameObject.GetComponent<Label>()!, "ChooseLevel");
+        Localise(WindowFrame.BodyLabel(body, "Hint", "Higher levels start with bigger numbers", 26f, new Vector2(600f, 40f),
+            new Vector2(0f, 290f), dim: true), "ChooseLevelHint");
 
-        var row = UiKit.Node(panel, "Cards", new Vector2(720f, 400f), new Vector2(0f, 30f)).Transform;
+        var row = UiKit.Node(body, "Cards", new Vector2(BodySize.X, 400f), new Vector2(0f, 40f)).Transform;
         var palette = CubePalette.Colors();
         var cards = new GameObject[3];
         var lights = new GameObject[3];
@@ -53,17 +49,17 @@ public static class LevelChooseBuilder
         for (int i = 0; i < 3; i++)
             (cards[i], lights[i], numbers[i]) = Card(row, levels[i], (i - 1) * CardSpacing, i == 0, palette[Math.Clamp(levels[i], 1, 25) - 1]);
 
-        var startButton = UiKit.Button(panel, "start", "", new Vector2(340f, 110f), new Vector2(0f, -222f));
+        var startButton = UiKit.Button(body, "start", "", new Vector2(360f, 116f), new Vector2(0f, -262f));
         startButton.GameObject.AddComponent<Button_Sound_Vib>();
         var startImage = startButton.GameObject.GetComponent<Image>()!;
         startButton.Transform.LocalScale = Vector2.Zero;
-        var free = UiKit.Text(startButton.Transform, "Text", "START", 48f, new Vector2(300f, 90f), new Vector2(0f, 4f));
+        var free = UiKit.Text(startButton.Transform, "Text", "START", 48f, new Vector2(320f, 90f), new Vector2(0f, 6f));
         free.OutlineColor = Outline;
         Localise(free, "Start");
-        var video = UiKit.Text(startButton.Transform, "adText", "START", 48f, new Vector2(220f, 90f), new Vector2(30f, 4f));
+        var video = UiKit.Text(startButton.Transform, "adText", "START", 48f, new Vector2(230f, 90f), new Vector2(34f, 6f));
         video.OutlineColor = Outline;
         Localise(video, "Start");
-        UiKit.Icon(video.Transform, "VideoIcon", "UI/IconVideo", new Vector2(54f), new Vector2(-140f, 0f));
+        UiKit.Icon(video.Transform, "VideoIcon", "UI/IconVideo", new Vector2(66f), new Vector2(-148f, -2f));
         video.GameObject.SetActive(false);
 
         return panelObject.AddComponent<LevelChoosePanel>(p =>
@@ -78,6 +74,7 @@ public static class LevelChooseBuilder
             p.light_brand_10 = lights[1];
             p.light_brand_15 = lights[2];
             p.start = startImage;
+            p.play = ui.homePanel?.GetComponent<HomePanel>()?.PlayButton?.GameObject.GetComponent<Image>();
             p.level_text_1 = numbers[0];
             p.level_text_2 = numbers[1];
             p.level_text_3 = numbers[2];
@@ -86,8 +83,8 @@ public static class LevelChooseBuilder
         });
     }
 
-    /// <summary>One level card: a transparent hit area carrying the button, its highlight behind the body, the
-    /// level disc, the tag and the lock.</summary>
+    /// <summary>One level card: a transparent hit area carrying the button, the card, its selected look over it,
+    /// the level disc, the tag and the lock.</summary>
     private static (GameObject card, GameObject light, Label number) Card(Transform row, int level, float x, bool freeLevel, Color colour)
     {
         string name = "brand_" + level.ToString(CultureInfo.InvariantCulture);
@@ -103,28 +100,30 @@ public static class LevelChooseBuilder
         card.Transform.LocalScale = Vector2.Zero;
         var t = card.Transform;
 
-        var light = UiKit.Panel(t, "light_" + name, CardSize + new Vector2(34f), Vector2.Zero, tint: LightColor).GameObject;
-        light.SetActive(false);
-        UiKit.Panel(t, "Body", CardSize, Vector2.Zero, tint: CardColor);
-        Localise(UiKit.Text(t, "Caption", "LEVEL", 34f, new Vector2(260f, 50f), new Vector2(0f, 138f), UiKit.TextDim), "Level");
-        var disc = UiKit.Icon(t, "Disc", "UI/Round", new Vector2(184f), new Vector2(0f, 14f));
+        UiKit.Panel(t, "Body", CardSize, Vector2.Zero, "UI/LevelCard").SliceBorder = CardBorder;
+        var light = UiKit.Panel(t, "light_" + name, CardSize, Vector2.Zero, "UI/LevelCardSelected");
+        light.SliceBorder = CardBorder;
+        light.RaycastTarget = false;
+        light.GameObject.SetActive(false);
+        Localise(UiKit.Text(t, "Caption", "LEVEL", 34f, new Vector2(250f, 50f), new Vector2(0f, 132f)), "Level");
+        var disc = UiKit.Icon(t, "Disc", "UI/Round", new Vector2(180f), new Vector2(0f, 12f));
         disc.Color = colour;
-        var number = UiKit.Text(disc.Transform, "Number", level.ToString(CultureInfo.InvariantCulture), 96f, new Vector2(184f), new Vector2(0f, 4f));
+        var number = UiKit.Text(disc.Transform, "Number", level.ToString(CultureInfo.InvariantCulture), 92f, new Vector2(180f), new Vector2(0f, 6f));
         number.OutlineColor = Outline;
         number.OutlineWidth = 4f;
 
-        var tag = Pill(t, "Tag", new Vector2(200f, 60f), new Vector2(0f, -140f), freeLevel ? FreeColor : VideoColor);
+        var tag = Pill(t, "Tag", new Vector2(200f, 62f), new Vector2(0f, -132f), freeLevel ? FreeColor : VideoColor);
         if (freeLevel)
         {
-            Localise(UiKit.Text(tag.Transform, "Text", "FREE", 32f, new Vector2(190f, 56f), new Vector2(0f, 2f)), "Free");
+            Localise(UiKit.Text(tag.Transform, "Text", "FREE", 32f, new Vector2(190f, 56f), new Vector2(0f, 3f)), "Free");
         }
         else
         {
-            UiKit.Icon(tag.Transform, "VideoIcon", "UI/IconVideo", new Vector2(40f), new Vector2(-58f, 0f));
-            Localise(UiKit.Text(tag.Transform, "Text", "VIDEO", 30f, new Vector2(120f, 56f), new Vector2(22f, 2f)), "Video");
+            UiKit.Icon(tag.Transform, "VideoIcon", "UI/IconVideo", new Vector2(52f), new Vector2(-62f, 0f));
+            Localise(UiKit.Text(tag.Transform, "Text", "VIDEO", 30f, new Vector2(120f, 56f), new Vector2(22f, 3f)), "Video");
             Lock(t, level);
         }
-        return (card, light, number);
+        return (card, light.GameObject, number);
     }
 
     /// <summary>What a locked card shows: a lock on its disc and, over its tag, the number that opens it.</summary>
@@ -132,16 +131,16 @@ public static class LevelChooseBuilder
     {
         var cover = UiKit.Node(card, LevelChoosePanel.LockName, CardSize, Vector2.Zero);
         cover.AddComponent<LocalizationParameters>().SetParameter("Need", (level + 1).ToString(CultureInfo.InvariantCulture));
-        UiKit.Icon(cover.Transform, "Icon", "UI/IconLock", new Vector2(80f), new Vector2(78f, 84f));
-        var note = Pill(cover.Transform, "Note", new Vector2(220f, 60f), new Vector2(0f, -140f), NoteColor);
-        Localise(UiKit.Text(note.Transform, "Text", "Reach " + (level + 1), 30f, new Vector2(210f, 56f), new Vector2(0f, 2f)), "LevelLocked");
+        UiKit.Icon(cover.Transform, "Icon", "UI/IconLock", new Vector2(84f), new Vector2(74f, 80f));
+        var note = Pill(cover.Transform, "Note", new Vector2(220f, 62f), new Vector2(0f, -132f), NoteColor);
+        Localise(UiKit.Text(note.Transform, "Text", "Reach " + (level + 1), 30f, new Vector2(210f, 56f), new Vector2(0f, 3f)), "LevelLocked");
         cover.SetActive(false);
     }
 
-    /// <summary>A small rounded panel that lets presses through.</summary>
+    /// <summary>A small tinted rounded panel that lets presses through.</summary>
     private static Image Pill(Transform parent, string name, Vector2 size, Vector2 position, Color tint)
     {
-        var pill = UiKit.Panel(parent, name, size, position, tint: tint);
+        var pill = UiKit.Panel(parent, name, size, position, "UI/PanelDark", tint);
         pill.RaycastTarget = false;
         return pill;
     }

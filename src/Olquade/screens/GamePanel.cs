@@ -198,8 +198,8 @@ public sealed class GamePanel : Component
         else if (SaveDataManger.GetInt(Config.Sg_gold) >= skill.Price) GameDataManager.instance?.subGold(skill.Price);
     }
 
-    /// <summary>Starts a copy of the skill window on the screen canvas; <paramref name="finish"/> runs at its end.
-    /// Without a playable window the use takes effect at once.</summary>
+    /// <summary>Starts a copy of the skill window in the window group; <paramref name="finish"/> runs at its end.
+    /// Without a window the use takes effect at once.</summary>
     private static void PlayWindow(GameObject? template, Action finish)
     {
         if (template == null)
@@ -207,15 +207,16 @@ public sealed class GamePanel : Component
             finish();
             return;
         }
-        var copy = GameObject.Instantiate(template, UIManager.instance?.Transform);
+        var parent = CubeManager.instance?.windowGroup ?? UIManager.instance?.WindowGroup?.Transform;
+        var copy = GameObject.Instantiate(template, parent);
         copy.SetActive(true);
-        if (copy.GetComponent<ISkillWindow>() is { } window)
+        if (copy.GetComponent<Skill>() is { } clock) clock.OnClick(finish);
+        else if (copy.GetComponent<Knife2>() is { } knife) knife.OnClick1(finish);
+        else
         {
-            window.Play(finish);
-            return;
+            GameObject.Destroy(copy);
+            finish();
         }
-        GameObject.Destroy(copy);
-        finish();
     }
 
     private static void ShowBadge(SkillSlot skill)

@@ -143,12 +143,12 @@ public sealed class UIManager : Component
         Show(revivePanel);
     }
 
-    /// <summary>Opens the game-over window. Handing it the game's score (its onShow) comes with the window's
-    /// own behaviour.</summary>
+    /// <summary>Opens the game-over window with the game's final score.</summary>
     public void showGameOverPanel()
     {
         AniController.playSound?.Invoke("Puzzle_PopUP");
         Show(gameOverPanel);
+        gameOverPanel?.GetComponent<GameOverPanel>()?.onShow(Olquade.Board.GameDataManager.instance?.score ?? 0);
     }
 
     public void showPausePanel()

@@ -3,16 +3,18 @@ using Olquade.Screens;
 
 namespace Olquade.Services;
 
-// Temporary until the ad manager lands. Until then the game runs on a detached instance in test mode, which
-// grants every rewarded video at once; an instance added to a scene replaces it.
+/// <summary>
+/// Temporary: the least of the ad manager the screens call, until the ad manager itself is merged. A rewarded
+/// video pays at once; an interstitial request shows nothing.
+/// </summary>
 public sealed class ADManager : Component
 {
     public const string NoVideoTip = "No ads right now, please try it later.";
 
-    public static ADManager? Instance = new() { isTest = true };
+    public static ADManager? Instance;
 
-    /// <summary>Rewarded videos pay at once.</summary>
-    public bool isTest;
+    /// <summary>Rewarded videos pay at once. Temporary: without it no video is ever ready.</summary>
+    public bool isTest = true;
 
     /// <summary>The reward callback of the current rewarded video.</summary>
     public Action? callBackAction;
@@ -22,8 +24,13 @@ public sealed class ADManager : Component
 
     protected override void Awake() => Instance = this;
 
-    /// <summary>Runs <paramref name="callBack"/> once the reward is earned: at once in test mode; otherwise it is
-    /// kept as the pending callback and, with no video to show, the toast says so.</summary>
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Temporary: runs <paramref name="callBack"/> at once in test mode; otherwise keeps it as the pending
+    /// callback and shows the toast for a missing video.</summary>
     public void playRewardVideo(Action callBack, string index)
     {
         if (isTest)
@@ -35,4 +42,7 @@ public sealed class ADManager : Component
         callBackAction = callBack;
         UIManager.instance?.TipEffect(NoVideoTip);
     }
+
+    /// <summary>Temporary: asks for an interstitial; nothing is shown.</summary>
+    public void ShowInterStitialAd(string interCode) => _ = interCode;
 }

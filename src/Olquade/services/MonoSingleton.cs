@@ -13,13 +13,14 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
 
     public static T GetInstance()
     {
-        if (registered != null && !registered.GameObject.IsDestroyed) return registered;
+        if (Peek() is { } live) return live;
         var scene = Scene.Current ?? throw new InvalidOperationException($"No scene to create {typeof(T).Name} in.");
         return new GameObject(typeof(T).Name, scene).AddComponent<T>();
     }
 
-    /// <summary>The registered instance, or null; never creates one.</summary>
-    public static T? Peek() => registered != null && !registered.GameObject.IsDestroyed ? registered : null;
+    /// <summary>The registered instance of the running scene, or null; never creates one.</summary>
+    public static T? Peek() =>
+        registered != null && !registered.GameObject.IsDestroyed && registered.Scene == Scene.Current ? registered : null;
 
     protected override void Awake() => registered = (T)this;
 

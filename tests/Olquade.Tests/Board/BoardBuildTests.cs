@@ -117,7 +117,7 @@ public class BoardBuildTests
         SaveDataManger.SetBool(Config.Sg_nofirst_frag, firstTaken);
         SaveDataManger.SetInt(Config.Sg_daily_puzzle_count, dealtToday);
         f.Board.dailyGameTime = playSeconds;
-        var scoreSource = BoardHooks.CurrentScoreSource;
+        var previous = BoardHooks.CurrentScoreSource;
         BoardHooks.CurrentScoreSource = () => playSeconds >= 120 ? 120 : 0;
         try
         {
@@ -127,7 +127,7 @@ public class BoardBuildTests
         }
         finally
         {
-            BoardHooks.CurrentScoreSource = scoreSource;
+            BoardHooks.CurrentScoreSource = previous;
         }
     }
 }

@@ -2,6 +2,7 @@ using Olquade.Board;
 using Olquade.Composition;
 using Olquade.Engine.Hosting;
 using Olquade.Engine.Storage;
+using Olquade.Screens;
 using Olquade.Services;
 
 namespace Olquade.Tests.Data;
@@ -18,6 +19,22 @@ public sealed class GameStartTests
         return host;
     }
 
+    /// <summary>Starts a game from the home screen: play goes straight back to a saved board; without one, a new
+    /// game starts the way the level choice starts it.</summary>
+    private static void Play(HeadlessHost host)
+    {
+        host.StepFrames(1);
+        var home = UIManager.instance!.homePanel!;
+        if (SaveDataManger.GetBool(Config.Sg_have_save)) home.GetComponent<HomePanel>()!.PlayButton!.Click();
+        else
+        {
+            home.SetActive(false);
+            CubeManager.instance!.init();
+            GameDataManager.instance!.init();
+        }
+        host.Step(2f);
+    }
+
     [Fact]
     public void TheGameSceneContinuesTheSavedBoardWithItsScore()
     {
@@ -25,6 +42,7 @@ public sealed class GameStartTests
         string[] before;
         using (var first = Start(store))
         {
+            Play(first);
             Assert.True(SoundManager.instance!.MusicAudio!.IsPlaying);
             Assert.Equal(18, CubeManager.instance!.cubeItemList.Count);
             GameDataManager.instance!.addScore(6);
@@ -33,6 +51,7 @@ public sealed class GameStartTests
         }
 
         using var second = Start(store);
+        Play(second);
         Assert.Equal(before, CubeManager.instance!.cubeItemList.Select(e => e.Key + ":" + e.Value.number));
         Assert.Equal(6, GameDataManager.instance!.score);
         Assert.Equal(6, BoardHooks.CurrentScore());

@@ -51,7 +51,7 @@ public class GuardTests
             f.Host.PointerUp(someCube.Transform.Position);
         }
         else f.Tap(button);
-        f.Host.Step(0.5f);
+        if (buttonName.Contains("Skill")) f.WaitForWindows(); else f.Host.Step(0.5f);
 
         bool acted = buttonName switch
         {

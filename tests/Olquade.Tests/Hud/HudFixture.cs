@@ -10,9 +10,9 @@ using Olquade.Services;
 namespace Olquade.Tests.Hud;
 
 /// <summary>
-/// The whole game scene on a headless host, one frame in, with a rewarded-video manager that has no video
-/// ready: a request is only remembered (its code and callback), so a test decides when the reward is earned.
-/// <paramref name="prefs"/> writes stored values before the scene is built.
+/// The whole game scene on a headless host, past the loading screen, with a rewarded-video manager that has no
+/// video ready: a request is only remembered (its code and callback), so a test decides when the reward is
+/// earned. <paramref name="prefs"/> writes stored values before the scene is built.
 /// </summary>
 internal sealed class HudFixture : IDisposable
 {
@@ -23,15 +23,19 @@ internal sealed class HudFixture : IDisposable
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         prefs?.Invoke();
         GameScene.Build(Host.Scene, new GameSettings());
-        Host.StepFrames(1);
+        Host.StepFrames(LoadingFrames);
         Ads = new GameObject("ADManager", Host.Scene).AddComponent<ADManager>(a => a.isTest = false);
     }
+
+    /// <summary>Frames until the loading screen has gone at the quickest start.</summary>
+    public const int LoadingFrames = 110;
 
     public HeadlessHost Host { get; }
     public ADManager Ads { get; }
     public UIManager Ui => UIManager.instance!;
     public GamePanel Hud => GamePanel.instance!;
     public LevelChoosePanel Levels => Ui.levelChoosePanel!.GetComponent<LevelChoosePanel>()!;
+    public HomePanel Home => Ui.homePanel!.GetComponent<HomePanel>()!;
     public CubeManager Board => CubeManager.instance!;
     public GameDataManager Data => GameDataManager.instance!;
     public int Price => ConfigValue.ToInt(NetInfoMgr.GetInstance().InitData.clock_price);
@@ -50,10 +54,18 @@ internal sealed class HudFixture : IDisposable
 
     public void Tap(Component target) => Tap(target.GameObject);
 
-    /// <summary>From the level choice a returning player sees: starts level 5, taps to play and waits until the
-    /// play buttons have grown in.</summary>
+    /// <summary>Opens the level choice from the home screen's play button (no saved board).</summary>
+    public void OpenLevelChoice()
+    {
+        Tap(Home.PlayButton!);
+        Host.Step(1f);
+    }
+
+    /// <summary>From the home screen of a returning player: opens the level choice, starts level 5, taps to play
+    /// and waits until the play buttons have grown in.</summary>
     public void PlayLevel5()
     {
+        OpenLevelChoice();
         Host.StepUntil(() => Levels.start!.Transform.LocalScale.X >= 1f, "the start button in place");
         Host.Step(0.8f);
         Tap(Levels.start!);
@@ -61,6 +73,14 @@ internal sealed class HudFixture : IDisposable
         Host.Step(1f);
         Tap(Hud.tapToPlay!);
         Host.Step(1.5f);
+    }
+
+    /// <summary>Runs frames until no skill window (or other window) is open any more.</summary>
+    public void WaitForWindows()
+    {
+        Host.StepFrames(2);
+        Host.StepUntil(() => !Board.isAnyWindowOpen(), "the skill window to close");
+        Host.StepFrames(2);
     }
 
     /// <summary>The text of the free badge's count label.</summary>

@@ -12,10 +12,7 @@ public class LevelChoiceTests
     {
         var f = new HudFixture(prefs: () => SaveDataManger.SetInt(Config.Sg_max_number, maxNumber));
         GetSystemData.instance!.isTest = isTest;
-        // Reopen so the cards are judged with the flag as set.
-        f.Ui.levelChoosePanel!.SetActive(false);
-        f.Ui.levelChoosePanel.SetActive(true);
-        f.Host.Step(1f);
+        f.OpenLevelChoice();
         return f;
     }
 

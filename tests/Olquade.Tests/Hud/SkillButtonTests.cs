@@ -42,9 +42,13 @@ public class SkillButtonTests
         f.PlayLevel5();
         var button = clock ? f.Hud.timeSkillButton! : f.Hud.knifeSkillButton!;
         AssertBadge(f, clock, badge, free);
+        float interval = ConfigValue.ToFloat(NetInfoMgr.GetInstance().InitData.interval);
+        f.Board.nowTime = 2f;
 
         f.Tap(button);
-        f.Host.Step(0.5f);
+        f.WaitForWindows();
+        // The clock refills the countdown when its window ends (a video use only once the video is watched).
+        if (clock) Assert.Equal(!video, f.Board.nowTime > interval - 0.5f);
 
         Assert.Equal(freeAfter, SaveDataManger.GetInt(freeKey));
         Assert.Equal(price + goldOverPriceAfter, SaveDataManger.GetInt(Config.Sg_gold));
@@ -54,7 +58,8 @@ public class SkillButtonTests
 
         // The video's reward runs the skill and still takes nothing.
         f.Ads.callBackAction!();
-        f.Host.Step(0.5f);
+        f.WaitForWindows();
+        if (clock) Assert.True(f.Board.nowTime > interval - 0.5f);
         Assert.Equal(0, SaveDataManger.GetInt(freeKey));
         Assert.Equal(price + goldOverPriceAfter, SaveDataManger.GetInt(Config.Sg_gold));
     }
@@ -71,7 +76,7 @@ public class SkillButtonTests
 
         // The skill introduction uses the skill through the screen.
         if (clock) f.Hud.timeSkill(); else f.Hud.knifeSkill();
-        f.Host.Step(0.5f);
+        f.WaitForWindows();
 
         Assert.True(SaveDataManger.GetBool(usedKey));
         Assert.Equal(10, SaveDataManger.GetInt(Config.Sg_gold));

@@ -10,35 +10,32 @@ namespace Olquade.Tests.Hud;
 public class StartAndTapTests
 {
     [Fact]
-    public void A_new_player_goes_straight_into_the_tutorial_game_with_the_skip_button_fading_in()
+    public void In_the_tutorial_game_the_skip_button_fades_in_and_the_play_buttons_stay_hidden()
     {
         using var f = new HudFixture(tutorialDone: false);
-        Assert.False(f.Ui.levelChoosePanel!.ActiveSelf);
-        Assert.False(f.Ui.homePanel!.ActiveSelf);
         Assert.True(f.Ui.gamePanel!.ActiveSelf);
         Assert.False(f.Hud.tapToPlay!.GameObject.ActiveSelf);
-        Assert.Equal(5, f.Board.nowMax);
-
         var skip = f.Hud.skipButton!.GameObject.GetComponent<FadeGroup>()!;
         Assert.True(skip.GameObject.ActiveSelf);
+        Assert.Equal(1f, skip.Alpha);
+        Assert.False(f.Hud.UpButton!.GameObject.ActiveSelf);
+
+        f.Ui.gamePanel.SetActive(false);
+        f.Ui.gamePanel.SetActive(true);
         Assert.Equal(0f, skip.Alpha);
         f.Host.Step(1.6f);
         Assert.Equal(1f, skip.Alpha);
-        Assert.False(f.Hud.UpButton!.GameObject.ActiveSelf);
     }
 
     [Fact]
-    public void A_returning_player_with_a_saved_board_continues_it_and_without_one_chooses_a_level()
+    public void With_a_saved_board_the_game_screen_waits_for_a_tap_without_the_skip_button()
     {
-        using (var saved = new HudFixture(prefs: () => SaveDataManger.SetBool(Config.Sg_have_save, true)))
-        {
-            Assert.False(saved.Ui.levelChoosePanel!.ActiveSelf);
-            Assert.True(saved.Hud.tapToPlay!.GameObject.ActiveSelf);
-            Assert.False(saved.Hud.skipButton!.GameObject.ActiveSelf);
-        }
-        using var fresh = new HudFixture();
-        Assert.True(fresh.Ui.levelChoosePanel!.ActiveSelf);
-        Assert.False(fresh.Ui.gamePanel!.ActiveSelf);
+        using var f = new HudFixture(prefs: () => SaveDataManger.SetBool(Config.Sg_have_save, true));
+        f.Tap(f.Home.PlayButton!);
+        f.Host.Step(1.5f);
+        Assert.False(f.Ui.levelChoosePanel!.ActiveSelf);
+        Assert.True(f.Hud.tapToPlay!.GameObject.ActiveSelf);
+        Assert.False(f.Hud.skipButton!.GameObject.ActiveSelf);
     }
 
     [Theory]

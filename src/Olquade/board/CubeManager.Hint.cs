@@ -1,0 +1,63 @@
+using System.Collections;
+using Olquade.Engine.Time;
+
+namespace Olquade.Board;
+
+/// <summary>The same-number hint: 5 s after a put-down (or the tap to play) the first equal pair on the board glows.</summary>
+public sealed partial class CubeManager
+{
+    /// <summary>Seconds before the hint shows.</summary>
+    public const float HintDelay = 5f;
+
+    private readonly List<Routine> hintTimers = new();
+
+    /// <summary>Starts a hint timer; each call runs its own timer.</summary>
+    public void showSameNumLight()
+    {
+        Routine? timer = null;
+        timer = StartRoutine(HintAfterDelay(() => hintTimers.Remove(timer!)));
+        hintTimers.Add(timer);
+    }
+
+    /// <summary>Stops every pending hint timer and puts out every glow, the held group's included.</summary>
+    public void hideSameNumLight()
+    {
+        StopHintTimers();
+        foreach (var (_, cube) in cubeItemList) cube.hideLight();
+        if (CubeTouch.instance?.selectCube?.GetComponent<CubeItem>() is { } held)
+        {
+            held.hideLight();
+            held.getAllConnect();
+            foreach (var member in held.groupList) member.hideLight();
+        }
+    }
+
+    private void StopHintTimers()
+    {
+        foreach (var timer in hintTimers) timer.Stop();
+        hintTimers.Clear();
+    }
+
+    private IEnumerator HintAfterDelay(Action done)
+    {
+        yield return new WaitSeconds(HintDelay);
+        done();
+        LightFirstPair();
+    }
+
+    /// <summary>Lights the first two different cubes on the board (row 0 and above) that carry the same number.</summary>
+    private void LightFirstPair()
+    {
+        foreach (var (location, cube) in cubeItemList)
+        {
+            if (BoardLocation.Y(location) < 0) continue;
+            foreach (var (otherLocation, other) in cubeItemList)
+            {
+                if (other == cube || other.number != cube.number || BoardLocation.Y(otherLocation) < 0) continue;
+                cube.showLight();
+                other.showLight();
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,206 @@
+using Olquade.Engine.Input;
+using Olquade.Engine.Scene;
+using Olquade.Services;
+
+namespace Olquade.Board;
+
+/// <summary>
+/// The row countdown: it runs while the game is played, brings a new row (or ends the game) each time it runs
+/// out, pauses while a window covers the board or the app is in the background, and waits for a tap to go on.
+/// Also the start of a game, the day change of the daily counters and the events sent when the app is left.
+/// </summary>
+public sealed partial class CubeManager
+{
+    /// <summary>The screen manager's window container: while any direct child is active the board stays paused.</summary>
+    public Transform? windowGroup;
+
+    private static Init Tuning => NetInfoMgr.GetInstance().InitData;
+
+    /// <summary>Full length of the countdown in seconds.</summary>
+    public static float interval => ConfigValue.ToFloat(Tuning.interval);
+
+    private static bool TutorialDone => SaveDataManger.GetBool(Config.Sg_new_user);
+    private static bool CubeHeld => CubeTouch.instance?.selectCube != null;
+
+    protected override void Update()
+    {
+        ReadShortcutKeys();
+        if (isTimeStart && TutorialDone) timeSub();
+    }
+
+    /// <summary>One frame of the countdown. At 0 it waits for an idle board, then ends the game or brings a row.</summary>
+    public void timeSub()
+    {
+        float dt = Time.DeltaTime;
+        allTime += dt;
+        dailyGameTime += dt;
+        nowTime -= dt;
+        if (nowTime < 0)
+        {
+            nowTime = 0;
+            if (getCanTouch() && !CubeHeld)
+            {
+                isTimeStart = false;
+                if (!checkGameOver()) GameObject.GetComponent<CubeCreate>()?.addNewCubeItem();
+            }
+        }
+        GameDataManager.instance?.changeTime(nowTime / interval);
+    }
+
+    /// <summary>Starts the countdown at full time.</summary>
+    public void timeInit()
+    {
+        TimerHooks.ResumeAutoPlayTime();
+        GameDataManager.instance?.changeTime(1);
+        nowTime = interval;
+        isTimeStart = true;
+        isPause = false;
+        TimerHooks.AddRewardCount();
+    }
+
+    /// <summary>Stops the countdown and refuses touches.</summary>
+    public void timePause()
+    {
+        SaveDataManger.SetFloat(Config.Sg_alltime, allTime);
+        TimerHooks.PauseAutoPlayTime();
+        isTimeStart = false;
+        isPause = true;
+        TimerHooks.PauseBubble();
+    }
+
+    /// <summary>Lets the countdown go on where it stopped, unless a window is still open.</summary>
+    public void timeResume()
+    {
+        if (isAnyWindowOpen()) return;
+        TimerHooks.ResumeAutoPlayTime();
+        isTimeStart = true;
+        isPause = false;
+        TimerHooks.ResumeBubble();
+        TimerHooks.AddRewardCount();
+    }
+
+    /// <summary>True while a direct child of the window group is active.</summary>
+    public bool isAnyWindowOpen()
+    {
+        if (windowGroup == null) return false;
+        foreach (var child in windowGroup.Children)
+            if (child.GameObject.ActiveSelf && !child.GameObject.IsDestroyed) return true;
+        return false;
+    }
+
+    /// <summary>The player tapped to play: a return to the app resumes, anything else starts the countdown afresh.</summary>
+    public void tapToPlay()
+    {
+        showBanner();
+        if (onBack)
+        {
+            timeResume();
+            onBack = false;
+        }
+        else timeInit();
+        showSameNumLight();
+    }
+
+    /// <summary>Requests the banner once per run of the app, once the tutorial is finished.</summary>
+    public void showBanner()
+    {
+        if (readyBanner || !TutorialDone) return;
+        readyBanner = true;
+        TimerHooks.ShowBanner();
+    }
+
+    /// <summary>Starts a new or saved game: the old cubes go, the board is dealt (a saved one comes back with its
+    /// counters and links), and nothing moves until the player taps.</summary>
+    public void init()
+    {
+        cashCount = 0;
+        TimerHooks.InitAutoPlayTime();
+        StopHintTimers();
+        StopRoutine(GameOverKind);
+        foreach (var (_, cube) in cubeItemList)
+        {
+            cube.hideLight();
+            Scene.Tweens.KillAll(cube.GameObject);
+            cube.isRemoved = true;
+            cube.Unsubscribe();
+            GameObject.Destroy(cube.GameObject);
+        }
+        cubeItemList.Clear();
+        maxNumberCount = 0;
+
+        bool saved = SaveDataManger.GetBool(Config.Sg_have_save);
+        GameObject.GetComponent<CubeCreate>()?.init();
+        isTimeStart = false;
+        isPause = true;
+        if (!saved)
+        {
+            if (TutorialDone) PostEventScript.Instance?.SendNoParaEvent("1100");
+            allTime = 0;
+            SaveDataManger.SetInt(Config.Sg_now_max, nowMax);
+            SaveDataManger.SetFloat(Config.Sg_alltime, 0);
+            SaveDataManger.SetInt(Config.Sg_now_score, 0);
+            SaveDataManger.SetInt(Config.Sg_allstart, SaveDataManger.GetInt(Config.Sg_allstart) + 1);
+        }
+        crossDaySetup();
+        refreshSkin();
+        refreshCubeSkin();
+        if (TutorialDone) TimerHooks.ShowBubble();
+    }
+
+    /// <summary>On the first start or return of a new calendar day, today's puzzle count and play time start over.</summary>
+    public void crossDaySetup()
+    {
+        var clock = Scene.Services.Clock;
+        var now = DateTimeText.Now(clock);
+        var last = SaveDataManger.GetString(Config.Sg_last_game);
+        if (last.Length == 0)
+        {
+            SaveDataManger.SetString(Config.Sg_last_game, now);
+            last = now;
+        }
+        if (GetSystemData.DayDateDiff(last, clock.Now) > 0)
+        {
+            dailyGameTime = 0;
+            SaveDataManger.SetInt(Config.Sg_daily_puzzle_count, 0);
+        }
+        SaveDataManger.SetString(Config.Sg_last_game, now);
+    }
+
+    /// <summary>Leaving the app while the countdown runs pauses the board (not for a rewarded video) and reports
+    /// the balances; coming back checks the day.</summary>
+    protected override void OnAppPause(bool paused)
+    {
+        if (!paused)
+        {
+            crossDaySetup();
+            return;
+        }
+        if (!isTimeStart) return;
+        if (!TimerHooks.TakeLeaveForAd())
+        {
+            timePause();
+            onBack = true;
+            TimerHooks.ShowTapToPlay2();
+        }
+        PostEventScript.Instance?.SendBalanceSnapshot();
+        SaveDataManger.SetFloat(Config.Sg_alltime, allTime);
+    }
+
+    /// <summary>B pauses as if the app were left, F shows the resume tap layer, K links three cubes of columns 1 and 2.</summary>
+    private void ReadShortcutKeys()
+    {
+        var input = Scene.Input;
+        if (input.IsKeyDown(Key.B))
+        {
+            timePause();
+            onBack = true;
+        }
+        if (input.IsKeyDown(Key.F)) TimerHooks.ShowTapToPlay2();
+        if (input.IsKeyDown(Key.K))
+        {
+            setConnectCube("1,2", "2,2");
+            setConnectCube("1,2", "1,1");
+            setConnectCube("1,1", "1,0");
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Olquade.Engine.Rendering;
+using Olquade.Engine.Scene;
+using Olquade.Engine.UI;
+using Olquade.Screens;
+
+namespace Olquade.Composition;
+
+/// <summary>
+/// Lays out the home screen on the screen manager's empty home object: the background, the gold and cash pills
+/// at the top, the logo, the big play button and the package button with its red point. Also hands the screen
+/// manager the home screen's cash label and gold anchor.
+/// </summary>
+public static class HomePanelBuilder
+{
+    private static readonly Vector2 PillSize = new(250f, 72f);
+
+    /// <summary>How large the play button looks; it is built larger because the screen shows it at 0.67.</summary>
+    private static readonly Vector2 PlaySize = new(480f, 160f);
+    private const float PlayFontSize = 76f;
+
+    public static HomePanel Build(UIManager ui)
+    {
+        var home = ui.homePanel ?? throw new InvalidOperationException("The screen manager has no home screen.");
+        var root = home.Transform;
+        UiKit.Stretch(root, "Background").AddComponent<Image>(i => i.Sprite = new Sprite("Board/Background"));
+
+        var (goldObj, goldIcon, goldText) = Pill(root, "GoldObj", "UI/IconCoin", new Vector2(-175f, 570f));
+        var (cashObj, _, cashText) = Pill(root, "CashObj", "UI/IconCash", new Vector2(175f, 570f));
+
+        UiKit.Icon(root, "Logo", "UI/Logo", new Vector2(600f, 200f), new Vector2(0f, 340f));
+        UiKit.Text(root, "Tagline", "Drag, merge, reach 25!", 34f, new Vector2(620f, 50f), new Vector2(0f, 150f), UiKit.TextDim);
+        Showcase(root);
+
+        float shown = HomePanel.PlayButtonScale;
+        var play = UiKit.Button(root, "PlayButton", "PLAY", PlaySize / shown, new Vector2(0f, -220f), "UI/ButtonGreen", PlayFontSize / shown);
+        play.Transform.LocalScale = new Vector2(shown);
+
+        var package = UiKit.IconButton(root, "PackageButton", "UI/IconPackage", 132f, new Vector2(0f, -420f), disc: "UI/RoundBlue");
+        var redPoint = UiKit.RedPoint(package.Transform, new Vector2(48f, 48f));
+        UiKit.Text(root, "PackageLabel", "Collection", 32f, new Vector2(260f, 46f), new Vector2(0f, -516f));
+
+        ui.HomePanel_cashText = cashText;
+        ui.HomeGoldTarget = goldIcon;
+        return home.AddComponent<HomePanel>(h =>
+        {
+            h.PlayButton = play;
+            h.GoldText = goldText;
+            h.CashText = cashText;
+            h.PackageButton = package;
+            h.packageRedPoint = redPoint;
+            h.goldObj = goldObj;
+            h.cashObj = cashObj;
+        });
+    }
+
+    /// <summary>The goal of the game on show: a 25 between two tilted smaller cubes.</summary>
+    private static void Showcase(Transform root)
+    {
+        foreach (var (number, size, x, y, tilt) in new[] { (23, 118f, -168f, -8f, 12f), (24, 118f, 168f, -8f, -12f), (25, 176f, 0f, 10f, 0f) })
+            UiKit.Icon(root, "Cube" + number, "Cubes/" + number, new Vector2(size), new Vector2(x, y)).Transform.LocalRotation = tilt;
+    }
+
+    /// <summary>A balance pill: a dark rounded bar with its currency icon over the left end and the amount.</summary>
+    private static (GameObject pill, GameObject icon, Label amount) Pill(Transform parent, string name, string icon, Vector2 position)
+    {
+        var pill = UiKit.Panel(parent, name, PillSize, position, "UI/PanelDark");
+        pill.RaycastTarget = false;
+        var t = pill.Transform;
+        var iconObj = UiKit.Icon(t, "Icon", icon, new Vector2(84f), new Vector2(-PillSize.X / 2f + 24f, 0f)).GameObject;
+        var amount = UiKit.Text(t, "Amount", "0", 38f, new Vector2(PillSize.X - 80f, PillSize.Y), new Vector2(30f, 2f));
+        return (pill.GameObject, iconObj, amount);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Olquade.Engine.Rendering;
+using Olquade.Screens;
+
+namespace Olquade.Composition;
+
+/// <summary>Lays out the pause window on the screen manager's empty pause object: the music and sound switches,
+/// resume, restart and home, and a close button in the corner.</summary>
+public static class PausePanelBuilder
+{
+    public const string MusicOn = "UI/IconMusic";
+    public const string MusicOff = "UI/IconMusicOff";
+    public const string SoundOn = "UI/IconSound";
+    public const string SoundOff = "UI/IconSoundOff";
+
+    private static readonly Vector2 BodySize = new(600f, 820f);
+    private static readonly Vector2 WideButton = new(440f, 116f);
+    private const float CaptionSize = 46f;
+
+    public static PausePanel Build(UIManager ui)
+    {
+        var panel = ui.pausePanel ?? throw new InvalidOperationException("The screen manager has no pause window.");
+        var body = WindowFrame.Build(panel, "Window", BodySize, "PAUSED").Transform;
+
+        var close = UiKit.IconButton(body, "CloseButton", "UI/IconClose", 84f, new Vector2(BodySize.X / 2f - 30f, BodySize.Y / 2f - 30f), disc: "UI/RoundOrange");
+        var music = UiKit.IconButton(body, "MusicButton", MusicOn, 150f, new Vector2(-115f, 190f), disc: "UI/RoundBlue");
+        WindowFrame.BodyLabel(body, "MusicLabel", "Music", 32f, new Vector2(200f, 44f), new Vector2(-115f, 88f));
+        var sound = UiKit.IconButton(body, "SoundButton", SoundOn, 150f, new Vector2(115f, 190f), disc: "UI/RoundBlue");
+        WindowFrame.BodyLabel(body, "SoundLabel", "Sound", 32f, new Vector2(200f, 44f), new Vector2(115f, 88f));
+
+        var resume = UiKit.Button(body, "ResumeButton", "RESUME", WideButton, new Vector2(0f, -50f), "UI/ButtonGreen", CaptionSize);
+        var restart = UiKit.Button(body, "RestartButton", "RESTART", WideButton, new Vector2(0f, -186f), "UI/ButtonOrange", CaptionSize);
+        var home = UiKit.Button(body, "HomeButton", "HOME", WideButton, new Vector2(0f, -322f), "UI/ButtonBlue", CaptionSize);
+
+        WindowFrame.WithIcon(resume, "UI/IconPlay");
+        WindowFrame.WithIcon(restart, "UI/IconRestart");
+        WindowFrame.WithIcon(home, "UI/IconHome");
+
+        return panel.AddComponent<PausePanel>(p =>
+        {
+            p.HomeButton = home;
+            p.MusicButton = music;
+            p.SoundButton = sound;
+            p.ResumeButton = resume;
+            p.RestartButton = restart;
+            p.CloseButton = close;
+            p.SoundSprite1 = new Sprite(SoundOn);
+            p.SoundSprite2 = new Sprite(SoundOff);
+            p.MusicSprite1 = new Sprite(MusicOn);
+            p.MusicSprite2 = new Sprite(MusicOff);
+        });
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Olquade.Engine.Rendering;
+using Olquade.Engine.Scene;
+using Olquade.Engine.UI;
+
+namespace Olquade.Composition;
+
+/// <summary>The frame every small window shares: a dark backdrop over the screen and a rounded body with a title
+/// ribbon across its top edge. The body is the part that pops in and out.</summary>
+internal static class WindowFrame
+{
+    public const float TitleFontSize = 46f;
+
+    /// <summary>Text on the window body.</summary>
+    public static readonly Color BodyText = UiKit.TextDark;
+    public static readonly Color BodyTextDim = Color.FromHex("#5A628F");
+
+    /// <summary>The title banner ("UI/Ribbon", 512 x 120, drawn whole) and the text band in its middle.</summary>
+    private static readonly Vector2 RibbonSize = new(460f, 108f);
+    private static readonly Vector2 TitleBand = new(330f, 60f);
+
+    public static GameObject Build(GameObject window, string bodyName, Vector2 size, string title)
+    {
+        UiKit.Backdrop(window.Transform);
+        var body = UiKit.Panel(window.Transform, bodyName, size, Vector2.Zero).GameObject;
+        var ribbon = UiKit.Icon(body.Transform, "Ribbon", "UI/Ribbon", RibbonSize, new Vector2(0f, size.Y / 2f));
+        UiKit.Text(ribbon.Transform, "Title", title, TitleFontSize, TitleBand, new Vector2(0f, 6f));
+        return body;
+    }
+
+    /// <summary>Puts a white glyph at the left end of a pill button and moves its caption over a little.</summary>
+    public static void WithIcon(Button button, string icon)
+    {
+        var size = button.Rect!.Size;
+        float glyph = size.Y * 0.56f;
+        float shift = glyph * 0.6f;
+        UiKit.Icon(button.Transform, "Icon", icon, new Vector2(glyph), new Vector2(-size.X / 2f + glyph * 0.5f + 44f, 4f));
+        if (button.GameObject.Find("Text")?.Rect is { } caption) caption.AnchoredPosition += new Vector2(shift, 0f);
+    }
+
+    /// <summary>A label on the window body: dark text without the shadow that suits light text.</summary>
+    public static Label BodyLabel(Transform parent, string name, string text, float fontSize, Vector2 size, Vector2 position, bool dim = false)
+    {
+        var label = UiKit.Text(parent, name, text, fontSize, size, position, dim ? BodyTextDim : BodyText);
+        label.ShadowColor = null;
+        return label;
+    }
+}

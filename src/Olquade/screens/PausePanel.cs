@@ -1,0 +1,117 @@
+using Olquade.Board;
+using Olquade.Engine.Rendering;
+using Olquade.Engine.Scene;
+using Olquade.Engine.UI;
+using Olquade.Presentation;
+using Olquade.Services;
+
+namespace Olquade.Screens;
+
+/// <summary>
+/// The pause window: the music and sound switches, resume (or close), restart and back to the home screen.
+/// While it is open the board and the music are paused; the music plays again when it is hidden, so a change of
+/// the music switch takes effect then. Its body is the child "Window", popped in and out.
+/// </summary>
+public sealed class PausePanel : Component
+{
+    public const string InterstitialCode = "11";
+
+    // Configured with the window.
+    public Button? HomeButton;
+    public Button? MusicButton;
+    public Button? SoundButton;
+    public Button? ResumeButton;
+    public Button? RestartButton;
+    public Button? CloseButton;
+    public Sprite? SoundSprite1;
+    public Sprite? SoundSprite2;
+    public Sprite? MusicSprite1;
+    public Sprite? MusicSprite2;
+
+    /// <summary>Set from the first closing press until the window opens again, so presses during the fold-away
+    /// act only once.</summary>
+    private bool closing;
+
+    private GameObject? Body => GameObject.Find("Window");
+
+    protected override void Awake()
+    {
+        HomeButton?.AddListener(GoHome);
+        MusicButton?.AddListener(() => Switch(Config.Sg_music_ispause, MusicButton, MusicSprite1, MusicSprite2));
+        SoundButton?.AddListener(() => Switch(Config.Sg_sound_ispause, SoundButton, SoundSprite1, SoundSprite2));
+        ResumeButton?.AddListener(Resume);
+        RestartButton?.AddListener(Restart);
+        CloseButton?.AddListener(Resume);
+    }
+
+    protected override void OnEnable()
+    {
+        closing = false;
+        ShowSwitch(MusicButton, SaveDataManger.GetBool(Config.Sg_music_ispause) ? MusicSprite2 : MusicSprite1);
+        ShowSwitch(SoundButton, SaveDataManger.GetBool(Config.Sg_sound_ispause) ? SoundSprite2 : SoundSprite1);
+        SoundManager.instance?.pauseBGM();
+        CubeManager.instance?.timePause();
+        WindowPopUp.Show(Body);
+    }
+
+    protected override void OnDisable() => SoundManager.instance?.playBGM();
+
+    /// <summary>Flips a stored "switched off" flag and shows the matching sprite.</summary>
+    private static void Switch(string key, Button? button, Sprite? on, Sprite? off)
+    {
+        bool wasOff = SaveDataManger.GetBool(key);
+        ShowSwitch(button, wasOff ? on : off);
+        SaveDataManger.SetBool(key, !wasOff);
+    }
+
+    /// <summary>The sprite of a switch: its icon when it has one, else its own image.</summary>
+    private static void ShowSwitch(Button? button, Sprite? sprite)
+    {
+        if (button == null || sprite == null) return;
+        var image = button.GameObject.Find("Icon")?.GetComponent<Image>() ?? button.GameObject.GetComponent<Image>();
+        if (image != null) image.Sprite = sprite;
+    }
+
+    private void Resume() => Close(() =>
+    {
+        GameObject.SetActive(false);
+        CubeManager.instance?.timeResume();
+    });
+
+    /// <summary>Gives up the saved board at once, then leaves the game for the level choice.</summary>
+    private void Restart()
+    {
+        if (closing) return;
+        SaveDataManger.SetBool(Config.Sg_have_save, false);
+        Close(() =>
+        {
+            var ui = UIManager.instance;
+            ui?.hideGamePanel(() =>
+            {
+                ui.levelChoosePanel?.SetActive(true);
+                ADManager.Instance?.ShowInterStitialAd(InterstitialCode);
+            });
+            GameObject.SetActive(false);
+        });
+    }
+
+    /// <summary>Leaves the game for the home screen; the saved board stays, so play there resumes it.</summary>
+    private void GoHome() => Close(() =>
+    {
+        GameObject.SetActive(false);
+        var ui = UIManager.instance;
+        ui?.hideGamePanel(() =>
+        {
+            if (ui.homePanel is not { } home) return;
+            home.SetActive(true);
+            AniController.instance?.FadeAnimation(home, 1f, null);
+        });
+    });
+
+    private void Close(Action hidden)
+    {
+        if (closing) return;
+        closing = true;
+        WindowPopUp.Hide(Body, hidden);
+    }
+}
