@@ -20,11 +20,11 @@ public static class GamePanelBuilder
 {
     public const float TitleBarHeight = 170f;
 
-    /// <summary>Centre line of the round play buttons: the frame's top rim.</summary>
-    public const float RimY = 167f;
+    /// <summary>Centre line of the round play buttons, on the frame's top rim.</summary>
+    public const float RimY = 170f;
 
     private const float RowA = 46f;
-    private const float RowB = 124f;
+    private const float RowB = 116f;
     private const float RimButtonSize = 108f;
 
     private static readonly Color FreeColor = Color.FromHex("#3CCB5A");

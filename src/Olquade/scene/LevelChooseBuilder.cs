@@ -21,12 +21,12 @@ public static class LevelChooseBuilder
     public const float CardSpacing = 208f;
     public const float CardDrop = 90f;
 
-    private static readonly Vector2 BodySize = new(660f, 740f);
+    private static readonly Vector2 BodySize = new(660f, 660f);
     private static readonly Vector2 CardSize = new(270f, 370f);
     private static readonly Vector4 CardBorder = new(36f);
     private static readonly Color FreeColor = Color.FromHex("#3CCB5A");
     private static readonly Color VideoColor = Color.FromHex("#FF5C93");
-    private static readonly Color NoteColor = new(0.05f, 0.06f, 0.18f, 0.92f);
+    private static readonly Color NoteColor = Color.White;
     private static readonly Color Outline = new(0.05f, 0.04f, 0.2f, 0.9f);
 
     public static LevelChoosePanel Build(UIManager ui)
@@ -39,9 +39,9 @@ public static class LevelChooseBuilder
         var mask = panelObject.Transform.Find("Backdrop")!.GameObject;
         Localise(body.Find("Ribbon/Title")!.GameObject.GetComponent<Label>()!, "ChooseLevel");
         Localise(WindowFrame.BodyLabel(body, "Hint", "Higher levels start with bigger numbers", 26f, new Vector2(600f, 40f),
-            new Vector2(0f, 290f), dim: true), "ChooseLevelHint");
+            new Vector2(0f, 258f), dim: true), "ChooseLevelHint");
 
-        var row = UiKit.Node(body, "Cards", new Vector2(BodySize.X, 400f), new Vector2(0f, 40f)).Transform;
+        var row = UiKit.Node(body, "Cards", new Vector2(BodySize.X, 400f), new Vector2(0f, 16f)).Transform;
         var palette = CubePalette.Colors();
         var cards = new GameObject[3];
         var lights = new GameObject[3];
@@ -49,7 +49,7 @@ public static class LevelChooseBuilder
         for (int i = 0; i < 3; i++)
             (cards[i], lights[i], numbers[i]) = Card(row, levels[i], (i - 1) * CardSpacing, i == 0, palette[Math.Clamp(levels[i], 1, 25) - 1]);
 
-        var startButton = UiKit.Button(body, "start", "", new Vector2(360f, 116f), new Vector2(0f, -262f));
+        var startButton = UiKit.Button(body, "start", "", new Vector2(360f, 116f), new Vector2(0f, -228f));
         startButton.GameObject.AddComponent<Button_Sound_Vib>();
         var startImage = startButton.GameObject.GetComponent<Image>()!;
         startButton.Transform.LocalScale = Vector2.Zero;
@@ -132,15 +132,15 @@ public static class LevelChooseBuilder
         var cover = UiKit.Node(card, LevelChoosePanel.LockName, CardSize, Vector2.Zero);
         cover.AddComponent<LocalizationParameters>().SetParameter("Need", (level + 1).ToString(CultureInfo.InvariantCulture));
         UiKit.Icon(cover.Transform, "Icon", "UI/IconLock", new Vector2(84f), new Vector2(74f, 80f));
-        var note = Pill(cover.Transform, "Note", new Vector2(220f, 62f), new Vector2(0f, -132f), NoteColor);
+        var note = Pill(cover.Transform, "Note", new Vector2(220f, 62f), new Vector2(0f, -132f), NoteColor, "UI/PanelDark");
         Localise(UiKit.Text(note.Transform, "Text", "Reach " + (level + 1), 30f, new Vector2(210f, 56f), new Vector2(0f, 3f)), "LevelLocked");
         cover.SetActive(false);
     }
 
     /// <summary>A small tinted rounded panel that lets presses through.</summary>
-    private static Image Pill(Transform parent, string name, Vector2 size, Vector2 position, Color tint)
+    private static Image Pill(Transform parent, string name, Vector2 size, Vector2 position, Color tint, string sprite = "UI/Panel")
     {
-        var pill = UiKit.Panel(parent, name, size, position, "UI/PanelDark", tint);
+        var pill = UiKit.Panel(parent, name, size, position, sprite, tint);
         pill.RaycastTarget = false;
         return pill;
     }
