@@ -168,12 +168,22 @@ public sealed partial class CubeItem
         if (SaveDataManger.GetInt(Config.Sg_max_number) < nowMax) SaveDataManger.SetInt(Config.Sg_max_number, nowMax);
     }
 
-    /// <summary>The merge pulse: the cube swells and comes back, then <paramref name="done"/> runs.</summary>
+    /// <summary>The merge pulse: the cube swells and comes back, then <paramref name="done"/> runs. The shared
+    /// animation plays it when the screens exist; a board on its own plays the same pulse here.</summary>
     private void Pulse(Action done)
     {
         // A cube can grow again while its last pulse still plays: always come back to the scale at rest.
         restScale ??= Transform.LocalScale;
         var rest = restScale.Value;
+        if (Presentation.AniController.instance is { } ani)
+        {
+            ani.CubeMerge(GameObject, () =>
+            {
+                Transform.LocalScale = rest;
+                done();
+            });
+            return;
+        }
         var pulse = Transform.ScaleTo(rest * mergePulseScale, mergePulseTime).SetEase(Ease.OutQuad);
         pulse.OnComplete(() =>
         {

@@ -53,7 +53,21 @@ public static class GameScene
             if (Enum.TryParse<AudioClipName>(name, out var clip)) SoundManager.instance?.playUISound(clip);
         };
         AniController.defaultCoinArrived = () => GameDataManager.instance?.addGold(1);
+        BoardWiring.CoinTemplate = CoinTemplate(scene);
 
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
+    }
+
+    /// <summary>The flying coin of gold rewards: a UI template copied onto the screen canvas for each coin.</summary>
+    private static GameObject CoinTemplate(Scene scene)
+    {
+        var coin = GameObject.CreateTemplate("FlyingCoin", scene, ui: true);
+        coin.Rect!.SizeDelta = new System.Numerics.Vector2(56, 56);
+        coin.AddComponent<Olquade.Engine.UI.Image>(i =>
+        {
+            i.Sprite = new Olquade.Engine.Rendering.Sprite("UI/IconCoin");
+            i.RaycastTarget = false;
+        });
+        return coin;
     }
 }
