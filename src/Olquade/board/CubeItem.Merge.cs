@@ -175,7 +175,7 @@ public sealed partial class CubeItem
         // A cube can grow again while its last pulse still plays: always come back to the scale at rest.
         restScale ??= Transform.LocalScale;
         var rest = restScale.Value;
-        if (Presentation.AniController.instance is { } ani)
+        if (Presentation.AniController.instance is { } ani && ani.Scene == Scene)
         {
             ani.CubeMerge(GameObject, () =>
             {

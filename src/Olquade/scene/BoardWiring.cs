@@ -36,7 +36,7 @@ public static class BoardWiring
     {
         var ani = AniController.instance;
         var target = UIManager.instance?.titleBarGoldImage;
-        if (ani != null && target != null && CoinTemplate != null && target.ActiveInHierarchy)
+        if (ani != null && ani.Scene == cube.Scene && target != null && CoinTemplate != null && target.ActiveInHierarchy)
         {
             ani.GoldPointMove(GoldPerCube, CoinTemplate, target, cube.Transform.Position, 0.8f);
             return;
