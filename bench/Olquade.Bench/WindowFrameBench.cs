@@ -116,26 +116,26 @@ public class WindowFrameBench
         scene = new HeadlessHost(assetRoot: AssetRoot());
         var s = scene.Scene;
         var camera = s.Camera;
-        foreach (var spec in Sprites())
+        foreach (var item in Sprites())
         {
             var obj = new GameObject("cube", s);
-            obj.Transform.Position = camera.ScreenToWorld(new Vector2(spec.Pixel.X, Screen.Height - spec.Pixel.Y));
-            obj.Transform.LocalScale = new Vector2(spec.Scale);
-            obj.Transform.LocalRotation = spec.Degrees;
+            obj.Transform.Position = camera.ScreenToWorld(new Vector2(item.Pixel.X, Screen.Height - item.Pixel.Y));
+            obj.Transform.LocalScale = new Vector2(item.Scale);
+            obj.Transform.LocalRotation = item.Degrees;
             obj.AddComponent<SpriteRenderer>(sr =>
             {
-                sr.Sprite = new Sprite("Cubes/" + spec.Cube);
-                sr.SortingLayer = spec.Layer;
-                sr.SortingOrder = spec.Order;
+                sr.Sprite = new Sprite("Cubes/" + item.Cube);
+                sr.SortingLayer = item.Layer;
+                sr.SortingOrder = item.Order;
             });
         }
         var canvas = Canvas.Create(s, "hud");
-        foreach (var spec in Labels())
+        foreach (var item in Labels())
         {
             var obj = new GameObject("label", canvas.Transform, ui: true);
             obj.Rect!.SizeDelta = new Vector2(320, 60);
-            obj.Rect.AnchoredPosition = new Vector2(spec.Pixel.X - Screen.Width / 2f, Screen.Height / 2f - spec.Pixel.Y);
-            obj.AddComponent<Label>(l => { l.Text = spec.Text; l.FontSize = spec.FontSize; });
+            obj.Rect.AnchoredPosition = new Vector2(item.Pixel.X - Screen.Width / 2f, Screen.Height / 2f - item.Pixel.Y);
+            obj.AddComponent<Label>(l => { l.Text = item.Text; l.FontSize = item.FontSize; });
         }
     }
 
