@@ -39,7 +39,12 @@ public static class GameScene
         var windowGroup = ui.WindowGroup!.Transform;
         board.windowGroup = windowGroup;
         var (clockWindow, knifeWindow) = SkillWindowsBuilder.Build(scene, board);
-        KnifeIntroBuilder.Build(windowGroup, knifeWindow);
+        // The knife introduction takes the place of the screen manager's empty knife window.
+        var knifeIntro = KnifeIntroBuilder.Build(windowGroup, knifeWindow).GameObject;
+        knifeIntro.Name = "New_Skill_Knife";
+        GameObject.Destroy(ui.KnifeSkillPanel);
+        ui.KnifeSkillPanel = knifeIntro;
+        TimerHooks.OnShowKnifeSkillPanel = () => UIManager.instance?.showKnifeSkillPanel();
         UIManager.boardPause = () => CubeManager.instance?.timePause();
         UIManager.boardTapToPlay = () => CubeManager.instance?.tapToPlay();
         HomePanelBuilder.Build(ui);
