@@ -22,24 +22,13 @@ internal static class UiParts
 
     public static GameObject Node(string name, Transform parent, Vector2 at, Vector2 size, float rotation = 0f)
     {
-        var obj = new GameObject(name, parent.GameObject.Scene, parent, ui: true);
-        var rect = obj.Rect!;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = at;
-        rect.LocalRotation = rotation;
+        var obj = UiKit.Node(parent, name, size, at);
+        obj.Transform.LocalRotation = rotation;
         return obj;
     }
 
     /// <summary>A rect that fills its parent.</summary>
-    public static GameObject Stretch(string name, Transform parent)
-    {
-        var obj = new GameObject(name, parent.GameObject.Scene, parent, ui: true);
-        var rect = obj.Rect!;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return obj;
-    }
+    public static GameObject Stretch(string name, Transform parent) => UiKit.Stretch(parent, name);
 
     public static Image Picture(string name, Transform parent, Sprite sprite, Color color, Vector2 at, Vector2 size,
         float rotation = 0f, bool dissolvable = false, bool takesPresses = false)
