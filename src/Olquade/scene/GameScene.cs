@@ -36,31 +36,43 @@ public static class GameScene
         var board = BoardSceneBuilder.Build(scene, game.Transform);
         BoardWiring.Connect();
         var ui = ScreensBuilder.Build(scene);
-        var windowGroup = ui.WindowGroup!.Transform;
-        board.windowGroup = windowGroup;
-        var (clockWindow, knifeWindow) = SkillWindowsBuilder.Build(scene, board);
-        // The knife introduction takes the place of the screen manager's empty knife window.
-        var knifeIntro = KnifeIntroBuilder.Build(windowGroup, knifeWindow).GameObject;
-        knifeIntro.Name = "New_Skill_Knife";
-        GameObject.Destroy(ui.KnifeSkillPanel);
-        ui.KnifeSkillPanel = knifeIntro;
-        TimerHooks.OnShowKnifeSkillPanel = () => UIManager.instance?.showKnifeSkillPanel();
-        UIManager.boardPause = () => CubeManager.instance?.timePause();
-        UIManager.boardTapToPlay = () => CubeManager.instance?.tapToPlay();
+        var (clockWindow, knifeWindow) = BuildBoardWindows(scene, board, ui);
         HomePanelBuilder.Build(ui);
         PausePanelBuilder.Build(ui);
         GameOverPanelBuilder.Build(ui);
         RatePanelBuilder.Build(ui, settings.SupportEmail);
         GamePanelBuilder.Build(ui, clockWindow, knifeWindow, showStoreButton: settings.Dev);
         LevelChooseBuilder.Build(ui);
+        ConnectScreens(scene);
+        if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
+    }
+
+    /// <summary>The windows the board opens itself: the skill windows and the knife introduction, which takes
+    /// the place of the screen manager's empty knife window.</summary>
+    private static (GameObject clock, GameObject knife) BuildBoardWindows(Scene scene, CubeManager board, UIManager ui)
+    {
+        var windowGroup = ui.WindowGroup!.Transform;
+        board.windowGroup = windowGroup;
+        var (clockWindow, knifeWindow) = SkillWindowsBuilder.Build(scene, board);
+        var knifeIntro = KnifeIntroBuilder.Build(windowGroup, knifeWindow).GameObject;
+        knifeIntro.Name = "New_Skill_Knife";
+        GameObject.Destroy(ui.KnifeSkillPanel);
+        ui.KnifeSkillPanel = knifeIntro;
+        return (clockWindow, knifeWindow);
+    }
+
+    /// <summary>Points the screens' and animations' entry points at the board, the sounds and the data manager.</summary>
+    private static void ConnectScreens(Scene scene)
+    {
+        TimerHooks.OnShowKnifeSkillPanel = () => UIManager.instance?.showKnifeSkillPanel();
+        UIManager.boardPause = () => CubeManager.instance?.timePause();
+        UIManager.boardTapToPlay = () => CubeManager.instance?.tapToPlay();
         AniController.playSound = name =>
         {
             if (Enum.TryParse<AudioClipName>(name, out var clip)) SoundManager.instance?.playUISound(clip);
         };
         AniController.defaultCoinArrived = () => GameDataManager.instance?.addGold(1);
         BoardWiring.CoinTemplate = CoinTemplate(scene);
-
-        if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }
 
     /// <summary>The flying coin of gold rewards: a UI template copied onto the screen canvas for each coin.</summary>
