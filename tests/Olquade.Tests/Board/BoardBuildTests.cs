@@ -75,19 +75,23 @@ public class BoardBuildTests
     [Fact]
     public void CashAndPuzzleOnOneColumnGiveACashCube()
     {
-        var f = new BoardFixture(seed: 2);
-        f.Create.init();
-        SaveDataManger.SetBool(Config.Sg_nofirst_frag, true);
-        f.Board.dailyGameTime = 100000;
-        f.Host.Random.Force(Enumerable.Repeat(0, 40).ToArray()); // numbers and links draw first; then columns
-        // Force the puzzle and cash columns both to 4 by forcing every later column draw.
-        var create = f.Create;
-        create.isFirst = true;
-        create.addNewCubeItem();
-        var marks = Enumerable.Range(0, 6).Select(x => f.Board.getCubeitemWithLocation(x, -1)!).ToArray();
-        Assert.Single(marks, c => c.IsCash);
-        Assert.DoesNotContain(marks, c => c.IsCash && (c.IsPuzzle || c.IsGold));
-        Assert.True(marks.Count(c => c.IsPuzzle) <= 1);
+        bool sawSameColumn = false, sawTwoColumns = false;
+        for (int seed = 1; seed <= 60 && !(sawSameColumn && sawTwoColumns); seed++)
+        {
+            var f = new BoardFixture(seed: seed);
+            f.Create.init();
+            SaveDataManger.SetBool(Config.Sg_nofirst_frag, true);
+            f.Board.dailyGameTime = 100000; // the puzzle rule says yes
+            f.Create.addNewCubeItem();       // the first row of a game always carries a cash cube
+            var row = Enumerable.Range(0, 6).Select(x => f.Board.getCubeitemWithLocation(x, -1)!).ToArray();
+            var cash = Assert.Single(row, c => c.IsCash);
+            Assert.False(cash.IsPuzzle || cash.IsGold);
+            int puzzles = row.Count(c => c.IsPuzzle);
+            if (puzzles == 0) sawSameColumn = true; // the cash cube took the puzzle column
+            else sawTwoColumns = true;
+            Assert.True(puzzles <= 1);
+        }
+        Assert.True(sawSameColumn && sawTwoColumns, "both outcomes should occur over the seeds");
     }
 
     [Fact]
