@@ -142,7 +142,8 @@ public class Transform
         Z = source.Z;
     }
 
-    internal static Vector2 Rotate(Vector2 v, float degrees)
+    /// <summary>Turns a vector by <paramref name="degrees"/> counter-clockwise.</summary>
+    public static Vector2 Rotate(Vector2 v, float degrees)
     {
         if (degrees == 0) return v;
         float r = degrees * MathF.PI / 180f;

@@ -57,7 +57,7 @@ public sealed class GetSystemData : Component
         var t = obj.Transform;
         var parent = t.Parent;
         if (parent == null) return new Vector3(t.LocalPosition, t.Z);
-        var p = Rotate(t.LocalPosition * parent.LocalScale, parent.Rotation) + parent.Position;
+        var p = Transform.Rotate(t.LocalPosition * parent.LocalScale, parent.Rotation) + parent.Position;
         return new Vector3(p, t.Z);
     }
 
@@ -98,12 +98,6 @@ public sealed class GetSystemData : Component
         return new Vector2(world.X, world.Y + 0.02f);
     }
 
-    private static Vector2 Rotate(Vector2 v, float degrees)
-    {
-        float r = degrees * MathF.PI / 180f;
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
-    }
 
     /// <summary>
     /// Picks an index with probability proportional to its weight (weights are decimal texts). Returns -1 for an

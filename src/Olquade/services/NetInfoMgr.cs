@@ -144,18 +144,14 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
     /// then fetches a fresh configuration for the next start.</summary>
     public void GetServerData()
     {
-        var assets = Scene.Assets;
-        var packaged = assets.LoadText(ConfigLoader.LocationDataAsset) ?? "{}";
-        (NetServerData, InitData) = ConfigLoader.ChooseConfiguration(Scene.Store, appVersion, packaged);
+        ChooseConfiguration();
 
         IsEnterGame = true;
         game?.SetActive(true);
         canvas?.Invoke();
         ready = true;
 
-        packageList = ConfigLoader.ParsePackageList(assets.LoadText(ConfigLoader.ShopDataAsset) ?? "[]");
-        var taskAsset = ConfigLoader.DailyRewardAssetName(Scene.Services.System.Language, assets.HasText);
-        dailyBounsList = ConfigLoader.ParseDailyBonusList(assets.LoadText(taskAsset) ?? "[]");
+        LoadCatalogueAndTasks();
 
         if (backendBaseUrl == "")
         {
@@ -171,9 +167,23 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
     public void LoadConfiguration()
     {
         loadedByHand = true;
+        ChooseConfiguration();
+        LoadCatalogueAndTasks();
+    }
+
+    /// <summary>The cached configuration when it was made for this version, else the packaged one.</summary>
+    private void ChooseConfiguration()
+    {
+        var packaged = Scene.Assets.LoadText(ConfigLoader.LocationDataAsset) ?? "{}";
+        (NetServerData, InitData) = ConfigLoader.ChooseConfiguration(Scene.Store, appVersion, packaged);
+    }
+
+    /// <summary>The collection catalogue and the daily tasks in the system language (plain ones as fallback).</summary>
+    private void LoadCatalogueAndTasks()
+    {
         var assets = Scene.Assets;
-        (NetServerData, InitData) = ConfigLoader.ChooseConfiguration(Scene.Store, appVersion, assets.LoadText(ConfigLoader.LocationDataAsset) ?? "{}");
         packageList = ConfigLoader.ParsePackageList(assets.LoadText(ConfigLoader.ShopDataAsset) ?? "[]");
-        dailyBounsList = ConfigLoader.ParseDailyBonusList(assets.LoadText(ConfigLoader.DailyRewardAssetName(Scene.Services.System.Language, assets.HasText)) ?? "[]");
+        var taskAsset = ConfigLoader.DailyRewardAssetName(Scene.Services.System.Language, assets.HasText);
+        dailyBounsList = ConfigLoader.ParseDailyBonusList(assets.LoadText(taskAsset) ?? "[]");
     }
 }
