@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Olquade.Engine.Storage;
 
 namespace Olquade.Services;
@@ -17,14 +16,7 @@ public static class ConfigLoader
     public const string OnlineDataKey = "online_data";
 
     /// <summary>Fields by exact name, unknown keys skipped, numbers accepted where texts are expected and back.</summary>
-    public static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new LenientTextConverter(), new NullAsEmptyArrayConverterFactory() },
-    };
+    public static JsonSerializerOptions JsonOptions => ConfigJsonContext.Default.Options;
 
     /// <summary>Parses one record or array; malformed text throws <see cref="JsonException"/>.</summary>
     public static T Parse<T>(string json) =>

@@ -66,12 +66,26 @@ public sealed class SettingsLoaderTests : IDisposable
     [Theory]
     [InlineData("""{ "backendBaseURL2": "x" }""", "backendBaseURL2")] // a misspelt key is not silently ignored
     [InlineData("""{ "adLoadFailures": "two" }""", "adLoadFailures")]
+    [InlineData("""{ "dev": 1 }""", "dev")]
+    [InlineData("""{ "backendBaseUrl": null }""", "backendBaseUrl")]
     [InlineData("{ not json", "not valid")]
     [InlineData("null", "no settings")]
     public void ABadFileIsReportedWithWhatIsWrong(string text, string expected)
     {
         var e = Assert.Throws<InvalidDataException>(() => SettingsLoader.ReadFile(Write(text)));
         Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void KeysMatchInAnyLetterCaseAndCommentsAndTrailingCommasAreAllowed()
+    {
+        var settings = SettingsLoader.ReadFile(Write("""
+            // hand-edited
+            { "BackendBaseURL": "http://backend", "ADLOADFAILURES": 2, "dev": true, }
+            """));
+        Assert.Equal("http://backend", settings.BackendBaseUrl);
+        Assert.Equal(2, settings.AdLoadFailures);
+        Assert.True(settings.Dev);
     }
 
     [Fact]

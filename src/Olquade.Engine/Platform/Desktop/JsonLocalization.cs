@@ -31,14 +31,25 @@ public sealed class JsonLocalization : ILocalization
 
     public string Get(string key, IReadOnlyDictionary<string, object>? parameters = null) => table.Get(key, parameters);
 
+    // Read through the document model: the reflection serializer's first use costs the start-up some 20 ms.
     private static Dictionary<string, Dictionary<string, string>> Parse(string? json)
     {
-        if (string.IsNullOrWhiteSpace(json)) return new();
+        var languages = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+        if (string.IsNullOrWhiteSpace(json)) return languages;
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(json) ?? new();
+            using var document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind == JsonValueKind.Null) return languages;
+            foreach (var language in document.RootElement.EnumerateObject())
+            {
+                var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+                foreach (var entry in language.Value.EnumerateObject())
+                    texts[entry.Name] = entry.Value.GetString() ?? throw new JsonException($"'{entry.Name}' holds no text.");
+                languages[language.Name] = texts;
+            }
+            return languages;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Log.Warn($"Localization table is not valid JSON ({e.Message}); labels show their keys.");
             return new();

@@ -114,6 +114,7 @@ public sealed class DesktopPlatformTests
     [Theory]
     [InlineData("{ not json")]
     [InlineData("{\"English\": [1, 2]}")]
+    [InlineData("{\"English\": {\"score\": 5}}")]
     public void A_broken_table_logs_one_line_and_shows_keys(string json)
     {
         using var log = new LogCapture();
