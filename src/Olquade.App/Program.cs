@@ -56,7 +56,9 @@ public static class Program
             : Path.GetFullPath(settings.DataDir);
         Log.Info("data folder: " + dataDir);
 
-        using var host = new RaylibHost(FontLocator.Find(settings.FontPath));
+        // The store opens, and the font is found (a fontconfig query) and rasterised, while the window opens.
+        using var store = new StoreWhenOpen(Task.Run(() => new SqlitePreferenceStore(dataDir)));
+        using var host = new RaylibHost(() => FontLocator.Find(settings.FontPath));
         // Ctrl+C or a termination request closes the window the normal way, so the last frame is saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
@@ -65,8 +67,7 @@ public static class Program
             context.Cancel = true;
             host.RequestClose();
         }
-        using var store = new SqlitePreferenceStore(dataDir);
-        var scene = DesktopScene.Create(settings, store, host.Audio);
+        var scene = DesktopScene.Create(settings, store.Value, host.Audio);
         if (options.ScreenshotPath == null)
         {
             host.Run(scene);

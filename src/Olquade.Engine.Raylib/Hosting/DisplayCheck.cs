@@ -10,7 +10,16 @@ namespace Olquade.Engine.Raylib.Hosting;
 public static class DisplayCheck
 {
     /// <summary>Null when a window can be opened, otherwise one line saying why not.</summary>
-    public static string? Problem() => Problem(Environment.GetEnvironmentVariable, CanOpenX11Display);
+    public static string? Problem()
+    {
+        if (confirmed) return null;
+        var problem = Problem(Environment.GetEnvironmentVariable, CanOpenX11Display);
+        confirmed = problem == null;
+        return problem;
+    }
+
+    // A display that answered once is not asked again: the program and then the host both check.
+    private static bool confirmed;
 
     internal static string? Problem(Func<string, string?> environment, Func<bool?> canOpenX11)
     {

@@ -36,9 +36,21 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window, then creates the renderer (with this font file, or the built-in font when null)
     /// and the sound output. Throws when there is no display (see <see cref="DisplayCheck"/>).</summary>
     public RaylibHost(string? fontPath, int width = DefaultWidth, int height = DefaultHeight)
+        : this(() => fontPath, width, height)
+    {
+    }
+
+    /// <summary>As above, with the font file looked up by <paramref name="fontPath"/>. The lookup and the
+    /// font's rasterising run on a worker thread while the window opens.</summary>
+    public RaylibHost(Func<string?> fontPath, int width = DefaultWidth, int height = DefaultHeight)
     {
         if (windowOpen) throw new InvalidOperationException("A window is already open.");
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        var font = Task.Run(() =>
+        {
+            var path = fontPath();
+            return (path, atlas: SceneRenderer.RasteriseFont(path));
+        });
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, Title);
@@ -49,7 +61,8 @@ public sealed class RaylibHost : IDisposable
         SetTargetFPS(FramesPerSecond);
         target = LoadRenderTexture(Screen.Width, Screen.Height);
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        renderer = new SceneRenderer(fontPath);
+        var (path, atlas) = font.GetAwaiter().GetResult();
+        renderer = new SceneRenderer(path, atlas);
         audio = new RaylibAudioBackend();
     }
 
@@ -60,6 +73,7 @@ public sealed class RaylibHost : IDisposable
     /// then shuts the scene down (final store commit).</summary>
     public void Run(Scene.Scene scene, Func<bool>? stop = null)
     {
+        renderer.Prepare(scene);
         while (!closeRequested && !WindowShouldClose() && !(stop?.Invoke() ?? false)) RunFrame(scene);
         scene.Shutdown();
     }

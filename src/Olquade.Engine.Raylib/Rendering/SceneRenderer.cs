@@ -8,7 +8,8 @@ namespace Olquade.Engine.Raylib.Rendering;
 /// Draws a scene into the current render target (720 x 1280): the world's sprites and particles in sorting
 /// order, then every active canvas by sort order. Create it after the window exists: it loads the label font
 /// (with <see cref="FontCodepoints"/>) and installs its metrics as <see cref="TextLayout.Measurer"/>; the
-/// effects shader and the textures load on first use.
+/// effects shader loads with the first frame, and so do, decoded together, the images that frame shows;
+/// other textures load on first use.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -24,12 +25,17 @@ public sealed class SceneRenderer : IDisposable
     private UiPass? ui;
 
     /// <param name="fontPath">TrueType font for labels; null or unreadable uses raylib's built-in font.</param>
-    public SceneRenderer(string? fontPath)
+    public SceneRenderer(string? fontPath) : this(fontPath, RasteriseFont(fontPath))
     {
-        if (fontPath != null && File.Exists(fontPath))
+    }
+
+    /// <param name="fontPath">The label font's file, for the warning when it could not be loaded.</param>
+    /// <param name="atlas">That font rasterised by <see cref="RasteriseFont"/>; null uses the built-in font.</param>
+    internal SceneRenderer(string? fontPath, FontAtlas? atlas)
+    {
+        if (atlas != null)
         {
-            var codepoints = FontCodepoints.All();
-            font = LoadFontEx(fontPath, FontAtlasSize, codepoints, codepoints.Length);
+            font = atlas.Upload();
             ownsFont = IsFontValid(font);
         }
         if (!ownsFont)
@@ -41,13 +47,23 @@ public sealed class SceneRenderer : IDisposable
         TextLayout.Measurer = new RaylibTextMeasurer(font);
     }
 
+    /// <summary>The label font's glyphs from this file, rasterised on the calling thread (any thread: no
+    /// graphics context is needed); null when there is no such file or it is not a font.</summary>
+    internal static FontAtlas? RasteriseFont(string? fontPath) =>
+        fontPath != null && File.Exists(fontPath) ? FontAtlas.Rasterise(fontPath, FontAtlasSize, FontCodepoints.All()) : null;
+
     /// <summary>The label font (for checks of which glyphs loaded).</summary>
     internal Font Font => font;
+
+    /// <summary>Starts decoding, on worker threads, the images the scene shows now, so that they are ready when
+    /// its first frame is drawn.</summary>
+    public void Prepare(Scene.Scene scene) => textures.Decode(VisibleImages.Of(scene));
 
     public void Draw(Scene.Scene scene)
     {
         if (painter == null)
         {
+            textures.Preload(VisibleImages.Of(scene));
             effects = new EffectShader();
             painter = new Painter(textures, effects);
             world = new WorldPass(painter);

@@ -12,6 +12,7 @@ namespace Olquade.Engine.Raylib.Rendering;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new();
+    private readonly Dictionary<string, Task<Raylib_cs.Image>> decoding = new();
     private Texture2D? placeholder;
     private Texture2D? white;
     private Texture2D? softDot;
@@ -25,23 +26,57 @@ internal sealed class TextureCache : IDisposable
     public Texture2D Get(ImageInfo image)
     {
         if (textures.TryGetValue(image.FilePath, out var tex)) return tex;
-        tex = image.Exists ? LoadTexture(image.FilePath) : default;
+        tex = !image.Exists ? default
+            : decoding.Remove(image.FilePath, out var pending) ? FromDecoded(pending)
+            : LoadTexture(image.FilePath);
         if (!IsTextureValid(tex))
         {
             Log.Warn($"Image '{image.FilePath}' is missing or unreadable; drawing a placeholder.");
             tex = Placeholder();
         }
-        else
-        {
-            SetTextureFilter(tex, TextureFilter.Bilinear);
-            SetTextureWrap(tex, TextureWrap.Clamp);
-        }
+        else Configure(tex);
         textures[image.FilePath] = tex;
+        return tex;
+    }
+
+    /// <summary>Starts decoding the given image files that are neither loaded nor being decoded, each on a
+    /// worker thread. Decoding needs no graphics context; <see cref="Preload"/> makes the textures.</summary>
+    public void Decode(IReadOnlyList<string> files)
+    {
+        foreach (var file in files)
+            if (!textures.ContainsKey(file) && !decoding.ContainsKey(file))
+                decoding[file] = Task.Run(() => LoadImage(file));
+    }
+
+    /// <summary>Loads the given image files that are not loaded yet, and any whose decoding was started: decoded
+    /// on worker threads, all at once, then made textures here (the graphics context belongs to this thread).
+    /// Unreadable files are left for <see cref="Get"/>, which draws their placeholder.</summary>
+    public void Preload(IReadOnlyList<string> files)
+    {
+        Decode(files);
+        foreach (var (file, pending) in decoding)
+        {
+            var tex = FromDecoded(pending);
+            if (!IsTextureValid(tex)) continue;
+            Configure(tex);
+            textures[file] = tex;
+        }
+        decoding.Clear();
+    }
+
+    private static Texture2D FromDecoded(Task<Raylib_cs.Image> pending)
+    {
+        var image = pending.GetAwaiter().GetResult();
+        if (!IsImageValid(image)) return default;
+        var tex = LoadTextureFromImage(image);
+        UnloadImage(image);
         return tex;
     }
 
     public void Dispose()
     {
+        foreach (var image in decoding.Values) UnloadImage(image.GetAwaiter().GetResult());
+        decoding.Clear();
         foreach (var tex in textures.Values)
             if (placeholder == null || tex.Id != placeholder.Value.Id) UnloadTexture(tex);
         textures.Clear();
@@ -49,6 +84,12 @@ internal sealed class TextureCache : IDisposable
         if (white is { } w) UnloadTexture(w);
         if (softDot is { } d) UnloadTexture(d);
         placeholder = white = softDot = null;
+    }
+
+    private static void Configure(Texture2D tex)
+    {
+        SetTextureFilter(tex, TextureFilter.Bilinear);
+        SetTextureWrap(tex, TextureWrap.Clamp);
     }
 
     private Texture2D Placeholder()

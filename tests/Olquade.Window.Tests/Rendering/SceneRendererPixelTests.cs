@@ -120,6 +120,26 @@ public sealed class SceneRendererPixelTests : IDisposable
     }
 
     [DisplayFact]
+    public void The_first_frame_decodes_its_images_together_and_a_corrupt_file_still_shows_the_placeholder()
+    {
+        var host = OpenScene();
+        WriteImage("red", 128, 128, new RColor(255, 0, 0, 255));
+        File.WriteAllBytes(Path.Combine(assets, "broken.png"), [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
+        var scene = host.Scene;
+        foreach (var (name, x) in new[] { ("red", -2f), ("broken", 2f) })
+        {
+            var go = new GameObject(name, scene);
+            go.Transform.LocalPosition = new Vector2(x, 0);
+            go.AddComponent<SpriteRenderer>(s => s.Sprite = new Sprite(name));
+        }
+
+        var px = Render(scene);
+        AssertNear(new RColor(255, 0, 0, 255), px(360 - 256, 640));
+        var placeholder = new[] { px(360 + 256 - 56, 640 - 56), px(360 + 256 - 40, 640 - 56) };
+        Assert.Contains(placeholder, c => c.R > 200 && c.G < 40 && c.B > 200); // magenta checker
+    }
+
+    [DisplayFact]
     public void Material_effects_grey_dissolve_and_flash()
     {
         var host = OpenScene();
