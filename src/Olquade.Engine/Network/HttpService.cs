@@ -13,15 +13,21 @@ public sealed class HttpService : IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
 
-    private readonly HttpClient client;
+    // Made on the first request: the HTTP stack takes some milliseconds to load, which a game without a backend
+    // (or before its first request) need not spend at start-up.
+    private readonly Lazy<HttpClient> client;
     private readonly ConcurrentQueue<(Action<HttpResult> callback, HttpResult result)> completions = new();
 
     public HttpService() : this(DefaultTimeout) { }
 
     public HttpService(TimeSpan timeout, HttpMessageHandler? handler = null)
     {
-        client = handler == null ? new HttpClient() : new HttpClient(handler);
-        client.Timeout = timeout;
+        client = new Lazy<HttpClient>(() =>
+        {
+            var made = handler == null ? new HttpClient() : new HttpClient(handler);
+            made.Timeout = timeout;
+            return made;
+        });
         Timeout = timeout;
     }
 
@@ -52,7 +58,10 @@ public sealed class HttpService : IDisposable
             Deliver(done.callback, done.result);
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        if (client.IsValueCreated) client.Value.Dispose();
+    }
 
     private void Send(string url, Func<HttpRequestMessage> makeRequest, Action<HttpResult> onDone)
     {
@@ -78,7 +87,7 @@ public sealed class HttpService : IDisposable
         try
         {
             using (request)
-            using (var response = await client.SendAsync(request).ConfigureAwait(false))
+            using (var response = await client.Value.SendAsync(request).ConfigureAwait(false))
             {
                 int code = (int)response.StatusCode;
                 result = response.IsSuccessStatusCode
