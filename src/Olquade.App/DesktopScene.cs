@@ -13,9 +13,14 @@ namespace Olquade.App;
 /// output, the packaged assets beside the executable and HTTP; component errors are logged, not fatal.</summary>
 public static class DesktopScene
 {
+    private static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Readies, on the calling thread, what the first frame would otherwise spend time on first using.</summary>
+    public static void WarmUp() => GameScene.WarmUp(new AssetLibrary(AssetsFolder));
+
     public static Scene Create(AppSettings settings, IPreferenceStore store, IAudioBackend? audio)
     {
-        var assets = new AssetLibrary(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var assets = new AssetLibrary(AssetsFolder);
         var system = new DesktopSystemInfo();
         var platform = new PlatformServices
         {

@@ -56,7 +56,9 @@ public static class Program
             : Path.GetFullPath(settings.DataDir);
         Log.Info("data folder: " + dataDir);
 
-        // The store opens, and the font is found (a fontconfig query) and rasterised, while the window opens.
+        // The store opens, the configuration readers warm up, and the font is found (a fontconfig query) and
+        // rasterised, while the window opens.
+        _ = Task.Run(DesktopScene.WarmUp);
         using var store = new StoreWhenOpen(Task.Run(() => new SqlitePreferenceStore(dataDir)));
         using var host = new RaylibHost(() => FontLocator.Find(settings.FontPath));
         // Ctrl+C or a termination request closes the window the normal way, so the last frame is saved.

@@ -1,4 +1,5 @@
 using Olquade.Board;
+using Olquade.Engine.Assets;
 using Olquade.Engine.Scene;
 using Olquade.Presentation;
 using Olquade.Screens;
@@ -27,6 +28,21 @@ public static class GameScene
         game.SetActive(false);
         net.game = game;
         net.canvas = () => StartGame(scene, game, settings);
+    }
+
+    /// <summary>Readies the configuration's JSON readers by reading the packaged configuration once and dropping
+    /// it. Their first use costs some 20 ms, which the start-up spends on a worker thread while the window opens
+    /// instead of in the first frame. Safe on any thread; a broken text is left for the real read to report.</summary>
+    public static void WarmUp(AssetLibrary assets)
+    {
+        try
+        {
+            if (assets.LoadText(ConfigLoader.LocationDataAsset) is not { } text) return;
+            if (ConfigLoader.Parse<RootData>(text).data is { } data) ConfigLoader.Parse<Init>(data.init);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+        }
     }
 
     /// <summary>Builds the board under the game root and the screens, and connects them. Games start from the
