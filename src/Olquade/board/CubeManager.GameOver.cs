@@ -35,9 +35,11 @@ public sealed partial class CubeManager
         return false;
     }
 
-    /// <summary>The lose sound, every cube turns grey, and the revive offer follows.</summary>
+    /// <summary>The lose sound, every cube turns grey, and the revive offer follows. The same-number hint goes out
+    /// (and a pending one never lights): a grey board that is over has no move to suggest.</summary>
     public void setGameOver()
     {
+        hideSameNumLight();
         SoundManager.instance?.playGameSound(AudioClipName.Puzzle_Lose);
         CmDelegate?.Invoke(CubeDelegateType.GAMEOVER);
         RestartRoutine(GameOverKind, OfferRevive());

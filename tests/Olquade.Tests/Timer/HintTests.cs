@@ -29,6 +29,25 @@ public sealed class HintTests
         Assert.Equal(2, Lit(f).Count);
     }
 
+    [Fact]
+    public void GameOverPutsTheHintOutAndAPendingHintNeverLightsTheGreyBoard()
+    {
+        using var f = new TimerFixture();
+        f.Put(0, 0, 3);
+        f.Put(1, 0, 3);
+        f.PutWaitingRow();
+        f.Board.tapToPlay();
+        f.Host.Step(CubeManager.HintDelay + 0.1f);
+        Assert.Equal(2, Lit(f).Count);
+
+        f.Board.showSameNumLight();
+        f.Board.timePause();
+        f.Board.setGameOver();
+        Assert.Empty(Lit(f));
+        f.Host.Step(CubeManager.HintDelay + 0.1f);
+        Assert.Empty(Lit(f));
+    }
+
     private static List<CubeItem> Lit(TimerFixture f) => f.Board.cubeItemList.Values.Where(c => c.IsLit).ToList();
 
     private static float HintDelayLeft(TimerFixture f) => CubeManager.HintDelay;
