@@ -59,7 +59,7 @@ public static class Program
         // The store opens, the configuration readers warm up, and the font is found (a fontconfig query) and
         // rasterised, while the window opens.
         _ = Task.Run(DesktopScene.WarmUp);
-        using var store = new StoreWhenOpen(Task.Run(() => new SqlitePreferenceStore(dataDir)));
+        var opening = Task.Run(() => new SqlitePreferenceStore(dataDir));
         using var host = new RaylibHost(() => FontLocator.Find(settings.FontPath));
         // Ctrl+C or a termination request closes the window the normal way, so the last frame is saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
@@ -69,7 +69,8 @@ public static class Program
             context.Cancel = true;
             host.RequestClose();
         }
-        var scene = DesktopScene.Create(settings, store.Value, host.Audio);
+        using var store = opening.GetAwaiter().GetResult();
+        var scene = DesktopScene.Create(settings, store, host.Audio);
         if (options.ScreenshotPath == null)
         {
             host.Run(scene);

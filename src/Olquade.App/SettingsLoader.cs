@@ -111,15 +111,14 @@ public static class SettingsLoader
         if (type == typeof(string)) return text;
         if (type == typeof(bool))
         {
-            return text.ToLowerInvariant() switch
+            switch (text.ToLowerInvariant())
             {
-                "1" or "true" or "yes" or "on" => true,
-                "0" or "false" or "no" or "off" or "" => false,
-                _ => throw new InvalidDataException($"{name}: '{text}' is not true or false."),
-            };
+                case "1" or "true" or "yes" or "on": return true;
+                case "0" or "false" or "no" or "off" or "": return false;
+            }
         }
         if (type == typeof(int) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return i;
         if (type == typeof(double) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) return d;
-        throw new InvalidDataException($"{name}: '{text}' is not a {(type == typeof(int) ? "whole number" : "number")}.");
+        throw new InvalidDataException($"{name}: '{text}' is not {KindOf(type)}.");
     }
 }

@@ -30,19 +30,11 @@ public static class GameScene
         net.canvas = () => StartGame(scene, game, settings);
     }
 
-    /// <summary>Readies the configuration's JSON readers by reading the packaged configuration once and dropping
-    /// it. Their first use costs some 20 ms, which the start-up spends on a worker thread while the window opens
-    /// instead of in the first frame. Safe on any thread; a broken text is left for the real read to report.</summary>
+    /// <summary>Readies the configuration's JSON readers (<see cref="ConfigLoader.WarmUp"/>) on the calling
+    /// thread, any thread, with its own asset library.</summary>
     public static void WarmUp(AssetLibrary assets)
     {
-        try
-        {
-            if (assets.LoadText(ConfigLoader.LocationDataAsset) is not { } text) return;
-            if (ConfigLoader.Parse<RootData>(text).data is { } data) ConfigLoader.Parse<Init>(data.init);
-        }
-        catch (System.Text.Json.JsonException)
-        {
-        }
+        if (assets.LoadText(ConfigLoader.LocationDataAsset) is { } text) ConfigLoader.WarmUp(text);
     }
 
     /// <summary>Builds the board under the game root and the screens, and connects them. Games start from the

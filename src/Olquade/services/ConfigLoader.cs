@@ -34,6 +34,25 @@ public static class ConfigLoader
         if (TryReadCached(store.GetString(OnlineDataKey), appVersion) is { } cached)
             return cached;
 
+        return ReadPackaged(packagedLocationData);
+    }
+
+    /// <summary>Readies the JSON readers by reading the packaged configuration once and dropping it: their first
+    /// use costs some 20 ms, which the start-up spends on a worker thread while the window opens instead of in
+    /// the first frame. Safe on any thread; a broken text is left for the real read to report.</summary>
+    public static void WarmUp(string packagedLocationData)
+    {
+        try
+        {
+            ReadPackaged(packagedLocationData);
+        }
+        catch (JsonException)
+        {
+        }
+    }
+
+    private static (ServerData, Init) ReadPackaged(string packagedLocationData)
+    {
         var packaged = Parse<RootData>(packagedLocationData).data
             ?? throw new JsonException("The packaged configuration has no data.");
         return (packaged, Parse<Init>(packaged.init));
