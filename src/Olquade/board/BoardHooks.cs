@@ -29,13 +29,6 @@ public static class BoardHooks
     /// <summary>Restarts the row countdown.</summary>
     public static void RestartCountdown() => CubeManager.instance?.timeInit();
 
-    /// <summary>Pauses the board and shows the knife introduction.</summary>
-    public static void ShowKnifeIntroduction()
-    {
-        CubeManager.instance?.timePause();
-        TimerHooks.ShowKnifeSkillPanel();
-    }
-
     /// <summary>Where the current game's score comes from.</summary>
     public static Func<int> CurrentScoreSource { get; set; } = () => GameDataManager.instance?.score ?? 0;
 

@@ -230,7 +230,7 @@ public sealed class CubeCreate : Component
     public void setAllConnect()
     {
         if (!linkRule.Apply(Board, Tuning.linkCreate, Board.nowMax, Scene.Services.Random)) return;
-        if (!SaveDataManger.GetBool(Config.Sg_knife) && Board.nowMax > 10) BoardHooks.ShowKnifeIntroduction();
+        if (!SaveDataManger.GetBool(Config.Sg_knife) && Board.nowMax > 10) Screens.UIManager.instance?.showKnifeSkillPanel();
     }
 
     /// <summary>Decides whether the new waiting row carries a puzzle cube, and counts it.</summary>

@@ -61,7 +61,7 @@ public sealed partial class CubeItem
         if (InTutorial)
         {
             board.teach_touch_step++;
-            TutorialHooks.nextStep();
+            GameDataManager.instance?.newUser?.nextStep();
         }
     }
 

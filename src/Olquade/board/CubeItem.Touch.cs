@@ -54,7 +54,7 @@ public sealed partial class CubeItem
         });
         held.Add(this);
         board.setAllSelectNumberLayer(held);
-        if (InTutorial) TutorialHooks.hideStep();
+        if (InTutorial) GameDataManager.instance?.newUser?.hideStep();
     }
 
     /// <summary>Releases the held group: it drops into the column under the finger and the board settles.</summary>
@@ -71,7 +71,7 @@ public sealed partial class CubeItem
             if (fits)
             {
                 board.teach_touch_step++;
-                TutorialHooks.nextStep();
+                GameDataManager.instance?.newUser?.nextStep();
             }
         }
         if (!fits)
@@ -203,7 +203,7 @@ public sealed partial class CubeItem
     public void returnEnd(string targetLocation)
     {
         _ = targetLocation;
-        if (InTutorial) TutorialHooks.showStep();
+        if (InTutorial) GameDataManager.instance?.newUser?.showStep();
         SetSpriteLayer(BoardLayers.Cube);
         if (connectList.Count == 0) return;
         getAllConnect();

@@ -57,7 +57,7 @@ public sealed class CubeTouch : Component
             if (cube == null || cube.isRemoved || BoardLocation.Y(cube.location) < 0) continue;
             if (board.getCubeitemWithLocation(cube.location) != cube) continue;
             if (!tutorial) return cube;
-            if (TutorialHooks.StepCount() > 5) return null;
+            if ((GameDataManager.instance?.newUser?.stepCount ?? 0) > 5) return null;
             var script = board.teach_touch_plain_list;
             int step = board.teach_touch_step;
             return step < script.Length && cube.teach_cube_index == script[step] ? cube : null;

@@ -13,9 +13,6 @@ public static class GameDataHooks
     public static void ShowCashRewardPanel(CashOrigin origin, int count) =>
         Log.Info($"Cash reward pop-up requested: {origin} x{count}");
 
-    /// <summary>Opens the clock skill introduction (which pauses the board); the screen manager's <c>showClockSkillPanel</c> completes it.</summary>
-    public static void ShowClockSkillPanel() { }
-
     /// <summary>True while the player holds a cube.</summary>
     public static bool IsCubeHeld() => CubeTouch.instance?.selectCube != null;
 }

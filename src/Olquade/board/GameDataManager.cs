@@ -38,6 +38,9 @@ public sealed class GameDataManager : Component
 
     private static Init Tuning => NetInfoMgr.GetInstance().InitData;
 
+    /// <summary>The guided first game, on this manager's object.</summary>
+    public Tutorial.NewUser? newUser => GameObject.GetComponent<Tutorial.NewUser>();
+
     /// <summary>Writes the first-play defaults (again at every start until the tutorial is finished).</summary>
     protected override void Awake()
     {
@@ -157,7 +160,7 @@ public sealed class GameDataManager : Component
     {
         if (amount <= 0.1f && !SaveDataManger.GetBool(Config.Sg_clock) && CubeManager.instance is { } board
             && board.nowMax > 12 && !board.isPause && board.getCanTouch() && !GameDataHooks.IsCubeHeld())
-            GameDataHooks.ShowClockSkillPanel();
+            Screens.UIManager.instance?.showClockSkillPanel();
         GameDataDelegate?.Invoke(DataType.TIME, amount.ToString(CultureInfo.InvariantCulture));
     }
 

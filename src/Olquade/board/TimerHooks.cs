@@ -23,7 +23,6 @@ public static class TimerHooks
     public static Action? OnResumeBubble { get; set; }
     public static Action? OnShowRevivePanel { get; set; }
     public static Action? OnShowTapToPlay2 { get; set; }
-    public static Action? OnShowKnifeSkillPanel { get; set; }
 
     /// <summary>The time bar's refill flash; it calls the given action when done.</summary>
     public static Action<Action>? OnOpenLight { get; set; }
@@ -52,9 +51,6 @@ public static class TimerHooks
     /// <summary>Shows the tap layer that resumes the board after the app comes back.</summary>
     public static void ShowTapToPlay2() => OnShowTapToPlay2?.Invoke();
 
-    /// <summary>Opens the knife skill introduction (the board is already paused).</summary>
-    public static void ShowKnifeSkillPanel() => OnShowKnifeSkillPanel?.Invoke();
-
     /// <summary>Plays the time bar flash, then <paramref name="finish"/>; at once when there is no time bar.</summary>
     public static void OpenLight(Action finish)
     {
@@ -68,7 +64,7 @@ public static class TimerHooks
         OnInitAutoPlayTime = OnResumeAutoPlayTime = OnPauseAutoPlayTime = OnShowBanner = null;
         TakeLeaveForAdSource = null;
         OnAddRewardCount = OnShowBubble = OnPauseBubble = OnResumeBubble = null;
-        OnShowRevivePanel = OnShowTapToPlay2 = OnShowKnifeSkillPanel = null;
+        OnShowRevivePanel = OnShowTapToPlay2 = null;
         OnOpenLight = null;
     }
 }

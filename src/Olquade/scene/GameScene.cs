@@ -45,35 +45,30 @@ public static class GameScene
         BoardWiring.Connect();
         var ui = ScreensBuilder.Build(scene);
         var (clockWindow, knifeWindow) = BuildBoardWindows(scene, board, ui);
+        NewUserWindowBuilder.Build(ui);
         HomePanelBuilder.Build(ui);
         PausePanelBuilder.Build(ui);
         GameOverPanelBuilder.Build(ui);
         RatePanelBuilder.Build(ui, settings.SupportEmail);
-        GamePanelBuilder.Build(ui, clockWindow, knifeWindow, showStoreButton: settings.Dev);
+        var hud = GamePanelBuilder.Build(ui, clockWindow, knifeWindow, showStoreButton: settings.Dev);
+        SkillIntroBuilder.Build(ui, hud);
+        TutorialBuilder.Build(ui, GameDataManager.instance!);
         LevelChooseBuilder.Build(ui);
         ConnectScreens(scene);
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }
 
-    /// <summary>The windows the board opens itself: the skill windows and the knife introduction, which takes
-    /// the place of the screen manager's empty knife window.</summary>
+    /// <summary>The skill windows the board and the game screen play; the board pauses while the screen
+    /// manager's window group holds a window.</summary>
     private static (GameObject clock, GameObject knife) BuildBoardWindows(Scene scene, CubeManager board, UIManager ui)
     {
-        var windowGroup = ui.WindowGroup!.Transform;
-        board.windowGroup = windowGroup;
-        var (clockWindow, knifeWindow) = SkillWindowsBuilder.Build(scene, board);
-        var knifeIntro = KnifeIntroBuilder.Build(windowGroup, knifeWindow).GameObject;
-        knifeIntro.Name = "New_Skill_Knife";
-        GameObject.Destroy(ui.KnifeSkillPanel);
-        ui.KnifeSkillPanel = knifeIntro;
-        return (clockWindow, knifeWindow);
+        board.windowGroup = ui.WindowGroup!.Transform;
+        return SkillWindowsBuilder.Build(scene, board);
     }
 
     /// <summary>Points the screens' and animations' entry points at the board, the sounds and the data manager.</summary>
     private static void ConnectScreens(Scene scene)
     {
-        TimerHooks.OnShowKnifeSkillPanel = () => UIManager.instance?.showKnifeSkillPanel();
-        UIManager.boardPause = () => CubeManager.instance?.timePause();
         UIManager.boardTapToPlay = () => CubeManager.instance?.tapToPlay();
         AniController.playSound = name =>
         {

@@ -36,7 +36,6 @@ public static class ScreensBuilder
         var windowGroup = FullScreen(root, "WindowGroup");
         GameObject Window(string name) => Panel(windowGroup.Transform, name, active: false);
         var newUserWindow = Window("NewUserWindowPanel");
-        Panel(newUserWindow.Transform, "Window", active: true);
         var cashImage = CashNote(root);
         var (tipPanel, tipText) = Toast(root);
 

@@ -291,7 +291,7 @@ public sealed class GamePanel : Component
         storeButton?.AddListener(static () => GameDataManager.instance?.addGold(StoreGold));
         tapToPlay?.AddListener(OnTapToPlay);
         tapToPlay2?.AddListener(OnTapToPlay2);
-        skipButton?.AddListener(static () => HudHooks.OnFinishTutorial?.Invoke());
+        skipButton?.AddListener(static () => GameDataManager.instance?.newUser?.finishNewUser());
         PackageButton?.AddListener(static () =>
         {
             UIManager.instance?.showPackagePanel();

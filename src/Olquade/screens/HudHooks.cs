@@ -1,7 +1,7 @@
 namespace Olquade.Screens;
 
 /// <summary>
-/// What the game screen calls in the daily tasks, the task tip and list and the first-play tutorial. Each entry
+/// What the game screen calls in the daily tasks and the task tip and list. Each entry
 /// is a settable action so the system that owns it plugs in at start-up; unset, the screen goes on without it.
 /// </summary>
 public static class HudHooks
@@ -11,9 +11,6 @@ public static class HudHooks
 
     /// <summary>Counts a skill use ("clock" or "knife") for the daily tasks.</summary>
     public static Action<string>? OnSkillUsed { get; set; }
-
-    /// <summary>Finishes the first-play tutorial at once (the skip button).</summary>
-    public static Action? OnFinishTutorial { get; set; }
 
     /// <summary>Opens the daily task list (the daily bonus button).</summary>
     public static Action? OnShowTaskList { get; set; }

@@ -8,6 +8,7 @@ using Olquade.Engine.Tweens;
 using Olquade.Engine.UI;
 using Olquade.Presentation;
 using Olquade.Services;
+using Olquade.Tutorial;
 
 namespace Olquade.Screens;
 
@@ -35,9 +36,6 @@ public sealed class UIManager : Component
         ["UpButton", "knifeSkillButton", "timeSkillButton", "PackageButton", "CashButton", "DailyBonusButton"];
 
     public static UIManager? instance;
-
-    /// <summary>Pauses the board (the board's timePause); called when a skill introduction opens.</summary>
-    public static Action? boardPause;
 
     /// <summary>Starts the board's countdown without a tap (the board's tapToPlay); the tutorial game needs it.</summary>
     public static Action? boardTapToPlay;
@@ -192,30 +190,28 @@ public sealed class UIManager : Component
         nowBubble = null;
     }
 
-    /// <summary>Pauses the board and opens the clock skill introduction. Starting its introduction step comes
-    /// with the tutorial's behaviour.</summary>
-    public void showClockSkillPanel()
-    {
-        boardPause?.Invoke();
-        Show(ClockSkillPanel);
-    }
+    /// <summary>Pauses the board, opens the clock skill introduction and starts it.</summary>
+    public void showClockSkillPanel() => ShowSkillIntroduction(ClockSkillPanel);
 
-    /// <summary>Pauses the board and opens the knife skill introduction. Starting its introduction step comes
-    /// with the tutorial's behaviour.</summary>
-    public void showKnifeSkillPanel()
+    /// <summary>Pauses the board, opens the knife skill introduction and starts it.</summary>
+    public void showKnifeSkillPanel() => ShowSkillIntroduction(KnifeSkillPanel);
+
+    private static void ShowSkillIntroduction(GameObject? panel)
     {
-        boardPause?.Invoke();
-        Show(KnifeSkillPanel);
+        Olquade.Board.CubeManager.instance?.timePause();
+        Show(panel);
+        panel?.GetComponent<NewPlaySkill>()?.NewSkill();
     }
 
     public void showRatePanel() => Show(RatePanel);
 
     public void showPackagePanel() => Show(PackagePanel);
 
-    /// <summary>Opens the tutorial's welcome window and pops up its "Window". Handing the window
-    /// <paramref name="finish"/>, which it calls when it closes, comes with the window's own behaviour.</summary>
+    /// <summary>Opens the tutorial's welcome window and pops up its "Window"; the window runs
+    /// <paramref name="finish"/> when it closes.</summary>
     public void showNewUserWindowPanel(Action? finish)
     {
+        if (newUserWindow?.GetComponent<NewUserWindowPanel>() is { } panel) panel.finish = finish;
         Show(newUserWindow);
         if (newUserWindow?.Find("Window") is { } window) Ani.PopUpShow(window, null, 1);
     }

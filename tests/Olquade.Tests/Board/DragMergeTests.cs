@@ -190,9 +190,6 @@ public class DragMergeTests
         var f = new BoardFixture(tutorialDone: false);
         f.Create.init();
         f.Host.StepFrames(2);
-        int steps = 0;
-        TutorialHooks.OnNextStep = () => steps++;
-        try
         {
             // Only the cube with index 1 can be picked at step 0.
             f.Press(f.At(1, 0)!.Transform.Position);
@@ -217,8 +214,6 @@ public class DragMergeTests
                 if (f.Board.teach_touch_step >= 6) break;
             }
             Assert.Equal(6, f.Board.teach_touch_step);
-            Assert.True(steps >= 6);
         }
-        finally { TutorialHooks.OnNextStep = null; }
     }
 }

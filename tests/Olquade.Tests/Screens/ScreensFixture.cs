@@ -29,7 +29,6 @@ internal sealed class ScreensFixture : IDisposable
         AniController.defaultCoinArrived = () => DefaultCoins++;
         AniController.showPauseButton = () => PauseButtonShown++;
         AniController.hidePauseButton = () => PauseButtonHidden++;
-        UIManager.boardPause = () => BoardPauses++;
         UIManager.boardTapToPlay = () => BoardTaps++;
         Ui = ScreensBuilder.Build(Host.Scene);
         Ani = AniController.instance!;
@@ -45,7 +44,6 @@ internal sealed class ScreensFixture : IDisposable
     public int DefaultCoins { get; private set; }
     public int PauseButtonShown { get; private set; }
     public int PauseButtonHidden { get; private set; }
-    public int BoardPauses { get; private set; }
     public int BoardTaps { get; private set; }
 
     /// <summary>A UI object of size 100 x 100 at a world point, under <paramref name="parent"/> or the screen canvas.</summary>
@@ -87,7 +85,6 @@ internal sealed class ScreensFixture : IDisposable
         AniController.defaultCoinArrived = null;
         AniController.showPauseButton = null;
         AniController.hidePauseButton = null;
-        UIManager.boardPause = null;
         UIManager.boardTapToPlay = null;
         Host.Dispose();
     }

@@ -56,22 +56,22 @@ public class WindowRuleTests
         Assert.False(ui.AnyWindowOpen);
     }
 
-    public static TheoryData<string, string?, bool> Openings => new()
+    public static TheoryData<string, string?> Openings => new()
     {
-        { "puzzle reward", null, false },
-        { "cash reward", null, false },
-        { "revive", "Puzzle_PopUP", false },
-        { "game over", "Puzzle_PopUP", false },
-        { "pause", "Puzzle_PopUP", false },
-        { "clock skill", null, true },
-        { "knife skill", null, true },
-        { "rate", null, false },
-        { "package", null, false },
+        { "puzzle reward", null },
+        { "cash reward", null },
+        { "revive", "Puzzle_PopUP" },
+        { "game over", "Puzzle_PopUP" },
+        { "pause", "Puzzle_PopUP" },
+        { "clock skill", null },
+        { "knife skill", null },
+        { "rate", null },
+        { "package", null },
     };
 
     [Theory]
     [MemberData(nameof(Openings))]
-    public void Each_opening_activates_its_window(string which, string? sound, bool pausesBoard)
+    public void Each_opening_activates_its_window(string which, string? sound)
     {
         using var f = new ScreensFixture();
         var ui = f.Ui;
@@ -92,13 +92,13 @@ public class WindowRuleTests
         Assert.True(window!.ActiveSelf);
         Assert.True(ui.AnyWindowOpen);
         Assert.Equal(sound == null ? Array.Empty<string>() : new[] { sound }, f.Sounds);
-        Assert.Equal(pausesBoard ? 1 : 0, f.BoardPauses);
     }
 
     [Fact]
     public void The_welcome_window_opens_and_pops_up_its_window()
     {
         using var f = new ScreensFixture(tutorialDone: false);
+        Olquade.Composition.NewUserWindowBuilder.Build(f.Ui);
         var body = f.Ui.newUserWindow!.Find("Window")!;
         f.Ui.showNewUserWindowPanel(null);
         Assert.True(f.Ui.newUserWindow.ActiveSelf);

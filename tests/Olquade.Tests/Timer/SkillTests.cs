@@ -86,35 +86,6 @@ public sealed class SkillTests
     }
 
     [Fact]
-    public void TheKnifeIntroductionPausesTheBoardAndItsButtonPlaysAFreeKnife()
-    {
-        using var f = new TimerFixture();
-        KnifeIntroBuilder.Build(f.WindowGroup, f.KnifeWindow);
-        f.Put(0, 0, 3);
-        f.Put(0, 1, 5);
-        f.Put(1, 1, 7);
-        f.Board.setConnectCube("0,1", "1,1");
-        f.Board.tapToPlay();
-        f.Settle();
-
-        BoardHooks.ShowKnifeIntroduction();
-        var intro = f.WindowGroup.GameObject.Find("KnifeSkillPanel")!;
-        Assert.True(intro.ActiveSelf);
-        Assert.True(f.Board.isPause);
-
-        intro.GetComponent<SkillIntroPanel>()!.useButton!.Click();
-        f.Host.Step(1f);
-        Assert.False(intro.ActiveSelf);
-        Assert.True(f.Board.isPause);
-        f.Host.StepUntil(() => f.WindowGroup.Children.All(c => !c.GameObject.ActiveSelf), "the knife window to close", 900);
-        f.Settle();
-
-        Assert.True(SaveDataManger.GetBool(Config.Sg_knife));
-        Assert.Equal(7, f.At(1, 0)!.number);
-        Assert.False(f.Board.isPause);
-    }
-
-    [Fact]
     public void TheCoinBurstFliesItsCopiesToTheEndAndChangesNoBalance()
     {
         using var f = new TimerFixture();

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Olquade.Engine.UI;
+using Olquade.Screens;
+using Olquade.Tutorial;
+
+namespace Olquade.Composition;
+
+/// <summary>Lays out the welcome window that ends the guided first game: a greeting, the goal in two lines under
+/// the 25 to reach, and the play button that closes it.</summary>
+public static class NewUserWindowBuilder
+{
+    private static readonly Vector2 BodySize = new(600f, 660f);
+
+    public static NewUserWindowPanel Build(UIManager ui)
+    {
+        var window = ui.newUserWindow ?? throw new InvalidOperationException("The screen manager has no welcome window.");
+        var body = WindowFrame.Build(window, "Window", BodySize, "WELCOME!");
+        var t = body.Transform;
+        Localise(body.Find("Ribbon/Title")?.GetComponent<Label>(), "WelcomeTitle");
+
+        UiKit.Icon(t, "Goal", "Cubes/25", new Vector2(170f), new Vector2(0f, 150f));
+        var text = WindowFrame.BodyLabel(t, "Text", "", 34f, new Vector2(520f, 190f), new Vector2(0f, -50f));
+        text.LineSpacing = 1.1f;
+        Localise(text, "WelcomeText");
+
+        var play = UiKit.Button(t, "PlayButton", "PLAY", new Vector2(400f, 116f), new Vector2(0f, -222f), "UI/ButtonGreen", 46f);
+        WindowFrame.WithIcon(play, "UI/IconPlay");
+        Localise(play.GameObject.Find("Text")?.GetComponent<Label>(), "WelcomePlay");
+        play.GameObject.AddComponent<Olquade.Services.Button_Sound_Vib>();
+
+        return window.AddComponent<NewUserWindowPanel>(p =>
+        {
+            p.window = body;
+            p.closeButton = play;
+        });
+    }
+
+    private static void Localise(Label? label, string term)
+    {
+        if (label == null) return;
+        label.Term = term;
+        label.ApplyTerm();
+    }
+}
