@@ -19,7 +19,7 @@ public static class NewUserWindowBuilder
         Localise(body.Find("Ribbon/Title")?.GetComponent<Label>(), "WelcomeTitle");
 
         UiKit.Icon(t, "Goal", "Cubes/25", new Vector2(170f), new Vector2(0f, 150f));
-        var text = WindowFrame.BodyLabel(t, "Text", "", 34f, new Vector2(520f, 190f), new Vector2(0f, -50f));
+        var text = WindowFrame.BodyLabel(t, "Text", "", 31f, new Vector2(540f, 190f), new Vector2(0f, -50f));
         text.LineSpacing = 1.1f;
         Localise(text, "WelcomeText");
 

@@ -88,7 +88,8 @@ public static class TutorialBuilder
     private static GameObject Slide(Transform panel, int index, string from, string to)
     {
         var step = Step(panel, index);
-        var marker = Marker(step.Transform);
+        var marker = Ring(step.Transform, "Target", Vector2.Zero);
+        marker.Transform.ScaleTo(1.08f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var hand = Hand(step.Transform);
         step.AddComponent<NewPlay2>(p =>
         {
@@ -103,7 +104,7 @@ public static class TutorialBuilder
     private static GameObject AcrossAndDown(Transform panel, int index, string from, string middle, string to)
     {
         var step = Step(panel, index);
-        var mask = Marker(step.Transform);
+        var mask = UiKit.Node(step.Transform, "Target", new Vector2(10f), Vector2.Zero);
         var ring = Ring(mask.Transform, "Ring", Vector2.Zero);
         var hand = Hand(step.Transform);
         step.AddComponent<NewPlay3>(p =>
@@ -167,22 +168,7 @@ public static class TutorialBuilder
         return hand;
     }
 
-    /// <summary>A soft golden square that pulses on the cell to drop on.</summary>
-    private static GameObject Marker(Transform parent)
-    {
-        var marker = UiKit.Node(parent, "Target", new Vector2(CellPitch + 8f), Vector2.Zero);
-        marker.AddComponent<Image>(i =>
-        {
-            i.Sprite = new Sprite("Board/Cell");
-            i.SliceBorder = UiParts.RoundBorder;
-            i.Color = MarkerColor;
-            i.RaycastTarget = false;
-        });
-        marker.Transform.ScaleTo(1.08f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        return marker;
-    }
-
-    /// <summary>A ring of small dots around a cell, for the hint to turn.</summary>
+    /// <summary>A ring of golden dots around the cell to drop on.</summary>
     private static GameObject Ring(Transform parent, string name, Vector2 at)
     {
         var ring = UiKit.Node(parent, name, new Vector2(10f), at);
