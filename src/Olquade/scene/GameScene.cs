@@ -48,6 +48,7 @@ public static class GameScene
         HomePanelBuilder.Build(ui);
         PausePanelBuilder.Build(ui);
         GameOverPanelBuilder.Build(ui);
+        RevivePanelBuilder.Build(ui);
         RatePanelBuilder.Build(ui, settings.SupportEmail);
         GamePanelBuilder.Build(ui, clockWindow, knifeWindow, showStoreButton: settings.Dev);
         LevelChooseBuilder.Build(ui);

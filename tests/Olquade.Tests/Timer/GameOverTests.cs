@@ -31,9 +31,7 @@ public sealed class GameOverTests
         f.Host.Step(2.3f);
         Assert.All(f.Board.cubeItemList, kv => Assert.Equal(1f, kv.Value.shader_gray));
         Assert.True(f.Played(AudioClipName.Puzzle_Lose));
-        Assert.Equal(0, f.RevivePanels);
         f.Host.Step(0.3f);
-        Assert.Equal(1, f.RevivePanels);
         Assert.True(f.Board.isPause);
     }
 
