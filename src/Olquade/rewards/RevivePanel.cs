@@ -69,13 +69,14 @@ public sealed class RevivePanel : Component
     }
 
     /// <summary>Greys the gold answer (material "_Gary" 1, a grey label) when the stored gold is below the price,
-    /// else gives it its normal look.</summary>
+    /// else gives it its normal look; shows the balance.</summary>
     public void decideGold()
     {
         int gold = SaveDataManger.GetInt(Config.Sg_gold);
         canNormal = gold >= Price;
         if (goldText != null) goldText.Text = gold.ToString(CultureInfo.InvariantCulture);
-        if (NormalButton?.GameObject.GetComponent<Image>() is { } image)
+        // The button's image and the pictures on it (its coin), so a grey button shows no gold coin.
+        foreach (var image in NormalButton?.GameObject.GetComponentsInChildren<Image>(true) ?? [])
         {
             image.Material ??= new Material { Name = "revive gold" };
             image.Material.SetFloat(Material.GreyAmount, canNormal ? -1f : 1f);
