@@ -1,5 +1,6 @@
 using System.Numerics;
 using Olquade.Engine.Rendering;
+using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
 using Olquade.Rewards;
 using Olquade.Screens;
@@ -52,7 +53,7 @@ public static class RevivePanelBuilder
     }
 
     /// <summary>Soft rays turning behind a glowing disc with the restart glyph; returns the rays for the window to spin.</summary>
-    private static Olquade.Engine.Scene.GameObject Emblem(Olquade.Engine.Scene.Transform body, Vector2 at)
+    private static GameObject Emblem(Transform body, Vector2 at)
     {
         var rays = UiKit.Node(body, "Light", new Vector2(10f), at);
         for (int i = 0; i < RayCount; i++)
