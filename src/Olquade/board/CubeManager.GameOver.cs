@@ -1,6 +1,7 @@
 using System.Collections;
 using Olquade.Engine.Rendering;
 using Olquade.Engine.Time;
+using Olquade.Screens;
 using Olquade.Services;
 
 namespace Olquade.Board;
@@ -18,6 +19,9 @@ public sealed partial class CubeManager
     private const float ReviveSoundDelay = 1.5f;
     private int reviveLeft;
 
+    /// <summary>The game has ended and not been revived: nothing may save the board as a game to continue.</summary>
+    public bool isGameOver { get; private set; }
+
     /// <summary>Ends the game if a cube stands in the top row: the board pauses, the game can no longer be
     /// continued, and the game-over sequence starts.</summary>
     public bool checkGameOver()
@@ -28,6 +32,7 @@ public sealed partial class CubeManager
             SaveDataManger.SetFloat(Config.Sg_alltime, allTime);
             PostEventScript.Instance?.SendNoParaEvent("1102");
             timePause();
+            isGameOver = true;
             SaveDataManger.SetBool(Config.Sg_have_save, false);
             setGameOver();
             return true;
@@ -48,7 +53,7 @@ public sealed partial class CubeManager
     private static IEnumerator OfferRevive()
     {
         yield return new WaitSeconds(ReviveOfferDelay);
-        TimerHooks.ShowRevivePanel();
+        UIManager.instance?.showRevivePanel();
     }
 
     /// <summary>Removes a third of the registered cubes, smallest numbers first (never the waiting row), every
@@ -56,6 +61,7 @@ public sealed partial class CubeManager
     public void revive()
     {
         PostEventScript.Instance?.SendNoParaEvent("1103");
+        isGameOver = false;
         int quota = cubeItemList.Count / 3;
         // Every cube regains its colour, also when there is nothing to remove.
         foreach (var (_, cube) in cubeItemList)

@@ -171,11 +171,15 @@ public sealed partial class CubeManager
     private static int Fall(CubeItem cube) =>
         BoardLocation.Y(cube.location) - BoardLocation.Y(cube.cubeStep.target_location);
 
-    /// <summary>After a merge, with the tutorial done: if no two cubes on the board share a number, the next row comes at once.</summary>
+    private const string NoPairKind = "waitCheck";
+
+    /// <summary>After a merge, with the tutorial done: if no two cubes on the board share a number, the next row
+    /// comes as soon as the board is idle and running. A paused board (a window open, the game over) keeps it
+    /// waiting, since the row restarts the countdown.</summary>
     public void checkMoveUp()
     {
         if (!SaveDataManger.GetBool(Config.Sg_new_user)) return;
-        RestartRoutine("waitCheck", waitCheck());
+        RestartRoutine(NoPairKind, waitCheck());
     }
 
     private IEnumerator waitCheck()
@@ -183,7 +187,7 @@ public sealed partial class CubeManager
         while (true)
         {
             yield return new WaitSeconds(0.1f);
-            if (!getCanTouch() || CubeTouch.instance?.selectCube != null) continue;
+            if (isPause || !getCanTouch() || CubeTouch.instance?.selectCube != null) continue;
             if (HasPair()) yield break;
             GameObject.GetComponent<CubeCreate>()?.addNewCubeItem();
             yield break;

@@ -117,6 +117,8 @@ public sealed partial class CubeManager
         TimerHooks.InitAutoPlayTime();
         StopHintTimers();
         StopRoutine(GameOverKind);
+        StopRoutine(NoPairKind);
+        isGameOver = false;
         foreach (var (_, cube) in cubeItemList)
         {
             cube.hideLight();
@@ -139,6 +141,7 @@ public sealed partial class CubeManager
             SaveDataManger.SetInt(Config.Sg_now_max, nowMax);
             SaveDataManger.SetFloat(Config.Sg_alltime, 0);
             SaveDataManger.SetInt(Config.Sg_now_score, 0);
+            SaveDataManger.SetInt(Config.Sg_now_max_count, 0);
             SaveDataManger.SetInt(Config.Sg_allstart, SaveDataManger.GetInt(Config.Sg_allstart) + 1);
         }
         crossDaySetup();

@@ -226,11 +226,12 @@ public sealed class GameDataManager : Component
 
     // ---- board save ----
 
-    /// <summary>Writes the board: every registered cube but a 25, each link once, and the game's counters.</summary>
+    /// <summary>Writes the board: every registered cube but a 25, each link once, and the game's counters. A game
+    /// that is over is not written, so it is never offered to continue.</summary>
     public void saveGameData()
     {
         var board = CubeManager.instance;
-        if (board != null) BoardSave.Write(board, score);
+        if (board != null && !board.isGameOver) BoardSave.Write(board, score);
     }
 
     /// <summary>The saved cubes, in stored order.</summary>

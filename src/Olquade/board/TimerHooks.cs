@@ -1,5 +1,3 @@
-using Olquade.Engine;
-
 namespace Olquade.Board;
 
 /// <summary>
@@ -21,7 +19,6 @@ public static class TimerHooks
     public static Action? OnShowBubble { get; set; }
     public static Action? OnPauseBubble { get; set; }
     public static Action? OnResumeBubble { get; set; }
-    public static Action? OnShowRevivePanel { get; set; }
     public static Action? OnShowTapToPlay2 { get; set; }
 
     /// <summary>The time bar's refill flash; it calls the given action when done.</summary>
@@ -41,13 +38,6 @@ public static class TimerHooks
     public static void PauseBubble() => OnPauseBubble?.Invoke();
     public static void ResumeBubble() => OnResumeBubble?.Invoke();
 
-    /// <summary>Opens the revive offer after a game over.</summary>
-    public static void ShowRevivePanel()
-    {
-        if (OnShowRevivePanel != null) OnShowRevivePanel();
-        else Log.Info("Game over: the revive offer was requested.");
-    }
-
     /// <summary>Shows the tap layer that resumes the board after the app comes back.</summary>
     public static void ShowTapToPlay2() => OnShowTapToPlay2?.Invoke();
 
@@ -64,7 +54,7 @@ public static class TimerHooks
         OnInitAutoPlayTime = OnResumeAutoPlayTime = OnPauseAutoPlayTime = OnShowBanner = null;
         TakeLeaveForAdSource = null;
         OnAddRewardCount = OnShowBubble = OnPauseBubble = OnResumeBubble = null;
-        OnShowRevivePanel = OnShowTapToPlay2 = null;
+        OnShowTapToPlay2 = null;
         OnOpenLight = null;
     }
 }

@@ -5,7 +5,7 @@ using Olquade.Engine.Scene;
 namespace Olquade.Composition;
 
 /// <summary>Developer shortcuts, present only when the game runs with --dev: N brings the next row, C plays the
-/// clock skill and X the knife skill (free, like a first use), R revives a game that is over.</summary>
+/// clock skill and X the knife skill (free, like a first use).</summary>
 public sealed class DevKeys : Component
 {
     // Configured: the skill window templates.
@@ -22,7 +22,6 @@ public sealed class DevKeys : Component
             GameObject.Instantiate(clockWindow!, board.windowGroup).GetComponent<Skill>()!.OnClick(board.timeInit);
         if (input.IsKeyDown(Key.X) && CanUseSkill(board))
             GameObject.Instantiate(knifeWindow!, board.windowGroup).GetComponent<Knife2>()!.OnClick1(board.KnifeSkill);
-        if (input.IsKeyDown(Key.R) && board.isPause && board.checkCubeYMax() && !board.isAnyWindowOpen()) board.revive();
     }
 
     /// <summary>As the game screen's skill buttons: only on a running, idle board with no cube in hand.</summary>

@@ -49,6 +49,7 @@ public static class GameScene
         HomePanelBuilder.Build(ui);
         PausePanelBuilder.Build(ui);
         GameOverPanelBuilder.Build(ui);
+        RevivePanelBuilder.Build(ui);
         RatePanelBuilder.Build(ui, settings.SupportEmail);
         var hud = GamePanelBuilder.Build(ui, clockWindow, knifeWindow, showStoreButton: settings.Dev);
         SkillIntroBuilder.Build(ui, hud);

@@ -2,17 +2,19 @@ using System.Globalization;
 using Olquade.Board;
 using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
+using Olquade.Presentation;
 using Olquade.Services;
 
 namespace Olquade.Screens;
 
 /// <summary>
-/// The game-over window: the final score and the best score, and restart, which leaves the game for the level
-/// choice. Its body is the child "Window", popped in and out.
+/// The game-over window: the final score and the best score; restart leaves the game for the level choice, close
+/// for the home screen (a game that is over has no saved board, so play there opens the level choice). Its body is
+/// the child "Window", popped in and out.
 /// </summary>
 public sealed class GameOverPanel : Component
 {
-    // Configured with the window. The close button has no action of its own.
+    // Configured with the window.
     public Label? ScoreText;
     public Label? BestText;
     public Button? RestartButton;
@@ -25,7 +27,11 @@ public sealed class GameOverPanel : Component
 
     private GameObject? Body => GameObject.Find("Window");
 
-    protected override void Awake() => RestartButton?.AddListener(Restart);
+    protected override void Awake()
+    {
+        RestartButton?.AddListener(Restart);
+        CloseButton?.AddListener(GoHome);
+    }
 
     protected override void OnEnable()
     {
@@ -44,15 +50,29 @@ public sealed class GameOverPanel : Component
         newBestMark?.SetActive(score > 0 && score >= best);
     }
 
-    private void Restart()
+    private void Restart() => Close(() =>
+    {
+        var ui = UIManager.instance;
+        ui?.hideGamePanel(() => ui.levelChoosePanel?.SetActive(true));
+        GameObject.SetActive(false);
+    });
+
+    private void GoHome() => Close(() =>
+    {
+        GameObject.SetActive(false);
+        var ui = UIManager.instance;
+        ui?.hideGamePanel(() =>
+        {
+            if (ui.homePanel is not { } home) return;
+            home.SetActive(true);
+            AniController.instance?.FadeAnimation(home, 1f, null);
+        });
+    });
+
+    private void Close(Action hidden)
     {
         if (closing) return;
         closing = true;
-        WindowPopUp.Hide(Body, () =>
-        {
-            var ui = UIManager.instance;
-            ui?.hideGamePanel(() => ui.levelChoosePanel?.SetActive(true));
-            GameObject.SetActive(false);
-        });
+        WindowPopUp.Hide(Body, hidden);
     }
 }

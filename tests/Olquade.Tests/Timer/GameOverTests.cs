@@ -31,9 +31,7 @@ public sealed class GameOverTests
         f.Host.Step(2.3f);
         Assert.All(f.Board.cubeItemList, kv => Assert.Equal(1f, kv.Value.shader_gray));
         Assert.True(f.Played(AudioClipName.Puzzle_Lose));
-        Assert.Equal(0, f.RevivePanels);
         f.Host.Step(0.3f);
-        Assert.Equal(1, f.RevivePanels);
         Assert.True(f.Board.isPause);
     }
 
@@ -86,5 +84,29 @@ public sealed class GameOverTests
         Assert.False(f.Board.isPause);
         Assert.Equal(2, f.Board.cubeItemList.Count);
         Assert.All([a, b], cube => Assert.Equal(-1f, cube.face!.Material!.GetFloat(Olquade.Engine.Rendering.Material.GreyAmount)));
+    }
+    [Fact]
+    public void AGameThatEndsWhileA25DissolvesIsNotSavedAgainWhenTheDissolveAndTheSettleEnd()
+    {
+        using var f = new TimerFixture();
+        for (int y = 0; y <= BoardLocation.TopRow; y++) f.Put(0, y, y + 1);
+        f.Put(2, 0, 24);
+        f.Put(3, 0, 24);
+        f.PutWaitingRow();
+        f.Board.tapToPlay();
+        f.Host.Step(TimerFixture.Interval - 0.8f);
+
+        f.Press(f.Cell(3, 0));
+        f.MoveTo(f.Cell(2, 0));
+        f.Release();
+        f.Host.StepUntil(() => f.Board.isGameOver, "the countdown to end the game", 120);
+        Assert.Contains(f.Board.cubeItemList.Values, cube => cube.number == 25);
+        Assert.False(SaveDataManger.GetBool(Config.Sg_have_save));
+        var saved = SaveDataManger.GetStringArray(Config.Sg_location_list);
+
+        f.Host.StepUntil(() => f.Board.cubeItemList.Values.All(cube => cube.number != 25), "the 25 to dissolve", 300);
+        f.Settle();
+        Assert.False(SaveDataManger.GetBool(Config.Sg_have_save));
+        Assert.Equal(saved, SaveDataManger.GetStringArray(Config.Sg_location_list));
     }
 }

@@ -28,7 +28,6 @@ internal sealed class TimerFixture : IDisposable
         WindowGroup = WindowGroupBuilder.Build(Host.Scene);
         Board.windowGroup = WindowGroup;
         (ClockWindow, KnifeWindow) = SkillWindowsBuilder.Build(Host.Scene, Board);
-        TimerHooks.OnShowRevivePanel = () => RevivePanels++;
         TimerHooks.OnShowTapToPlay2 = () => TapToPlay2Shown++;
         Game.BuildGrid();
         heard = new GameObject("SoundRecorder", Host.Scene).AddComponent<SoundRecorder>(r => r.Sound = Game.Sound);
@@ -43,7 +42,6 @@ internal sealed class TimerFixture : IDisposable
     public Transform WindowGroup { get; }
     public GameObject ClockWindow { get; }
     public GameObject KnifeWindow { get; }
-    public int RevivePanels { get; private set; }
     public int TapToPlay2Shown { get; private set; }
 
     public CubeItem Put(int x, int y, int number) => Game.Put(x, y, number);

@@ -68,9 +68,10 @@ public class TutorialTests
         f.Host.Step(1f);
         Assert.True(f.Board.nowTime < left, "the countdown runs");
 
+        // Both go out together (requests may arrive in either order); "1100" left while the tutorial still
+        // counted as unfinished, so it carries zeros.
         f.WaitForEvent("1003");
-        var ids = f.EventIds();
-        Assert.True(ids.IndexOf("1100") < ids.IndexOf("1003"));
+        f.WaitForEvent("1100");
         var finished = f.Server!.Received.First(r => HttpWait.Fields(r).Contains(("operateId", "1100")));
         Assert.Equal(["0", "0", "0"], HttpWait.Fields(finished).Where(p => p.name.StartsWith("params")).Select(p => p.value));
     }
