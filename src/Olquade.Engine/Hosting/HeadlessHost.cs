@@ -28,6 +28,10 @@ public sealed class HeadlessHost : IDisposable
         SystemInfo = new ScriptedSystemInfo();
         Urls = new RecordingUrlOpener();
         Haptics = new RecordingHaptics();
+        Ads = new ScriptedAdNetwork();
+        Analytics = new RecordingAnalytics();
+        Attribution = new RecordingAttribution();
+        Push = new RecordingPush();
         Store = store ?? SqlitePreferenceStore.InMemory();
         ownsStore = store == null;
         var services = new PlatformServices
@@ -38,6 +42,10 @@ public sealed class HeadlessHost : IDisposable
             Url = Urls,
             Localization = new TableLocalization(),
             Haptics = Haptics,
+            Ads = Ads,
+            Analytics = Analytics,
+            Attribution = Attribution,
+            Push = Push,
         };
         Scene = new Scene.Scene(new SceneServices
         {
@@ -61,6 +69,10 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedSystemInfo SystemInfo { get; }
     public RecordingUrlOpener Urls { get; }
     public RecordingHaptics Haptics { get; }
+    public ScriptedAdNetwork Ads { get; }
+    public RecordingAnalytics Analytics { get; }
+    public RecordingAttribution Attribution { get; }
+    public RecordingPush Push { get; }
     public IPreferenceStore Store { get; }
 
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> of game time have passed.</summary>

@@ -55,6 +55,7 @@ public sealed class Scene
         stepPhysics = () => Physics.Step(GameClock.FixedDeltaTime);
         stepTweens = () => Tweens.Update(Time.DeltaTime);
         Current = this;
+        Services.Ads.Attach(this);
     }
 
     /// <summary>The scene the running host drives; objects created without a parent join it.</summary>

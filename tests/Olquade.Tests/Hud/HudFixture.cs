@@ -10,7 +10,7 @@ using Olquade.Services;
 namespace Olquade.Tests.Hud;
 
 /// <summary>
-/// The whole game scene on a headless host, past the loading screen, with a rewarded-video manager that has no
+/// The whole game scene on a headless host, past the loading screen, with the ad manager out of test mode and no
 /// video ready: a request is only remembered (its code and callback), so a test decides when the reward is
 /// earned. <paramref name="prefs"/> writes stored values before the scene is built.
 /// </summary>
@@ -24,7 +24,8 @@ internal sealed class HudFixture : IDisposable
         prefs?.Invoke();
         GameScene.Build(Host.Scene, new GameSettings());
         Host.StepFrames(LoadingFrames);
-        Ads = new GameObject("ADManager", Host.Scene).AddComponent<ADManager>(a => a.isTest = false);
+        Ads = ADManager.Instance!;
+        Ads.isTest = false;
     }
 
     /// <summary>Frames until the loading screen has gone at the quickest start.</summary>
