@@ -12,7 +12,8 @@ namespace Olquade.Engine.Hosting;
 /// <summary>
 /// Runs a scene with a manual clock and scripted input and services, drawing nothing. Tests, benchmarks and
 /// tools drive the real game through it: build the scene, then <see cref="Step"/> or <see cref="StepFrames"/>.
-/// Unless a store is given, it runs on an in-memory SQLite store (the durable store's code, no file).
+/// Unless a store is given, it runs on an in-memory SQLite store (the durable store's code, no file); unless an
+/// ad network is given, on a scripted one.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -21,14 +22,14 @@ public sealed class HeadlessHost : IDisposable
     private bool pointerHeld;
     private readonly bool ownsStore;
 
-    public HeadlessHost(IPreferenceStore? store = null, string? assetRoot = null, int seed = 1)
+    public HeadlessHost(IPreferenceStore? store = null, string? assetRoot = null, int seed = 1, IAdNetwork? ads = null)
     {
         Clock = new ScriptedClock();
         Random = new SeededRandom(seed);
         SystemInfo = new ScriptedSystemInfo();
         Urls = new RecordingUrlOpener();
         Haptics = new RecordingHaptics();
-        Ads = new ScriptedAdNetwork();
+        Ads = ads ?? new ScriptedAdNetwork();
         Analytics = new RecordingAnalytics();
         Attribution = new RecordingAttribution();
         Push = new RecordingPush();
@@ -69,7 +70,8 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedSystemInfo SystemInfo { get; }
     public RecordingUrlOpener Urls { get; }
     public RecordingHaptics Haptics { get; }
-    public ScriptedAdNetwork Ads { get; }
+    /// <summary>The ad network: a scripted one unless another was given.</summary>
+    public IAdNetwork Ads { get; }
     public RecordingAnalytics Analytics { get; }
     public RecordingAttribution Attribution { get; }
     public RecordingPush Push { get; }

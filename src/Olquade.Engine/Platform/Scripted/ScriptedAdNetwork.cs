@@ -5,11 +5,11 @@ namespace Olquade.Engine.Platform.Scripted;
 /// <summary>
 /// An ad network a test drives: it keeps every request, and nothing loads, initialises, rewards or closes until
 /// the test says so. Like a phone, showing a full-screen ad sends the scene to the background and closing it
-/// (after the hidden callback) brings it back. A shown ad is used up.
+/// (after the hidden callback) brings it back. Each successful load readies one ad, which a show uses up.
 /// </summary>
 public sealed class ScriptedAdNetwork : IAdNetwork
 {
-    private readonly HashSet<(AdFormat, string)> ready = new();
+    private readonly Dictionary<(AdFormat, string), int> ready = new();
     private readonly Dictionary<AdFormat, string> lastLoaded = new();
     private readonly Dictionary<AdFormat, string> placements = new();
     private Scene.Scene? scene;
@@ -45,11 +45,11 @@ public sealed class ScriptedAdNetwork : IAdNetwork
     public void SetUserId(string userId) => UserId = userId;
 
     public void LoadRewarded(string adUnitId) => Load(AdFormat.Rewarded, adUnitId);
-    public bool IsRewardedReady(string adUnitId) => ready.Contains((AdFormat.Rewarded, adUnitId));
+    public bool IsRewardedReady(string adUnitId) => ready.GetValueOrDefault((AdFormat.Rewarded, adUnitId)) > 0;
     public void ShowRewarded(string adUnitId, string placement) => Show(AdFormat.Rewarded, adUnitId, placement);
 
     public void LoadInterstitial(string adUnitId) => Load(AdFormat.Interstitial, adUnitId);
-    public bool IsInterstitialReady(string adUnitId) => ready.Contains((AdFormat.Interstitial, adUnitId));
+    public bool IsInterstitialReady(string adUnitId) => ready.GetValueOrDefault((AdFormat.Interstitial, adUnitId)) > 0;
     public void ShowInterstitial(string adUnitId, string placement) => Show(AdFormat.Interstitial, adUnitId, placement);
 
     public void CreateBanner(string adUnitId, Color background, float width)
@@ -75,11 +75,11 @@ public sealed class ScriptedAdNetwork : IAdNetwork
     /// <summary>The SDK reports that it has initialised.</summary>
     public void FinishInitializing() => Initialized?.Invoke();
 
-    /// <summary>The last requested load of this kind succeeds.</summary>
+    /// <summary>The last requested load of this kind succeeds: one more ad of that kind is ready.</summary>
     public void LoadSucceeds(AdFormat format)
     {
         var unit = lastLoaded[format];
-        ready.Add((format, unit));
+        ready[(format, unit)] = ready.GetValueOrDefault((format, unit)) + 1;
         Report(format, AdEventKind.Loaded, unit);
     }
 
@@ -115,11 +115,13 @@ public sealed class ScriptedAdNetwork : IAdNetwork
     {
         Calls.Add("show " + format + " " + placement);
         placements[format] = placement;
-        if (!ready.Remove((format, unit)) || Showing != null)
+        int available = ready.GetValueOrDefault((format, unit));
+        if (available == 0 || Showing != null)
         {
             Report(format, AdEventKind.DisplayFailed, unit);
             return;
         }
+        ready[(format, unit)] = available - 1;
         Showing = (format, unit, placement);
         Report(format, AdEventKind.Displayed, unit);
         scene?.SendAppPause(true);
