@@ -4,14 +4,16 @@ using Olquade.Engine.Platform.Scripted;
 using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
 using Olquade.Services;
+using Olquade.Tests.Data;
+using Olquade.Tests.Engine.Network;
 using Olquade.Tests.Hud;
 
 namespace Olquade.Tests.Ads;
 
 /// <summary>
 /// The composed game on a scripted ad network, past the loading screen, for a returning player whose best number
-/// (16) opens the higher levels and passes the interstitial trial gate. The ad events (90xx, 91xx) are read back
-/// in order from the event reporter's debug text.
+/// (16) opens the higher levels and passes the interstitial trial gate. Events go to a loopback backend; the
+/// rewarded-video events (90xx) are also read back in order from the event reporter's debug text.
 /// </summary>
 internal sealed class AdPlay : IDisposable
 {
@@ -37,14 +39,32 @@ internal sealed class AdPlay : IDisposable
         }, screen: screen);
         eventText = new GameObject("EventText", Game.Host.Scene).AddComponent<Label>();
         PostEventScript.Instance!.text = eventText;
+        Server = new LoopbackServer(_ => (200, "{\"code\":0}"));
+        PostEventScript.Instance.baseUrl = Server.Url("");
         if (initialised) Network.FinishInitializing();
     }
 
     public HudFixture Game { get; }
+    public LoopbackServer Server { get; }
     public ScriptedAdNetwork Network => (ScriptedAdNetwork)Game.Host.Ads;
     public ADManager Ads => ADManager.Instance!;
 
-    /// <summary>The ad events sent so far, in order, as "id" or "id:p1".</summary>
+    /// <summary>Every event the backend has received so far, as "id" or "id:p1", in order of arrival (which
+    /// need not be the order of sending); waits a little first, so requests in flight arrive.</summary>
+    public List<string> Sent()
+    {
+        Thread.Sleep(150);
+        Game.Host.StepFrames(1);
+        return Server.Received.Where(r => r.PathAndQuery == PostEventScript.LogPath).Select(r =>
+        {
+            var fields = HttpWait.Fields(r);
+            var id = fields.Single(x => x.name == "operateId").value;
+            var p1 = fields.FirstOrDefault(x => x.name == "params1").value;
+            return p1 == null ? id : id + ":" + p1;
+        }).ToList();
+    }
+
+    /// <summary>The rewarded-video events (90xx) sent so far, in the order they were sent, as "id" or "id:p1".</summary>
     public List<string> Events() => EventLine.Matches(eventText.Text)
         .Select(m => m.Groups[2].Value.Trim().Length == 0 ? m.Groups[1].Value : m.Groups[1].Value + ":" + m.Groups[2].Value.Trim())
         .ToList();
@@ -69,5 +89,9 @@ internal sealed class AdPlay : IDisposable
 
     public bool ToastShown(string text) => Game.Ui.TipText!.GameObject.ActiveInHierarchy && Game.Ui.TipText.Text == text;
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        Server.Dispose();
+    }
 }
