@@ -24,6 +24,7 @@ public sealed class ScriptedAdNetwork : IAdNetwork
     public bool InitializeCalled { get; private set; }
     public bool BannerCreated { get; private set; }
     public bool BannerShown { get; private set; }
+    public string BannerPlacement => placements.GetValueOrDefault(AdFormat.Banner, "");
 
     /// <summary>Every request in order, as "load Rewarded unit", "show Interstitial placement" and so on.</summary>
     public List<string> Calls { get; } = new();
