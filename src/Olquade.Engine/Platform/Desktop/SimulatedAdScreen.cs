@@ -46,12 +46,11 @@ public sealed class SimulatedAdScreen : Component
     internal static SimulatedAdScreen Create(Scene.Scene scene, DesktopAdNetwork network)
     {
         var canvas = Canvas.Create(scene, "SimulatedAds", SortOrder);
-        return canvas.GameObject.AddComponent<SimulatedAdScreen>(s => s.Build(network));
+        return canvas.GameObject.AddComponent<SimulatedAdScreen>(s => s.network = network);
     }
 
-    private void Build(DesktopAdNetwork owner)
+    protected internal override void Awake()
     {
-        network = owner;
         overlay = Stretch(Transform, "AdOverlay");
         overlay.AddComponent<Image>(i => { i.Color = Backdrop; i.RaycastTarget = true; });
 
