@@ -29,14 +29,15 @@ public sealed class SimulatedAdScreen : Component
     private Label countdown = null!;
     private Button close = null!;
     private Image closeImage = null!;
-    private GameObject? banner;
+    private GameObject banner = null!;
+    private bool bannerCreated;
     private AdFormat format;
     private string unit = "";
     private float left;
     private bool rewardGranted;
 
     public bool IsShowing => overlay.ActiveSelf;
-    public bool BannerShown => banner is { ActiveSelf: true };
+    public bool BannerShown => banner.ActiveSelf;
 
     /// <summary>The close button can be pressed (at once for an interstitial, after the countdown for a video).</summary>
     public bool CanClose => close.Interactable;
@@ -51,6 +52,9 @@ public sealed class SimulatedAdScreen : Component
 
     protected internal override void Awake()
     {
+        // The banner comes first, so the overlay draws over it.
+        banner = Node(Transform, "Banner", Vector2.Zero, new Vector2(0, 50), new Vector2(0.5f, 0));
+        banner.SetActive(false);
         overlay = Stretch(Transform, "AdOverlay");
         overlay.AddComponent<Image>(i => { i.Color = Backdrop; i.RaycastTarget = true; });
 
@@ -91,18 +95,18 @@ public sealed class SimulatedAdScreen : Component
 
     internal void CreateBanner(Color background, float width)
     {
-        if (banner != null) return;
+        if (bannerCreated) return;
+        bannerCreated = true;
         // The banner's width is given in device points; the 720-unit canvas is two units to a point.
-        banner = Node(Transform, "Banner", new Vector2(width * 2f, 100), new Vector2(0, 50), new Vector2(0.5f, 0));
+        banner.Rect!.SizeDelta = new Vector2(width * 2f, 100);
         banner.AddComponent<Image>(i => { i.Color = background; i.RaycastTarget = true; });
         var badge = Node(banner.Transform, "AdBadge", new Vector2(70, 40), new Vector2(45, -25), new Vector2(0, 1));
         badge.AddComponent<Image>(i => i.Color = Badge);
         Text(badge.Transform, "Ad", 26, Ink);
         Text(banner.Transform, "Banner  -  simulated desktop ad", 30, Ink);
-        banner.SetActive(false);
     }
 
-    internal void SetBanner(bool shown) => banner?.SetActive(shown);
+    internal void SetBanner(bool shown) => banner.SetActive(shown && bannerCreated);
 
     protected internal override void Update()
     {
