@@ -6,7 +6,7 @@ namespace Olquade.Tests.Ads;
 
 /// <summary>A rewarded video asked for from the HUD's skill button while the countdown runs: the app leaves for
 /// the video without the board pausing, and the skill plays once the video is watched. Also the same path on the
-/// desktop's own ad network, driven headless through its overlay.</summary>
+/// desktop's own ad network, driven headless through its overlay, behind which the game stands still.</summary>
 public class VideoDuringPlayTests
 {
     private static void NoFreeClockUse()
@@ -55,6 +55,7 @@ public class VideoDuringPlayTests
 
         var screen = f.Host.Scene.FindAll<SimulatedAdScreen>().Single();
         Assert.True(screen.IsShowing);
+        double gameTime = f.Host.Scene.Time.TimeAsDouble;
         Assert.False(screen.CanClose);
         f.Tap(screen.CloseButton); // not active yet: the press does nothing
         Assert.True(screen.IsShowing);
@@ -62,6 +63,7 @@ public class VideoDuringPlayTests
         {
             f.Host.Step(3.1f);
             Assert.True(screen.CanClose);
+            Assert.Equal(gameTime, f.Host.Scene.Time.TimeAsDouble); // the game stands still behind the ad
             f.Tap(screen.CloseButton);
         }
         else f.Host.PressKey(Olquade.Engine.Input.Key.Escape);

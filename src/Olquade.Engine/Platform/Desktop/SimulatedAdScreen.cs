@@ -10,7 +10,8 @@ namespace Olquade.Engine.Platform.Desktop;
 /// <summary>
 /// What the desktop ad network shows, on a canvas above every other: the full-window overlay of a video (an
 /// "Ad" label, the countdown and a close button) and the banner strip at the bottom. Its frames drive the
-/// network (<see cref="DesktopAdNetwork.Tick"/>).
+/// network (<see cref="DesktopAdNetwork.Tick"/>). While the overlay shows, the game is in the background
+/// (<see cref="Scene.Scene.Background"/>): its time stands still and only the overlay runs.
 /// </summary>
 public sealed class SimulatedAdScreen : Component
 {
@@ -91,6 +92,7 @@ public sealed class SimulatedAdScreen : Component
         SetCloseActive(kind != AdFormat.Rewarded);
         ShowCountdown();
         overlay.SetActive(true);
+        Scene.Background = Step;
     }
 
     internal void CreateBanner(Color background, float width)
@@ -108,9 +110,12 @@ public sealed class SimulatedAdScreen : Component
 
     internal void SetBanner(bool shown) => banner.SetActive(shown && bannerCreated);
 
-    protected internal override void Update()
+    protected internal override void Update() => Step(Time.DeltaTime);
+
+    /// <summary>One frame: the network's loads, and while an ad shows its countdown and the back key.</summary>
+    internal void Step(float delta)
     {
-        network.Tick(Time.DeltaTime);
+        network.Tick(delta);
         if (!IsShowing) return;
         if (Scene.Input.IsKeyDown(Key.Escape))
         {
@@ -118,7 +123,7 @@ public sealed class SimulatedAdScreen : Component
             return;
         }
         if (left <= 0) return;
-        left = Math.Max(0f, left - Time.DeltaTime);
+        left = Math.Max(0f, left - delta);
         ShowCountdown();
         if (left > 0 || format != AdFormat.Rewarded) return;
         rewardGranted = true;
@@ -131,6 +136,7 @@ public sealed class SimulatedAdScreen : Component
     {
         if (!IsShowing) return;
         overlay.SetActive(false);
+        Scene.Background = null;
         network.Closed(format, unit);
     }
 
