@@ -54,6 +54,9 @@ public sealed class AppSettings
     /// <summary>Developer keys on (also set by --dev).</summary>
     public bool Dev { get; set; }
 
+    /// <summary>Ad test mode: rewarded videos pay at once, interstitials and the banner never show.</summary>
+    public bool AdTestMode { get; set; }
+
     /// <summary>Simulated ads: a rewarded video is available once loaded.</summary>
     public bool AdRewardedReady { get; set; } = true;
 
@@ -62,6 +65,9 @@ public sealed class AppSettings
 
     /// <summary>Simulated ads: how many load attempts fail before one succeeds.</summary>
     public int AdLoadFailures { get; set; }
+
+    /// <summary>Simulated ads: seconds a load takes.</summary>
+    public double AdLoadSeconds { get; set; } = 2;
 
     /// <summary>Simulated ads: revenue in USD reported for each ad shown.</summary>
     public double AdRevenue { get; set; }

@@ -12,6 +12,7 @@ public sealed class CommandLine
           --data-dir DIR      keep the preference database in DIR
           --screenshot FILE   run the game, save a PNG of the game screen to FILE and exit
           --after SECONDS     game time to run before the screenshot (default 0: after the first frame)
+          --window WxH        open the window at this size in pixels (default 540x960)
           --dev               turn on the developer keys
           --help              show this text
         Every setting can also be given as an environment variable OLQUADE_<NAME>, e.g. OLQUADE_DATA_DIR.
@@ -22,6 +23,8 @@ public sealed class CommandLine
     public string? DataDir { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public double AfterSeconds { get; private set; }
+    public int WindowWidth { get; private set; } = Engine.Raylib.Hosting.RaylibHost.DefaultWidth;
+    public int WindowHeight { get; private set; } = Engine.Raylib.Hosting.RaylibHost.DefaultHeight;
     public bool Dev { get; private set; }
     public bool Help { get; private set; }
 
@@ -51,6 +54,16 @@ public sealed class CommandLine
                         throw new ArgumentException($"--after needs a number of seconds, not '{text}'.");
                     options.AfterSeconds = seconds;
                     afterGiven = true;
+                    break;
+                case "--window":
+                    var size = Value();
+                    var parts = size.Split('x');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+                        || width < 180 || height < 320 || width > 8192 || height > 8192)
+                        throw new ArgumentException($"--window needs a size such as 540x960 (at least 180x320), not '{size}'.");
+                    (options.WindowWidth, options.WindowHeight) = (width, height);
                     break;
                 case "--dev": options.Dev = NoValue(name, inlineValue); break;
                 case "--help" or "-h": options.Help = NoValue(name, inlineValue); break;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Olquade.Engine.Assets;
 using Olquade.Engine.Audio;
 using Olquade.Engine.Network;
@@ -18,10 +19,11 @@ public static class DesktopScene
     /// <summary>Readies, on the calling thread, what the first frame would otherwise spend time on first using.</summary>
     public static void WarmUp() => GameScene.WarmUp(new AssetLibrary(AssetsFolder));
 
-    public static Scene Create(AppSettings settings, IPreferenceStore store, IAudioBackend? audio)
+    /// <param name="windowSize">The window's size in pixels, read by the ad manager's banner rule.</param>
+    public static Scene Create(AppSettings settings, IPreferenceStore store, IAudioBackend? audio, Func<Vector2>? windowSize = null)
     {
         var assets = new AssetLibrary(AssetsFolder);
-        var system = new DesktopSystemInfo();
+        var system = new DesktopSystemInfo { ScreenSizeSource = windowSize };
         var platform = new PlatformServices
         {
             Clock = new SystemClock(),
@@ -29,6 +31,15 @@ public static class DesktopScene
             System = system,
             Url = new DesktopUrlOpener(),
             Localization = JsonLocalization.FromAssets(assets, system.Language),
+            Ads = new DesktopAdNetwork(new DesktopAdOptions
+            {
+                RewardedReady = settings.AdRewardedReady,
+                InterstitialReady = settings.AdInterstitialReady,
+                LoadFailures = settings.AdLoadFailures,
+                LoadSeconds = (float)settings.AdLoadSeconds,
+                VideoSeconds = (float)settings.AdVideoSeconds,
+                Revenue = settings.AdRevenue,
+            }),
         };
         var scene = new Scene(new SceneServices
         {
@@ -46,6 +57,13 @@ public static class DesktopScene
             Dev = settings.Dev,
             BackendBaseUrl = settings.BackendBaseUrl,
             SupportEmail = settings.SupportEmail,
+            AdTestMode = settings.AdTestMode,
+            AdSdkKey = settings.AdSdkKey,
+            RewardedAdUnitId = settings.RewardedAdUnitId,
+            InterstitialAdUnitId = settings.InterstitialAdUnitId,
+            BannerAdUnitId = settings.BannerAdUnitId,
+            MediationPlatform = settings.MediationPlatform,
+            PushAppId = settings.PushAppId,
         });
         return scene;
     }

@@ -60,7 +60,7 @@ public static class Program
         // rasterised, while the window opens.
         _ = Task.Run(DesktopScene.WarmUp);
         var opening = Task.Run(() => new SqlitePreferenceStore(dataDir));
-        using var host = new RaylibHost(() => FontLocator.Find(settings.FontPath));
+        using var host = new RaylibHost(() => FontLocator.Find(settings.FontPath), options.WindowWidth, options.WindowHeight);
         // Ctrl+C or a termination request closes the window the normal way, so the last frame is saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
@@ -70,7 +70,7 @@ public static class Program
             host.RequestClose();
         }
         using var store = opening.GetAwaiter().GetResult();
-        var scene = DesktopScene.Create(settings, store, host.Audio);
+        var scene = DesktopScene.Create(settings, store, host.Audio, () => host.WindowSize);
         if (options.ScreenshotPath == null)
         {
             host.Run(scene);

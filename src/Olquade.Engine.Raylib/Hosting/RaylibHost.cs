@@ -66,6 +66,9 @@ public sealed class RaylibHost : IDisposable
         audio = new RaylibAudioBackend();
     }
 
+    /// <summary>The window's client area in pixels.</summary>
+    public Vector2 WindowSize => new(GetScreenWidth(), GetScreenHeight());
+
     /// <summary>The sound output, for the scene's services.</summary>
     public IAudioBackend Audio => audio;
 

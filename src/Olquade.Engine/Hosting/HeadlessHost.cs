@@ -12,7 +12,8 @@ namespace Olquade.Engine.Hosting;
 /// <summary>
 /// Runs a scene with a manual clock and scripted input and services, drawing nothing. Tests, benchmarks and
 /// tools drive the real game through it: build the scene, then <see cref="Step"/> or <see cref="StepFrames"/>.
-/// Unless a store is given, it runs on an in-memory SQLite store (the durable store's code, no file).
+/// Unless a store is given, it runs on an in-memory SQLite store (the durable store's code, no file); unless an
+/// ad network is given, on a scripted one.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -21,13 +22,17 @@ public sealed class HeadlessHost : IDisposable
     private bool pointerHeld;
     private readonly bool ownsStore;
 
-    public HeadlessHost(IPreferenceStore? store = null, string? assetRoot = null, int seed = 1)
+    public HeadlessHost(IPreferenceStore? store = null, string? assetRoot = null, int seed = 1, IAdNetwork? ads = null)
     {
         Clock = new ScriptedClock();
         Random = new SeededRandom(seed);
         SystemInfo = new ScriptedSystemInfo();
         Urls = new RecordingUrlOpener();
         Haptics = new RecordingHaptics();
+        Ads = ads ?? new ScriptedAdNetwork();
+        Analytics = new RecordingAnalytics();
+        Attribution = new RecordingAttribution();
+        Push = new RecordingPush();
         Store = store ?? SqlitePreferenceStore.InMemory();
         ownsStore = store == null;
         var services = new PlatformServices
@@ -38,6 +43,10 @@ public sealed class HeadlessHost : IDisposable
             Url = Urls,
             Localization = new TableLocalization(),
             Haptics = Haptics,
+            Ads = Ads,
+            Analytics = Analytics,
+            Attribution = Attribution,
+            Push = Push,
         };
         Scene = new Scene.Scene(new SceneServices
         {
@@ -61,6 +70,11 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedSystemInfo SystemInfo { get; }
     public RecordingUrlOpener Urls { get; }
     public RecordingHaptics Haptics { get; }
+    /// <summary>The ad network: a scripted one unless another was given.</summary>
+    public IAdNetwork Ads { get; }
+    public RecordingAnalytics Analytics { get; }
+    public RecordingAttribution Attribution { get; }
+    public RecordingPush Push { get; }
     public IPreferenceStore Store { get; }
 
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> of game time have passed.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Olquade.Engine.Platform;
 
 /// <summary>Facts about the device the game runs on.</summary>
@@ -5,4 +7,7 @@ public interface ISystemInfo
 {
     /// <summary>The system language by its English name, such as "English" or "Indonesian".</summary>
     string Language { get; }
+
+    /// <summary>The device's screen in pixels (on the desktop, the window's client area).</summary>
+    Vector2 ScreenSize { get; }
 }

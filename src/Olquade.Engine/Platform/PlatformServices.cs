@@ -11,4 +11,16 @@ public sealed class PlatformServices
 
     /// <summary>Haptic feedback; a desktop has none.</summary>
     public IHaptics Haptics { get; init; } = new Desktop.DesktopHaptics();
+
+    /// <summary>The ad-mediation SDK; by default the desktop's simulated ad network.</summary>
+    public IAdNetwork Ads { get; init; } = new Desktop.DesktopAdNetwork();
+
+    /// <summary>Analytics; on the desktop its events go to the log.</summary>
+    public IAnalytics Analytics { get; init; } = new Desktop.DesktopAnalytics();
+
+    /// <summary>Attribution; on the desktop its events go to the log.</summary>
+    public IAttribution Attribution { get; init; } = new Desktop.DesktopAttribution();
+
+    /// <summary>Push notifications; a desktop has none.</summary>
+    public IPushService Push { get; init; } = new Desktop.DesktopPush();
 }

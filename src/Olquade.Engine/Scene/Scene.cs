@@ -55,6 +55,7 @@ public sealed class Scene
         stepPhysics = () => Physics.Step(GameClock.FixedDeltaTime);
         stepTweens = () => Tweens.Update(Time.DeltaTime);
         Current = this;
+        Services.Ads.Attach(this);
     }
 
     /// <summary>The scene the running host drives; objects created without a parent join it.</summary>
@@ -79,10 +80,22 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => roots;
 
+    /// <summary>
+    /// Set while the app is in the background behind a full-screen ad (as a phone leaves the game for an ad's
+    /// own screen): each frame then only reads input, delivers UI presses and runs this with the frame's delta;
+    /// game time, physics, updates, routines, tweens and sound stand still until it is cleared.
+    /// </summary>
+    public Action<float>? Background { get; set; }
+
     /// <summary>Runs one frame of <paramref name="delta"/> seconds.</summary>
     public void RunFrame(float delta)
     {
         Current = this;
+        if (Background is { } background)
+        {
+            RunBackgroundFrame(background, delta);
+            return;
+        }
         Time.BeginFrame(delta);
         Input.BeginFrame();
         Http.DispatchCompletions();
@@ -222,6 +235,17 @@ public sealed class Scene
             try { call(c); }
             catch (Exception e) { Log.Error(e.ToString()); }
         }
+    }
+
+    private void RunBackgroundFrame(Action<float> background, float delta)
+    {
+        Time.BeginFrame(0f);
+        Input.BeginFrame();
+        Guard(processPointer);
+        Guard(() => background(Math.Clamp(delta, 0f, GameClock.MaxDeltaTime)));
+        ProcessDestroys();
+        Store.Commit();
+        Input.EndFrame();
     }
 
     private void EndFrame()

@@ -50,7 +50,7 @@ public sealed partial class CubeManager
     /// <summary>Starts the countdown at full time.</summary>
     public void timeInit()
     {
-        TimerHooks.ResumeAutoPlayTime();
+        ADManager.Instance?.resumeAutoPlayTime();
         GameDataManager.instance?.changeTime(1);
         nowTime = interval;
         isTimeStart = true;
@@ -62,7 +62,7 @@ public sealed partial class CubeManager
     public void timePause()
     {
         SaveDataManger.SetFloat(Config.Sg_alltime, allTime);
-        TimerHooks.PauseAutoPlayTime();
+        ADManager.Instance?.pauseAutoPlayTime();
         isTimeStart = false;
         isPause = true;
         TimerHooks.PauseBubble();
@@ -72,7 +72,7 @@ public sealed partial class CubeManager
     public void timeResume()
     {
         if (isAnyWindowOpen()) return;
-        TimerHooks.ResumeAutoPlayTime();
+        ADManager.Instance?.resumeAutoPlayTime();
         isTimeStart = true;
         isPause = false;
         TimerHooks.ResumeBubble();
@@ -106,7 +106,7 @@ public sealed partial class CubeManager
     {
         if (readyBanner || !TutorialDone) return;
         readyBanner = true;
-        TimerHooks.ShowBanner();
+        ADManager.Instance?.showBanner();
     }
 
     /// <summary>Starts a new or saved game: the old cubes go, the board is dealt (a saved one comes back with its
@@ -114,7 +114,7 @@ public sealed partial class CubeManager
     public void init()
     {
         cashCount = 0;
-        TimerHooks.InitAutoPlayTime();
+        ADManager.Instance?.initAutoPlayTime();
         StopHintTimers();
         StopRoutine(GameOverKind);
         StopRoutine(NoPairKind);
@@ -179,7 +179,7 @@ public sealed partial class CubeManager
             return;
         }
         if (!isTimeStart) return;
-        if (!TimerHooks.TakeLeaveForAd())
+        if (!TakeLeaveForVideo())
         {
             timePause();
             onBack = true;
@@ -187,6 +187,15 @@ public sealed partial class CubeManager
         }
         PostEventScript.Instance?.SendBalanceSnapshot();
         SaveDataManger.SetFloat(Config.Sg_alltime, allTime);
+    }
+
+    /// <summary>True when the app is being left for a rewarded video; the ad manager's flag is cleared.</summary>
+    private static bool TakeLeaveForVideo()
+    {
+        var ads = ADManager.Instance;
+        if (ads == null || !ads.isLeave) return false;
+        ads.isLeave = false;
+        return true;
     }
 
     /// <summary>B pauses as if the app were left, F shows the resume tap layer, K links three cubes of columns 1 and 2.</summary>

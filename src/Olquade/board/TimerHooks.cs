@@ -1,20 +1,12 @@
 namespace Olquade.Board;
 
 /// <summary>
-/// What the row timer, game over and the skill windows call in systems that are built later (the ad manager,
-/// the daily tasks, the cash bubble, the screen manager and the game screen). Each entry is settable so its
-/// owner plugs in at start-up; unset, the board plays on without it.
+/// What the row timer, game over and the skill windows call in systems that are built later (the daily tasks,
+/// the cash bubble, the screen manager and the game screen). Each entry is settable so its owner plugs in at
+/// start-up; unset, the board plays on without it.
 /// </summary>
 public static class TimerHooks
 {
-    public static Action? OnInitAutoPlayTime { get; set; }
-    public static Action? OnResumeAutoPlayTime { get; set; }
-    public static Action? OnPauseAutoPlayTime { get; set; }
-    public static Action? OnShowBanner { get; set; }
-
-    /// <summary>True when the app is being left for a rewarded video; reading it clears the ad manager's flag.</summary>
-    public static Func<bool>? TakeLeaveForAdSource { get; set; }
-
     public static Action? OnAddRewardCount { get; set; }
     public static Action? OnShowBubble { get; set; }
     public static Action? OnPauseBubble { get; set; }
@@ -23,13 +15,6 @@ public static class TimerHooks
 
     /// <summary>The time bar's refill flash; it calls the given action when done.</summary>
     public static Action<Action>? OnOpenLight { get; set; }
-
-    /// <summary>The ad pacing timer starts from zero with a new game.</summary>
-    public static void InitAutoPlayTime() => OnInitAutoPlayTime?.Invoke();
-    public static void ResumeAutoPlayTime() => OnResumeAutoPlayTime?.Invoke();
-    public static void PauseAutoPlayTime() => OnPauseAutoPlayTime?.Invoke();
-    public static void ShowBanner() => OnShowBanner?.Invoke();
-    public static bool TakeLeaveForAd() => TakeLeaveForAdSource?.Invoke() ?? false;
 
     /// <summary>One reward step for the daily tasks, counted when the countdown starts or resumes.</summary>
     public static void AddRewardCount() => OnAddRewardCount?.Invoke();
@@ -51,8 +36,6 @@ public static class TimerHooks
     /// <summary>Unplugs every entry (each test builds its own game).</summary>
     internal static void Reset()
     {
-        OnInitAutoPlayTime = OnResumeAutoPlayTime = OnPauseAutoPlayTime = OnShowBanner = null;
-        TakeLeaveForAdSource = null;
         OnAddRewardCount = OnShowBubble = OnPauseBubble = OnResumeBubble = null;
         OnShowTapToPlay2 = null;
         OnOpenLight = null;

@@ -22,7 +22,17 @@ public static class GameScene
         SoundSceneBuilder.Build(scene);
         new GameObject("PostEventScript", scene).AddComponent<PostEventScript>(p => p.baseUrl = settings.BackendBaseUrl);
         new GameObject("GameDataManager", scene).AddComponent<GameDataManager>();
-        new GameObject("ADManager", scene).AddComponent<ADManager>();
+        new GameObject("ADManager", scene).AddComponent<ADManager>(a =>
+        {
+            a.isTest = settings.AdTestMode;
+            a.sdkKey = settings.AdSdkKey;
+            a.MAX_REWARD_ID = settings.RewardedAdUnitId;
+            a.MAX_INTER_ID = settings.InterstitialAdUnitId;
+            a.MAX_BANNER_ID = settings.BannerAdUnitId;
+            a.mediationPlatform = settings.MediationPlatform;
+        });
+        new GameObject("AnalyticsStartup", scene).AddComponent<AnalyticsStartup>();
+        new GameObject("PushStartup", scene).AddComponent<PushStartup>(p => p.appId = settings.PushAppId);
 
         var game = new GameObject("Game", scene);
         game.SetActive(false);

@@ -11,4 +11,22 @@ public sealed class GameSettings
 
     /// <summary>Address of the feedback e-mail.</summary>
     public string SupportEmail { get; init; } = "";
+
+    /// <summary>Ad test mode: rewarded videos pay at once, interstitials and the banner never show. On unless
+    /// turned off, so a game composed without ad settings (tools, most tests) is never held up by a video;
+    /// the app reads it from its settings, where it is off by default.</summary>
+    public bool AdTestMode { get; init; } = true;
+
+    /// <summary>The ad-mediation SDK key (a secret).</summary>
+    public string AdSdkKey { get; init; } = "";
+
+    public string RewardedAdUnitId { get; init; } = "";
+    public string InterstitialAdUnitId { get; init; } = "";
+    public string BannerAdUnitId { get; init; } = "";
+
+    /// <summary>The ad-mediation platform's name, sent with every ad impression.</summary>
+    public string MediationPlatform { get; init; } = "";
+
+    /// <summary>The push service's app id.</summary>
+    public string PushAppId { get; init; } = "";
 }

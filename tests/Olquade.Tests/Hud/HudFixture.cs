@@ -2,6 +2,7 @@ using System.Numerics;
 using Olquade.Board;
 using Olquade.Composition;
 using Olquade.Engine.Hosting;
+using Olquade.Engine.Platform;
 using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
 using Olquade.Screens;
@@ -10,21 +11,23 @@ using Olquade.Services;
 namespace Olquade.Tests.Hud;
 
 /// <summary>
-/// The whole game scene on a headless host, past the loading screen, with a rewarded-video manager that has no
-/// video ready: a request is only remembered (its code and callback), so a test decides when the reward is
+/// The whole game scene on a headless host, past the loading screen, with the ad manager out of test mode (unless
+/// <paramref name="settings"/> say otherwise) and no video ready: a request is only remembered (its code and callback), so a test decides when the reward is
 /// earned. <paramref name="prefs"/> writes stored values before the scene is built.
 /// </summary>
 internal sealed class HudFixture : IDisposable
 {
-    public HudFixture(bool tutorialDone = true, Action? prefs = null)
+    public HudFixture(bool tutorialDone = true, Action? prefs = null, GameSettings? settings = null, IAdNetwork? ads = null,
+        Vector2? screen = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(ads: ads);
+        if (screen is { } size) Host.SystemInfo.ScreenSize = size;
         SaveDataManger.Store = Host.Store;
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         prefs?.Invoke();
-        GameScene.Build(Host.Scene, new GameSettings());
+        GameScene.Build(Host.Scene, settings ?? new GameSettings { AdTestMode = false });
         Host.StepFrames(LoadingFrames);
-        Ads = new GameObject("ADManager", Host.Scene).AddComponent<ADManager>(a => a.isTest = false);
+        Ads = ADManager.Instance!;
     }
 
     /// <summary>Frames until the loading screen has gone at the quickest start.</summary>

@@ -64,13 +64,8 @@ public sealed class CountdownTests
     public void LeavingTheAppPausesTheRunningBoardUnlessItIsLeftForARewardedVideo(bool running, bool forVideo)
     {
         using var f = new TimerFixture();
-        bool leaving = forVideo;
-        TimerHooks.TakeLeaveForAdSource = () =>
-        {
-            bool was = leaving;
-            leaving = false;
-            return was;
-        };
+        var ads = new Olquade.Engine.Scene.GameObject("ADManager", f.Host.Scene).AddComponent<ADManager>();
+        ads.isLeave = forVideo;
         f.Put(0, 0, 3);
         f.Board.tapToPlay();
         f.Host.Step(1f);
@@ -81,7 +76,7 @@ public sealed class CountdownTests
         bool paused = running && !forVideo;
         Assert.Equal(paused, f.Board.onBack);
         Assert.Equal(paused ? 1 : 0, f.TapToPlay2Shown);
-        Assert.False(leaving);
+        Assert.Equal(forVideo && !running, ads.isLeave);
         if (running) Assert.Equal(f.Board.allTime, SaveDataManger.GetFloat(Config.Sg_alltime));
         f.Host.Step(1f);
         Assert.Equal(running && forVideo, f.Board.nowTime < left);

@@ -7,12 +7,14 @@ public class CommandLineTests
     [Fact]
     public void ReadsEveryOptionInBothSpellings()
     {
-        var options = CommandLine.Parse(["--settings", "a.json", "--data-dir=d", "--screenshot", "s.png", "--after", "2.5", "--dev"]);
+        var options = CommandLine.Parse(["--settings", "a.json", "--data-dir=d", "--screenshot", "s.png", "--after", "2.5", "--dev",
+            "--window", "400x1000"]);
         Assert.Equal("a.json", options.SettingsPath);
         Assert.Equal("d", options.DataDir);
         Assert.Equal("s.png", options.ScreenshotPath);
         Assert.Equal(2.5, options.AfterSeconds);
         Assert.True(options.Dev);
+        Assert.Equal((400, 1000), (options.WindowWidth, options.WindowHeight));
         Assert.False(options.Help);
     }
 
@@ -23,6 +25,7 @@ public class CommandLineTests
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.SettingsPath);
         Assert.False(options.Dev);
+        Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
     }
 
     [Theory]
@@ -35,6 +38,11 @@ public class CommandLineTests
     [InlineData("--screenshot", "s.png", "--after", "NaN")]
     [InlineData("--screenshot", "s.jpg")]
     [InlineData("--dev=yes")]
+    [InlineData("--window", "400")]
+    [InlineData("--window", "400x")]
+    [InlineData("--window", "-400x1000")]
+    [InlineData("--window", "100x200")]
+    [InlineData("--window=400x99999")]
     public void RejectsWhatItCannotUse(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));

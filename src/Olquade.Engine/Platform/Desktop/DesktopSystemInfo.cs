@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Olquade.Engine.Input;
 
 namespace Olquade.Engine.Platform.Desktop;
 
@@ -18,6 +20,11 @@ public sealed class DesktopSystemInfo : ISystemInfo
     }
 
     public string Language { get; }
+
+    /// <summary>Where the window's size is read; unset, the design size.</summary>
+    public Func<Vector2>? ScreenSizeSource { get; init; }
+
+    public Vector2 ScreenSize => ScreenSizeSource?.Invoke() ?? new Vector2(Screen.Width, Screen.Height);
 
     internal static string? LocaleFromEnvironment(Func<string, string?> environment)
     {
