@@ -51,6 +51,7 @@ public static class GameScene
         RatePanelBuilder.Build(ui, settings.SupportEmail);
         GamePanelBuilder.Build(ui, clockWindow, knifeWindow, showStoreButton: settings.Dev);
         LevelChooseBuilder.Build(ui);
+        PackagePanelBuilder.Build(ui);
         ConnectScreens(scene);
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }
