@@ -107,6 +107,29 @@ public class PackageScreenTests
     }
 
     [Fact]
+    public void The_page_dots_walk_right_then_slide_and_the_far_edge_dot_stops_standing_for_more_pages()
+    {
+        using var f = new CollectionsFixture();
+        f.OpenFromHome();
+        var pager = f.ThemePager;
+        var dots = pager.scrollPoint!;
+        pager.SetPositionFromIndex(0, false, null);
+        var seen = new List<(int, bool, bool)>();
+        for (int page = 1; page <= 5; page++)
+        {
+            f.Host.Scroll(-1f);
+            f.Host.Step(0.5f);
+            seen.Add((dots.nowIndex, dots.leftAlpha, dots.rightAlpha));
+        }
+        Assert.Equal([(1, false, true), (2, false, true), (3, false, true), (3, true, false), (4, true, false)], seen);
+        Assert.Equal(5, dots.pointList.Count);
+        Assert.Equal(5, dots.Transform.ChildCount);
+        var colours = dots.pointList.Select(d => d.GetComponent<Olquade.Engine.UI.Image>()!.Color).ToList();
+        Assert.Equal(Olquade.Collections.ScrollviewPoint.CurrentColor, colours[4]);
+        Assert.Equal(Olquade.Collections.ScrollviewPoint.EdgeColor, colours[0]);
+    }
+
+    [Fact]
     public void Closing_during_a_piece_reveal_does_nothing_and_after_it_closes()
     {
         using var f = new CollectionsFixture(frag: 5);
