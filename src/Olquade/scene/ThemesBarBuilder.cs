@@ -100,7 +100,7 @@ public static class ThemesBarBuilder
         var locked = UiKit.Node(page.Transform, "lockImage", new Vector2(FrameSide), Vector2.Zero);
         locked.AddComponent<Image>(i => { i.Sprite = new Sprite("White"); i.Color = new Color(0.02f, 0.03f, 0.1f, 0.55f); i.RaycastTarget = false; });
         UiKit.Icon(locked.Transform, "Lock", "UI/IconLock", new Vector2(170f), Vector2.Zero);
-        UiKit.Text(locked.Transform, "Hint", "Finish the theme before", 30f, new Vector2(440f, 50f), new Vector2(0f, -130f));
+        UiKit.Text(locked.Transform, "Hint", "Finish the picture before it", 30f, new Vector2(440f, 50f), new Vector2(0f, -130f));
         locked.SetActive(false);
         page.AddComponent<PuzzleItem>(p =>
         {
