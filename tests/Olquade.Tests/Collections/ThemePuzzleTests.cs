@@ -88,6 +88,14 @@ public class ThemePuzzleTests
         Assert.True(SaveDataManger.GetBool(Config.pz_finish + Theme1));
         Assert.Equal(0, f.ThemePager.targetIndex);
         Assert.True(f.Ui.cashRewardPanel!.ActiveSelf);
+
+        // The guidance lasts until its cash reward is taken; meanwhile the next theme's gold button buys nothing.
+        f.Swipe(f.ThemePager, 0.5f);
+        Assert.Equal(1, f.ThemePager.targetIndex);
+        f.Tap(f.Themes.gold_btn!);
+        f.Host.Step(3f);
+        Assert.Equal(1000, SaveDataManger.GetInt(Config.Sg_gold));
+        Assert.Equal([0], Owned("theme_2"));
     }
 
     [Theory]
