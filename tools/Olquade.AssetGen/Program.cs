@@ -33,6 +33,7 @@ internal static class Program
         ConnectorArt.Write(sink);
         FxArt.Write(sink);
         UiArt.Write(sink, fonts);
+        PuzzleFrameArt.Write(sink);
 
         foreach (var (name, width, height) in sink.Written) Console.WriteLine($"{name} {width}x{height}");
         return 0;

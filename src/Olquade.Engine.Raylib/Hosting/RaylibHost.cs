@@ -129,6 +129,7 @@ public sealed class RaylibHost : IDisposable
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         scene.Input.SetPointer(box.ToScreen(GetMousePosition()), IsMouseButtonDown(MouseButton.Left));
+        scene.Input.AddScroll(GetMouseWheelMove());
         // A key pressed and released between two frames only shows in the press queue: hold it for this frame.
         tapped.Clear();
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed()) tapped.Add(KeyMap.Find((KeyboardKey)code));

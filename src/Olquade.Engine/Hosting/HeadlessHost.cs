@@ -106,6 +106,9 @@ public sealed class HeadlessHost : IDisposable
     public void PointerDownScreen(Vector2 screen) => SetPointerScreen(screen, true);
     public void PointerUpScreen(Vector2 screen) => SetPointerScreen(screen, false);
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive: up) for the next frame.</summary>
+    public void Scroll(float notches) => Scene.Input.AddScroll(notches);
+
     public void KeyDown(Key key) => Scene.Input.SetKey(key, true);
     public void KeyUp(Key key) => Scene.Input.SetKey(key, false);
 

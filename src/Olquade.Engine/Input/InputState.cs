@@ -11,6 +11,7 @@ public sealed class InputState
 {
     private bool rawHeld, held, prevHeld;
     private Vector2 rawPosition;
+    private float rawScroll;
     private readonly HashSet<Key> rawKeys = new();
     private HashSet<Key> keys = new(), prevKeys = new();
 
@@ -19,6 +20,9 @@ public sealed class InputState
     public bool PointerHeld => held;
     public bool PointerDownThisFrame => held && !prevHeld;
     public bool PointerUpThisFrame => !held && prevHeld;
+
+    /// <summary>Mouse wheel notches turned this frame: positive away from the player (up), negative towards.</summary>
+    public float ScrollDelta { get; private set; }
 
     /// <summary>True when the UI took this press; it stays set until the pointer is released.</summary>
     public bool PointerConsumed { get; private set; }
@@ -38,6 +42,9 @@ public sealed class InputState
         rawHeld = isHeld;
     }
 
+    /// <summary>Adds wheel notches turned since the last frame.</summary>
+    public void AddScroll(float notches) => rawScroll += notches;
+
     public void SetKey(Key key, bool isHeld)
     {
         if (isHeld) rawKeys.Add(key); else rawKeys.Remove(key);
@@ -51,6 +58,8 @@ public sealed class InputState
         prevHeld = held;
         held = rawHeld;
         PointerPosition = rawPosition;
+        ScrollDelta = rawScroll;
+        rawScroll = 0f;
         (prevKeys, keys) = (keys, prevKeys);
         keys.Clear();
         foreach (var key in rawKeys) keys.Add(key);

@@ -65,6 +65,7 @@ public static class GameScene
         SkillIntroBuilder.Build(ui, hud);
         TutorialBuilder.Build(ui, GameDataManager.instance!);
         LevelChooseBuilder.Build(ui);
+        PackagePanelBuilder.Build(ui);
         ConnectScreens(scene);
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }

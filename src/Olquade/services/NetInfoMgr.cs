@@ -147,11 +147,11 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
         ChooseConfiguration();
 
         IsEnterGame = true;
+        // The screens read the collection catalogue while they are built.
+        LoadCatalogueAndTasks();
         game?.SetActive(true);
         canvas?.Invoke();
         ready = true;
-
-        LoadCatalogueAndTasks();
 
         if (backendBaseUrl == "")
         {
