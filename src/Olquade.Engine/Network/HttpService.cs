@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Sockets;
 
 namespace Olquade.Engine.Network;
 
@@ -7,7 +8,8 @@ namespace Olquade.Engine.Network;
 /// HTTP GET and form POST on <see cref="HttpClient"/>. Requests run in the background; each completion is queued
 /// and handed to its callback exactly once, on the main thread, when the frame loop calls
 /// <see cref="DispatchCompletions"/> at the start of a frame. Each request is logged by its URL; a POST is logged
-/// by its URL without query and the names of its fields, never their values.
+/// by its URL without query and the names of its fields, never their values. Each request is sent once: a
+/// connection dropped before the answer fails it, where the stock handler would silently send it again.
 /// </summary>
 public sealed class HttpService : IDisposable
 {
@@ -24,7 +26,7 @@ public sealed class HttpService : IDisposable
     {
         client = new Lazy<HttpClient>(() =>
         {
-            var made = handler == null ? new HttpClient() : new HttpClient(handler);
+            var made = new HttpClient(handler ?? SendOnceHandler());
             made.Timeout = timeout;
             return made;
         });
@@ -32,6 +34,35 @@ public sealed class HttpService : IDisposable
     }
 
     public TimeSpan Timeout { get; }
+
+    private static readonly HttpRequestOptionsKey<int[]> Connections = new("olquade.connections");
+
+    /// <summary>A handler that never repeats a request. The stock pool sends a request again, up to three more
+    /// times, when a connection closes before the answer starts; here no connection is reused and a second
+    /// connection opened for the same request fails it instead.</summary>
+    private static SocketsHttpHandler SendOnceHandler() => new()
+    {
+        PooledConnectionLifetime = TimeSpan.Zero,
+        ConnectCallback = async (context, cancel) =>
+        {
+            var request = context.InitialRequestMessage;
+            if (!request.Options.TryGetValue(Connections, out var opened))
+                request.Options.Set(Connections, opened = new int[1]);
+            if (++opened[0] > 1)
+                throw new HttpRequestException("The connection closed before the answer; the request is not sent again.");
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            try
+            {
+                await socket.ConnectAsync(context.DnsEndPoint, cancel).ConfigureAwait(false);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    };
 
     /// <summary>Completions that arrived and wait for the next frame.</summary>
     internal int QueuedCompletions => completions.Count;
