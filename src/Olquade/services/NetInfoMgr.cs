@@ -57,8 +57,8 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
     protected override void Awake()
     {
         base.Awake();
-        LoginUrl = backendBaseUrl + ConstConfig.LoginPath + GameCode + "&channel=" + Channel + "&version=" + appVersion;
-        ConfigUrl = backendBaseUrl + ConstConfig.ConfigPath + GameCode + "&channel=" + Channel + "&version=" + appVersion;
+        LoginUrl = ConstConfig.BackendUrl(backendBaseUrl, ConstConfig.LoginPath) + GameCode + "&channel=" + Channel + "&version=" + appVersion;
+        ConfigUrl = ConstConfig.BackendUrl(backendBaseUrl, ConstConfig.ConfigPath) + GameCode + "&channel=" + Channel + "&version=" + appVersion;
     }
 
     protected override void Start()
