@@ -11,14 +11,9 @@ public class ConfigLoaderTests
 {
     private const string AppVersion = "1.0.0";
 
-    // A configuration envelope whose init carries a recognisable countdown.
+    // The packaged configuration made for another version, with a recognisable countdown.
     private static string Envelope(string version, string interval) =>
-        JsonSerializer.Serialize(new
-        {
-            code = 0,
-            msg = "success",
-            data = new { version, inter_freq = "30", init = JsonSerializer.Serialize(new { interval }) },
-        });
+        PackagedConfiguration.With(("version", version), ("init.interval", interval));
 
     private static readonly string Packaged = Envelope("packaged", "15");
 
@@ -72,11 +67,15 @@ public class ConfigLoaderTests
         Assert.Equal("packaged", server.version);
     }
 
-    [Fact]
-    public void Unreadable_packaged_text_is_reported()
+    [Theory]
+    [InlineData(null, "LocationData is missing")]
+    [InlineData("{}", "LocationData is broken: no data record")]
+    [InlineData("{\"code\":0,\"da", "LocationData is broken: not a configuration record")]
+    public void A_broken_packaged_text_throws_naming_the_file(string? packaged, string message)
     {
-        Assert.Throws<JsonException>(() =>
-            ConfigLoader.ChooseConfiguration(new MemoryPreferenceStore(), AppVersion, "{}"));
+        var e = Assert.Throws<InvalidDataException>(() =>
+            ConfigLoader.ChooseConfiguration(new MemoryPreferenceStore(), AppVersion, packaged));
+        Assert.Contains(message, e.Message);
     }
 
     [Fact]
