@@ -44,20 +44,23 @@ public static class ConfigLoader
     public static string? FetchedFault(string body) => ConfigurationCheck.Faults(body).FirstOrDefault();
 
     /// <summary>The first packaged data file the game cannot start with (missing, unreadable or, for the
-    /// configuration, failing its check) as one line naming it, or null when all are sound.</summary>
+    /// configuration, failing its check) as one line naming it, or null when all are sound. Reading them all
+    /// also readies the JSON readers, whose first use costs some 20 ms, so the start-up runs it on a worker
+    /// while the window opens.</summary>
     public static string? InstallProblem(Func<string, string?> loadText, string language, Func<string, bool> hasText)
     {
+        string? Load(string asset) => hasText(asset) ? loadText(asset) : null;
         try
         {
-            ReadPackaged(loadText(LocationDataAsset));
+            ReadPackaged(Load(LocationDataAsset));
         }
         catch (InvalidDataException e)
         {
             return e.Message;
         }
         var taskAsset = DailyRewardAssetName(language, hasText);
-        return ListProblem(ShopDataAsset, loadText, text => ParsePackageList(text))
-               ?? ListProblem(taskAsset, loadText, text => ParseDailyBonusList(text));
+        return ListProblem(ShopDataAsset, Load, text => ParsePackageList(text))
+               ?? ListProblem(taskAsset, Load, text => ParseDailyBonusList(text));
     }
 
     private static string? ListProblem(string asset, Func<string, string?> loadText, Action<string> parse)
@@ -71,20 +74,6 @@ public static class ConfigLoader
         catch (JsonException e)
         {
             return $"The packaged data file {asset} cannot be read: {LogText.Excerpt(e.Message, 160)}";
-        }
-    }
-
-    /// <summary>Readies the JSON readers by reading the packaged configuration once and dropping it: their first
-    /// use costs some 20 ms, which the start-up spends on a worker thread while the window opens instead of in
-    /// the first frame. Safe on any thread; a broken text is left for the real read to report.</summary>
-    public static void WarmUp(string packagedLocationData)
-    {
-        try
-        {
-            ReadPackaged(packagedLocationData);
-        }
-        catch (InvalidDataException)
-        {
         }
     }
 
