@@ -15,6 +15,10 @@ public sealed class HttpService : IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
 
+    /// <summary>The largest reply body read: every reply the game expects is a few kilobytes, so a larger one
+    /// fails as a network error instead of filling memory, the log or the store.</summary>
+    public const int MaxReplyBytes = 1 << 20;
+
     // Made on the first request: the HTTP stack takes some milliseconds to load, which a game without a backend
     // (or before its first request) need not spend at start-up.
     private readonly Lazy<HttpClient> client;
@@ -28,6 +32,7 @@ public sealed class HttpService : IDisposable
         {
             var made = new HttpClient(handler ?? SendOnceHandler());
             made.Timeout = timeout;
+            made.MaxResponseContentBufferSize = MaxReplyBytes;
             return made;
         });
         Timeout = timeout;
@@ -139,7 +144,7 @@ public sealed class HttpService : IDisposable
 
     private void Finish(string url, Action<HttpResult> onDone, HttpResult result)
     {
-        if (!result.IsOk) Log.Warn($"HTTP {WithoutQuery(url)} failed: {result.Text}");
+        if (!result.IsOk) Log.Warn($"HTTP {WithoutQuery(url)} failed: {LogText.Excerpt(result.Text)}");
         completions.Enqueue((onDone, result));
     }
 

@@ -22,9 +22,9 @@ internal sealed class GameSceneFixture : IDisposable
     public const string SupportEmail = "help@brivanto.example";
 
     public GameSceneFixture(bool tutorialDone = true, bool reportEvents = false, bool waitForIds = false, Action? beforeBuild = null,
-        IPreferenceStore? store = null, string backendUrlEnd = "")
+        IPreferenceStore? store = null, string backendUrlEnd = "", Func<ReceivedRequest, (int, string)>? backend = null)
     {
-        if (reportEvents) Server = new LoopbackServer(_ => (200, "{\"code\":0}"));
+        if (reportEvents) Server = new LoopbackServer(backend ?? (_ => (200, "{\"code\":0}")));
         Host = new HeadlessHost(store);
         SaveDataManger.Store = Host.Store;
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);

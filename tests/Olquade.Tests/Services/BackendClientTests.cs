@@ -162,6 +162,7 @@ public class BackendClientTests
         """{"code":0,"data":{"version":"1.0.0","init":"{broken"}}""",
         PackagedConfiguration.With(("init.clock_price", "x")),
         PackagedConfiguration.Text[..200],
+        PackagedConfiguration.With(("apple_pie", new string('a', 2 << 20))),
     };
 
     [Theory]
@@ -176,7 +177,7 @@ public class BackendClientTests
         host.StepFrames(1);
         Assert.Equal("20", net.InitData.interval);
         HttpWait.ForRequests(host, server, 2);
-        StepUntil(host, () => log.Lines.Any(l => l.Contains("fetched configuration is not kept")));
+        StepUntil(host, () => log.Lines.Any(l => l.Contains("fetched configuration is not kept") || l.Contains("configuration fetch failed")));
         Assert.Equal(ConfigBody, host.Store.GetString("online_data"));
         host.Dispose();
     }
