@@ -15,6 +15,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The packaged data files are read on a worker while the settings are read and the display is looked for.
+        var install = Task.Run(DesktopScene.InstallProblem);
         CommandLine options;
         AppSettings settings;
         try
@@ -33,8 +35,6 @@ public static class Program
             return 2;
         }
 
-        // The packaged data files are read on a worker while the display is looked for.
-        var install = Task.Run(DesktopScene.InstallProblem);
         var display = DisplayCheck.Problem();
         if (install.GetAwaiter().GetResult() is { } broken)
         {
