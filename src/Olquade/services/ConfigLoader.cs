@@ -45,8 +45,7 @@ public static class ConfigLoader
 
     /// <summary>The first packaged data file the game cannot start with (missing, unreadable or, for the
     /// configuration, failing its check) as one line naming it, or null when all are sound. Reading them all
-    /// also readies the JSON readers, whose first use costs some 20 ms, so the start-up runs it on a worker
-    /// while the window opens.</summary>
+    /// also readies the JSON readers, whose first use costs some 20 ms, so the start-up runs it on a worker.</summary>
     public static string? InstallProblem(Func<string, string?> loadText, string language, Func<string, bool> hasText)
     {
         string? Load(string asset) => hasText(asset) ? loadText(asset) : null;
@@ -80,11 +79,10 @@ public static class ConfigLoader
     private static (ServerData, Init) ReadPackaged(string? packagedLocationData)
     {
         if (packagedLocationData is null) throw Missing(LocationDataAsset);
-        var faults = ConfigurationCheck.Faults(packagedLocationData);
+        var faults = ConfigurationCheck.Read(packagedLocationData, out var records);
         if (faults.Count > 0)
             throw new InvalidDataException($"The packaged data file {LocationDataAsset} is broken: {faults[0]}");
-        var packaged = Parse<RootData>(packagedLocationData).data!;
-        return (packaged, Parse<Init>(packaged.init));
+        return records!.Value;
     }
 
     private static InvalidDataException Missing(string asset) => new($"The packaged data file {asset} is missing.");
@@ -104,22 +102,28 @@ public static class ConfigLoader
     {
         if (string.IsNullOrEmpty(cachedText))
             return null;
-        string? version = null;
+        var faults = ConfigurationCheck.Read(cachedText, out var records);
+        var version = records?.Data.version ?? VersionOf(cachedText);
+        if (version != null && (version.Length == 0 || version != appVersion))
+            return null;
+        if (faults.Count > 0)
+        {
+            Log.Warn($"The cached configuration is set aside and the packaged one plays: {faults[0]}.");
+            return null;
+        }
+        return records;
+    }
+
+    /// <summary>The version of a configuration text whose records cannot all be read, when its envelope can.</summary>
+    private static string? VersionOf(string text)
+    {
         try
         {
-            version = Parse<RootData>(cachedText).data?.version;
+            return Parse<RootData>(text).data?.version;
         }
         catch (JsonException)
         {
-        }
-        if (version != null && (version.Length == 0 || version != appVersion))
-            return null;
-        if (ConfigurationCheck.Faults(cachedText).FirstOrDefault() is { } fault)
-        {
-            Log.Warn($"The cached configuration is set aside and the packaged one plays: {fault}.");
             return null;
         }
-        var data = Parse<RootData>(cachedText).data!;
-        return (data, Parse<Init>(data.init));
     }
 }

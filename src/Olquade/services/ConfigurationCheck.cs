@@ -23,8 +23,13 @@ public static class ConfigurationCheck
 
     /// <summary>The faults of a whole configuration text (the <see cref="RootData"/> envelope with its
     /// <c>init</c>); a text that is not such a record gives one fault saying so.</summary>
-    public static List<string> Faults(string rootDataText)
+    public static List<string> Faults(string rootDataText) => Read(rootDataText, out _);
+
+    /// <summary>Reads and checks a whole configuration text: the faults as <see cref="Faults(string)"/>, and the
+    /// records whenever the text is a configuration record (faults or not), else null.</summary>
+    public static List<string> Read(string rootDataText, out (ServerData Data, Init Init)? records)
     {
+        records = null;
         ServerData? data;
         try
         {
@@ -44,6 +49,7 @@ public static class ConfigurationCheck
         {
             return [$"init is not a tuning record ({LogText.Excerpt(e.Message, 120)})"];
         }
+        records = (data, init);
         return Faults(data, init);
     }
 

@@ -59,6 +59,23 @@ public class ConfigLoaderTests
         Assert.Equal("15", init.interval);
     }
 
+    [Theory]
+    [InlineData("0.9", "99", 0)]
+    [InlineData("", "99", 0)]
+    [InlineData("0.9", "x", 0)]
+    [InlineData(AppVersion, "x", 1)]
+    [InlineData(AppVersion, "0", 1)]
+    public void Another_version_is_passed_over_silently_and_a_failing_one_of_this_version_with_one_line(
+        string version, string interval, int lines)
+    {
+        using var log = new Olquade.Tests.Engine.Storage.LogCapture();
+        var (server, _) = Choose(Envelope(version, interval));
+
+        Assert.Equal("packaged", server.version);
+        Assert.Equal(lines, log.Lines.Count(l => l.Contains("cached configuration is set aside")));
+        Assert.Equal(lines, log.Lines.Count);
+    }
+
     [Fact]
     public void Empty_app_version_never_matches_an_empty_cached_version()
     {
