@@ -16,8 +16,10 @@ public static class DesktopScene
 {
     private static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <summary>Readies, on the calling thread, what the first frame would otherwise spend time on first using.</summary>
-    public static void WarmUp() => GameScene.WarmUp(new AssetLibrary(AssetsFolder));
+    /// <summary>The first packaged data file beside the executable that the game cannot start with, as one
+    /// line, or null. Any thread; it also readies the JSON readers the first frame would otherwise warm up.</summary>
+    public static string? InstallProblem() =>
+        GameScene.InstallProblem(new AssetLibrary(AssetsFolder), new DesktopSystemInfo().Language);
 
     /// <param name="windowSize">The window's size in pixels, read by the ad manager's banner rule.</param>
     public static Scene Create(AppSettings settings, IPreferenceStore store, IAudioBackend? audio, Func<Vector2>? windowSize = null)

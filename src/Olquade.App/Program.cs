@@ -8,12 +8,15 @@ namespace Olquade.App;
 /// <summary>
 /// The executable: reads the command line and settings, checks for a display, opens the window and runs the
 /// game until the window closes, or for --screenshot until the given game time has passed. Exit codes:
-/// 0 done, 1 failed while running (no display, screenshot not written), 2 bad command line or settings.
+/// 0 done, 1 failed while running (a packaged data file missing or broken, no display, screenshot not written),
+/// 2 bad command line or settings.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        // The packaged data files are read on a worker while the settings are read and the display is looked for.
+        var install = Task.Run(DesktopScene.InstallProblem);
         CommandLine options;
         AppSettings settings;
         try
@@ -32,7 +35,13 @@ public static class Program
             return 2;
         }
 
-        if (DisplayCheck.Problem() is { } problem)
+        var display = DisplayCheck.Problem();
+        if (install.GetAwaiter().GetResult() is { } broken)
+        {
+            Log.Error(broken);
+            return 1;
+        }
+        if (display is { } problem)
         {
             Log.Error(problem);
             return 1;
@@ -56,9 +65,7 @@ public static class Program
             : Path.GetFullPath(settings.DataDir);
         Log.Info("data folder: " + dataDir);
 
-        // The store opens, the configuration readers warm up, and the font is found (a fontconfig query) and
-        // rasterised, while the window opens.
-        _ = Task.Run(DesktopScene.WarmUp);
+        // The store opens and the font is found (a fontconfig query) and rasterised while the window opens.
         var opening = Task.Run(() => new SqlitePreferenceStore(dataDir));
         using var host = new RaylibHost(() => FontLocator.Find(settings.FontPath), options.WindowWidth, options.WindowHeight);
         // Ctrl+C or a termination request closes the window the normal way, so the last frame is saved.

@@ -32,6 +32,8 @@ public static class SettingsLoader
         ApplyEnvironment(settings, environment);
         if (options.DataDir != null) settings.DataDir = options.DataDir;
         if (options.Dev) settings.Dev = true;
+        if (settings.DataDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+            throw new InvalidDataException("dataDir: the folder name holds a character no path can hold (a NUL or control character).");
         return settings;
     }
 

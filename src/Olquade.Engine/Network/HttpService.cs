@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Sockets;
 
 namespace Olquade.Engine.Network;
 
@@ -7,11 +8,16 @@ namespace Olquade.Engine.Network;
 /// HTTP GET and form POST on <see cref="HttpClient"/>. Requests run in the background; each completion is queued
 /// and handed to its callback exactly once, on the main thread, when the frame loop calls
 /// <see cref="DispatchCompletions"/> at the start of a frame. Each request is logged by its URL; a POST is logged
-/// by its URL without query and the names of its fields, never their values.
+/// by its URL without query and the names of its fields, never their values. Each request is sent once: a
+/// connection dropped before the answer fails it, where the stock handler would silently send it again.
 /// </summary>
 public sealed class HttpService : IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>The largest reply body read: every reply the game expects is a few kilobytes, so a larger one
+    /// fails as a network error instead of filling memory, the log or the store.</summary>
+    public const int MaxReplyBytes = 1 << 20;
 
     // Made on the first request: the HTTP stack takes some milliseconds to load, which a game without a backend
     // (or before its first request) need not spend at start-up.
@@ -24,14 +30,44 @@ public sealed class HttpService : IDisposable
     {
         client = new Lazy<HttpClient>(() =>
         {
-            var made = handler == null ? new HttpClient() : new HttpClient(handler);
+            var made = new HttpClient(handler ?? SendOnceHandler());
             made.Timeout = timeout;
+            made.MaxResponseContentBufferSize = MaxReplyBytes;
             return made;
         });
         Timeout = timeout;
     }
 
     public TimeSpan Timeout { get; }
+
+    private static readonly HttpRequestOptionsKey<int[]> Connections = new("olquade.connections");
+
+    /// <summary>A handler that never repeats a request. The stock pool sends a request again, up to three more
+    /// times, when a connection closes before the answer starts; here no connection is reused and a second
+    /// connection opened for the same request fails it instead.</summary>
+    private static SocketsHttpHandler SendOnceHandler() => new()
+    {
+        PooledConnectionLifetime = TimeSpan.Zero,
+        ConnectCallback = async (context, cancel) =>
+        {
+            var request = context.InitialRequestMessage;
+            if (!request.Options.TryGetValue(Connections, out var opened))
+                request.Options.Set(Connections, opened = new int[1]);
+            if (++opened[0] > 1)
+                throw new HttpRequestException("The connection closed before the answer; the request is not sent again.");
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            try
+            {
+                await socket.ConnectAsync(context.DnsEndPoint, cancel).ConfigureAwait(false);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    };
 
     /// <summary>Completions that arrived and wait for the next frame.</summary>
     internal int QueuedCompletions => completions.Count;
@@ -108,7 +144,7 @@ public sealed class HttpService : IDisposable
 
     private void Finish(string url, Action<HttpResult> onDone, HttpResult result)
     {
-        if (!result.IsOk) Log.Warn($"HTTP {WithoutQuery(url)} failed: {result.Text}");
+        if (!result.IsOk) Log.Warn($"HTTP {WithoutQuery(url)} failed: {LogText.Excerpt(result.Text)}");
         completions.Enqueue((onDone, result));
     }
 

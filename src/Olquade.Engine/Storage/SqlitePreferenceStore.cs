@@ -7,8 +7,9 @@ namespace Olquade.Engine.Storage;
 /// the store opens and reads are served from there; writes change the memory copy at once and are remembered,
 /// and <see cref="Commit"/> writes the changed keys in one transaction. The file runs in WAL mode, so a crash
 /// (of the process, mid-commit or not) leaves the last committed state readable and loses only what was not yet
-/// committed. A file that is not a readable database is moved aside (never deleted) and a fresh one started.
-/// A key holds one type: reading it as another type gives the default.
+/// committed. A file that is not a readable database, or whose table is not this store's, is moved aside (never
+/// deleted) and a fresh one started. A row that cannot be read as its kind is dropped with a log line, so its key
+/// reads as missing. A key holds one type: reading it as another type gives the default.
 /// Main thread only.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
@@ -35,7 +36,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            connection = OpenDurable(path, values);
+            connection = OpenDurable(path, values, changed);
             FilePath = path;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
@@ -125,8 +126,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (commitFailing) Log.Info("Preference store commits again.");
             commitFailing = false;
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever failed, the frame goes on: the changes stay pending and the next commit tries again.
             if (!commitFailing) Log.Error($"Preference store commit failed, retrying next frame: {e.Message}");
             commitFailing = true;
         }
@@ -161,6 +163,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             delete.ExecuteNonQuery();
             return;
         }
+        if (value is float.NaN)
+        {
+            // SQLite has no NaN: the key is kept in memory for this run and reads as missing after a restart.
+            Log.Warn($"Preference '{LogText.Excerpt(key, 80)}' is not a number (NaN); it is not written to the file.");
+            deleteKey.Value = key;
+            delete.ExecuteNonQuery();
+            return;
+        }
         upsertKey.Value = key;
         (upsertKind.Value, upsertValue.Value) = value switch
         {
@@ -171,22 +181,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         upsert.ExecuteNonQuery();
     }
 
-    private static SqliteConnection OpenDurable(string path, Dictionary<string, object> into)
+    private static SqliteConnection OpenDurable(string path, Dictionary<string, object> into, HashSet<string> dropped)
     {
         try
         {
-            return OpenFile(path, into);
+            return OpenFile(path, into, dropped);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
             into.Clear();
+            dropped.Clear();
             string moved = MoveAside(path);
             Log.Warn($"Preference store {path} is not a readable database ({e.Message}); moved it to {moved} and started a fresh one.");
-            return OpenFile(path, into);
+            return OpenFile(path, into, dropped);
         }
     }
 
-    private static SqliteConnection OpenFile(string path, Dictionary<string, object> into)
+    private static SqliteConnection OpenFile(string path, Dictionary<string, object> into, HashSet<string> dropped)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -210,7 +221,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                     throw new SqliteException("integrity check failed", SqliteCorrupt);
             }
             CreateTable(connection);
-            Load(connection, into);
+            CheckSchema(connection);
+            Load(connection, into, dropped);
             return connection;
         }
         catch
@@ -232,22 +244,52 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         // The value column has no declared type, so SQLite stores each value as given, without conversion.
         Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
 
-    private static void Load(SqliteConnection connection, Dictionary<string, object> into)
+    /// <summary>The prefs table must be the one this store makes: columns key (the primary key), kind and value,
+    /// in that order. Another table of that name (made by hand, or by another program) counts as a damaged file.</summary>
+    private static void CheckSchema(SqliteConnection connection)
+    {
+        using var info = connection.CreateCommand();
+        info.CommandText = "SELECT name, pk FROM pragma_table_info('prefs') ORDER BY cid";
+        var columns = new List<string>();
+        using (var reader = info.ExecuteReader())
+            while (reader.Read())
+                columns.Add(reader.GetString(0) + (reader.GetInt64(1) == 1 ? " pk" : ""));
+        if (!columns.SequenceEqual(["key pk", "kind", "value"]))
+            throw new SqliteException($"the prefs table is not this store's ({string.Join(", ", columns)})", SqliteCorrupt);
+    }
+
+    private const int DroppedRowLines = 10;
+
+    /// <summary>Loads every row; a row whose value is not of its kind (out of range, NULL, another type, an
+    /// unknown kind) is left out with a log line and its key goes into <paramref name="dropped"/>, so the next
+    /// commit deletes it from the file.</summary>
+    private static void Load(SqliteConnection connection, Dictionary<string, object> into, HashSet<string> dropped)
     {
         using var select = connection.CreateCommand();
         select.CommandText = "SELECT key, kind, value FROM prefs";
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
-            object? value = reader.GetInt32(1) switch
+            if (reader.GetValue(0) is not string key) continue;
+            object? value = (reader.GetValue(1), reader.GetValue(2)) switch
             {
-                KindInt => reader.GetInt32(2),
-                KindFloat => (float)reader.GetDouble(2),
-                KindText => reader.GetString(2),
+                ((long)KindInt, long i) when i is >= int.MinValue and <= int.MaxValue => (int)i,
+                ((long)KindFloat, double d) => (float)d,
+                ((long)KindFloat, long i) => (float)i,
+                ((long)KindText, string t) => t,
                 _ => null,
             };
-            if (value != null) into[reader.GetString(0)] = value;
+            if (value != null)
+            {
+                into[key] = value;
+                continue;
+            }
+            dropped.Add(key);
+            if (dropped.Count <= DroppedRowLines)
+                Log.Warn($"Preference store row '{LogText.Excerpt(key, 80)}' cannot be read as its kind; it is dropped and reads as missing.");
         }
+        if (dropped.Count > DroppedRowLines)
+            Log.Warn($"Preference store dropped {dropped.Count - DroppedRowLines} more rows that cannot be read.");
     }
 
     /// <summary>Renames the file and its journal side files with one timestamp suffix; returns the new name.</summary>

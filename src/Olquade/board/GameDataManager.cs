@@ -1,5 +1,6 @@
 using Olquade.Rewards;
 using System.Globalization;
+using Olquade.Engine;
 using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
 using Olquade.Services;
@@ -249,11 +250,19 @@ public sealed class GameDataManager : Component
         BoardSave.RestoreLinks(board);
     }
 
-    /// <summary>The saved game's play time, level, count of 25s and today's play time; sends "1107".</summary>
+    /// <summary>The saved game's play time, level, count of 25s and today's play time; sends "1107". A saved
+    /// level below the lowest start level (missing, or damaged) is taken from the board: its highest number, at
+    /// least the lowest start level, so new rows find their number band.</summary>
     public void restoreSaveCounters(CubeManager board)
     {
         board.allTime = SaveDataManger.GetFloat(Config.Sg_alltime);
         board.nowMax = SaveDataManger.GetInt(Config.Sg_now_max);
+        if (board.nowMax < level_num_1)
+        {
+            int highest = board.cubeItemList.Count == 0 ? 0 : board.cubeItemList.Values.Max(c => c.number);
+            Log.Warn($"The saved game has no level ({board.nowMax}); it goes on at the level of its board.");
+            board.nowMax = Math.Max(level_num_1, highest);
+        }
         board.maxNumberCount = SaveDataManger.GetInt(Config.Sg_now_max_count);
         board.dailyGameTime = SaveDataManger.GetFloat(Config.Sg_daily_game_time);
         PostEventScript.Instance?.SendNoParaEvent("1107");

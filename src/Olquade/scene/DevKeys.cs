@@ -5,7 +5,8 @@ using Olquade.Engine.Scene;
 namespace Olquade.Composition;
 
 /// <summary>Developer shortcuts, present only when the game runs with --dev: N brings the next row, C plays the
-/// clock skill and X the knife skill (free, like a first use).</summary>
+/// clock skill and X the knife skill (free, like a first use). They act only on a running game; elsewhere (the
+/// home screen, a board not yet started) they do nothing.</summary>
 public sealed class DevKeys : Component
 {
     // Configured: the skill window templates.
@@ -17,7 +18,7 @@ public sealed class DevKeys : Component
         var board = CubeManager.instance;
         if (board == null) return;
         var input = Scene.Input;
-        if (input.IsKeyDown(Key.N) && board.getCanTouch()) board.GameObject.GetComponent<CubeCreate>()?.addNewCubeItem();
+        if (input.IsKeyDown(Key.N) && IsRunning(board)) board.GameObject.GetComponent<CubeCreate>()?.addNewCubeItem();
         if (input.IsKeyDown(Key.C) && CanUseSkill(board))
             GameObject.Instantiate(clockWindow!, board.windowGroup).GetComponent<Skill>()!.OnClick(board.timeInit);
         if (input.IsKeyDown(Key.X) && CanUseSkill(board))
@@ -27,5 +28,8 @@ public sealed class DevKeys : Component
     /// <summary>As the game screen's skill buttons: only on a running, idle board with no cube in hand.</summary>
     private bool CanUseSkill(CubeManager board) =>
         clockWindow != null && knifeWindow != null && board.windowGroup != null
-        && board.getCanTouch() && !board.isPause && CubeTouch.instance?.selectCube == null;
+        && IsRunning(board) && CubeTouch.instance?.selectCube == null;
+
+    /// <summary>A game is on: the countdown runs, nothing holds the board and no cube is moving.</summary>
+    private static bool IsRunning(CubeManager board) => board.isTimeStart && !board.isPause && board.getCanTouch();
 }

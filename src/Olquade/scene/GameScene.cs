@@ -40,12 +40,10 @@ public static class GameScene
         net.canvas = () => StartGame(scene, game, settings);
     }
 
-    /// <summary>Readies the configuration's JSON readers (<see cref="ConfigLoader.WarmUp"/>) on the calling
-    /// thread, any thread, with its own asset library.</summary>
-    public static void WarmUp(AssetLibrary assets)
-    {
-        if (assets.LoadText(ConfigLoader.LocationDataAsset) is { } text) ConfigLoader.WarmUp(text);
-    }
+    /// <summary>The first packaged data file the game cannot start with, as one line, or null
+    /// (<see cref="ConfigLoader.InstallProblem"/>). Any thread, with its own asset library.</summary>
+    public static string? InstallProblem(AssetLibrary assets, string language) =>
+        ConfigLoader.InstallProblem(assets.LoadText, language, assets.HasText);
 
     /// <summary>Builds the board under the game root and the screens, and connects them. Games start from the
     /// home screen: at once the tutorial game for a new player, else on play a saved board or the level choice.</summary>

@@ -26,8 +26,6 @@ public sealed class UIManager : Component
     private const string BubbleCountdownKind = "bubble countdown";
     private const float ToastRise = 200f;
     private const float ToastFadeIn = 0.25f;
-    private const float ToastHold = 0.75f;
-    private const float ToastFadeOut = 0.4f;
     private const float ToastMaxTextWidth = 600f;
     private static readonly Vector2 ToastPadding = new(32f, 20f);
 
@@ -237,8 +235,8 @@ public sealed class UIManager : Component
         if (CheckInPanel != null) GameObject.Instantiate(CheckInPanel, Transform).SetActive(true);
     }
 
-    /// <summary>Shows <paramref name="des"/> as a toast: it rises from the centre while fading in, holds, and
-    /// fades out. A toast asked for while one is showing is dropped.</summary>
+    /// <summary>Shows <paramref name="des"/> as a toast: it rises from the centre for 1 s while fading in and
+    /// hides when the rise ends. A toast asked for while one is showing is dropped.</summary>
     public void TipEffect(string des)
     {
         if (IsPlayingTip || TipText == null) return;
@@ -255,8 +253,6 @@ public sealed class UIManager : Component
         Scene.Tweens.Sequence()
             .Append(t.LocalMoveYTo(ToastRise, 1f).SetEase(Ease.OutQuad))
             .Join(fade.FadeTo(1f, ToastFadeIn))
-            .AppendInterval(ToastHold)
-            .Append(fade.FadeTo(0f, ToastFadeOut))
             .OnComplete(() =>
             {
                 toast.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Olquade.Engine;
 using Olquade.Engine.Storage;
 
 namespace Olquade.Services;
@@ -23,13 +24,14 @@ public static class ConfigLoader
         JsonSerializer.Deserialize<T>(json, JsonOptions) ?? throw new JsonException($"The {typeof(T).Name} text is null.");
 
     /// <summary>
-    /// The active configuration: the cached "online_data" when its version is the app's own and it parses
-    /// (its <c>init</c> included), otherwise the packaged "LocationData" text. A cache that cannot be read counts
-    /// as a version mismatch, so a damaged download never stops the game from starting. A packaged text that
-    /// cannot be read throws.
+    /// The active configuration: the cached "online_data" when its version is the app's own and it passes
+    /// <see cref="ConfigurationCheck"/>, otherwise the packaged "LocationData" text. A cached copy of another
+    /// version is passed over silently; one of this version that cannot be read or fails the check is set aside
+    /// with one log line naming its first fault, so a bad download never makes a start unplayable. A packaged
+    /// text that is broken throws <see cref="InvalidDataException"/> naming the file.
     /// </summary>
     public static (ServerData NetServerData, Init InitData) ChooseConfiguration(
-        IPreferenceStore store, string appVersion, string packagedLocationData)
+        IPreferenceStore store, string appVersion, string? packagedLocationData)
     {
         if (TryReadCached(store.GetString(OnlineDataKey), appVersion) is { } cached)
             return cached;
@@ -37,26 +39,53 @@ public static class ConfigLoader
         return ReadPackaged(packagedLocationData);
     }
 
-    /// <summary>Readies the JSON readers by reading the packaged configuration once and dropping it: their first
-    /// use costs some 20 ms, which the start-up spends on a worker thread while the window opens instead of in
-    /// the first frame. Safe on any thread; a broken text is left for the real read to report.</summary>
-    public static void WarmUp(string packagedLocationData)
+    /// <summary>Why a fetched configuration body must not replace the cache, or null when it may: the body must
+    /// be a configuration record that passes <see cref="ConfigurationCheck"/>.</summary>
+    public static string? FetchedFault(string body) => ConfigurationCheck.Faults(body).FirstOrDefault();
+
+    /// <summary>The first packaged data file the game cannot start with (missing, unreadable or, for the
+    /// configuration, failing its check) as one line naming it, or null when all are sound. Reading them all
+    /// also readies the JSON readers, whose first use costs some 20 ms, so the start-up runs it on a worker.</summary>
+    public static string? InstallProblem(Func<string, string?> loadText, string language, Func<string, bool> hasText)
     {
+        string? Load(string asset) => hasText(asset) ? loadText(asset) : null;
         try
         {
-            ReadPackaged(packagedLocationData);
+            ReadPackaged(Load(LocationDataAsset));
         }
-        catch (JsonException)
+        catch (InvalidDataException e)
         {
+            return e.Message;
+        }
+        var taskAsset = DailyRewardAssetName(language, hasText);
+        return ListProblem(ShopDataAsset, Load, text => ParsePackageList(text))
+               ?? ListProblem(taskAsset, Load, text => ParseDailyBonusList(text));
+    }
+
+    private static string? ListProblem(string asset, Func<string, string?> loadText, Action<string> parse)
+    {
+        if (loadText(asset) is not { } text) return Missing(asset).Message;
+        try
+        {
+            parse(text);
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return $"The packaged data file {asset} cannot be read: {LogText.Excerpt(e.Message, 160)}";
         }
     }
 
-    private static (ServerData, Init) ReadPackaged(string packagedLocationData)
+    private static (ServerData, Init) ReadPackaged(string? packagedLocationData)
     {
-        var packaged = Parse<RootData>(packagedLocationData).data
-            ?? throw new JsonException("The packaged configuration has no data.");
-        return (packaged, Parse<Init>(packaged.init));
+        if (packagedLocationData is null) throw Missing(LocationDataAsset);
+        var faults = ConfigurationCheck.Read(packagedLocationData, out var records);
+        if (faults.Count > 0)
+            throw new InvalidDataException($"The packaged data file {LocationDataAsset} is broken: {faults[0]}");
+        return records!.Value;
     }
+
+    private static InvalidDataException Missing(string asset) => new($"The packaged data file {asset} is missing.");
 
     public static PackageData[] ParsePackageList(string shopDataText) => Parse<PackageData[]>(shopDataText);
 
@@ -73,12 +102,24 @@ public static class ConfigLoader
     {
         if (string.IsNullOrEmpty(cachedText))
             return null;
+        var faults = ConfigurationCheck.Read(cachedText, out var records);
+        var version = records?.Data.version ?? VersionOf(cachedText);
+        if (version != null && (version.Length == 0 || version != appVersion))
+            return null;
+        if (faults.Count > 0)
+        {
+            Log.Warn($"The cached configuration is set aside and the packaged one plays: {faults[0]}.");
+            return null;
+        }
+        return records;
+    }
+
+    /// <summary>The version of a configuration text whose records cannot all be read, when its envelope can.</summary>
+    private static string? VersionOf(string text)
+    {
         try
         {
-            var data = Parse<RootData>(cachedText).data;
-            if (data is null || data.version.Length == 0 || data.version != appVersion)
-                return null;
-            return (data, Parse<Init>(data.init));
+            return Parse<RootData>(text).data?.version;
         }
         catch (JsonException)
         {

@@ -7,4 +7,8 @@ public static class ConstConfig
     public const string ConfigPath = "/api/client/config?gameCode=";
     public const string LocalUserId = "LocalUserId";
     public const string LocalServerId = "LocalServerId";
+
+    /// <summary>The base URL with any trailing slashes dropped, then the path: "https://b.example/" and
+    /// "https://b.example" give the same request.</summary>
+    public static string BackendUrl(string baseUrl, string path) => baseUrl.TrimEnd('/') + path;
 }

@@ -57,8 +57,8 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
     protected override void Awake()
     {
         base.Awake();
-        LoginUrl = backendBaseUrl + ConstConfig.LoginPath + GameCode + "&channel=" + Channel + "&version=" + appVersion;
-        ConfigUrl = backendBaseUrl + ConstConfig.ConfigPath + GameCode + "&channel=" + Channel + "&version=" + appVersion;
+        LoginUrl = ConstConfig.BackendUrl(backendBaseUrl, ConstConfig.LoginPath) + GameCode + "&channel=" + Channel + "&version=" + appVersion;
+        ConfigUrl = ConstConfig.BackendUrl(backendBaseUrl, ConstConfig.ConfigPath) + GameCode + "&channel=" + Channel + "&version=" + appVersion;
     }
 
     protected override void Start()
@@ -158,9 +158,20 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
             Log.Info("No backend URL is set: the game runs on its packaged configuration.");
             return;
         }
-        NetWorkManager.GetInstance().HttpGet(ConfigUrl,
-            result => Scene.Store.SetString(ConfigLoader.OnlineDataKey, result.Text),
+        NetWorkManager.GetInstance().HttpGet(ConfigUrl, OnConfiguration,
             () => Log.Warn("The configuration fetch failed; the cached configuration stays."));
+    }
+
+    /// <summary>Caches the fetched configuration for the next start, unless it is no configuration the game can
+    /// play: such a body would only be set aside then, and must not replace a good cache now.</summary>
+    private void OnConfiguration(HttpResult result)
+    {
+        if (ConfigLoader.FetchedFault(result.Text) is { } fault)
+        {
+            Log.Warn($"The fetched configuration is not kept, the cached one stays: {fault}.");
+            return;
+        }
+        Scene.Store.SetString(ConfigLoader.OnlineDataKey, result.Text);
     }
 
     /// <summary>Loads the configuration at once without starting anything (tools, benchmarks and tests).</summary>
@@ -174,7 +185,7 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
     /// <summary>The cached configuration when it was made for this version, else the packaged one.</summary>
     private void ChooseConfiguration()
     {
-        var packaged = Scene.Assets.LoadText(ConfigLoader.LocationDataAsset) ?? "{}";
+        var packaged = Scene.Assets.LoadText(ConfigLoader.LocationDataAsset);
         (NetServerData, InitData) = ConfigLoader.ChooseConfiguration(Scene.Store, appVersion, packaged);
     }
 

@@ -30,7 +30,7 @@ public sealed class NetWorkManager : MonoSingleton<NetWorkManager>
             if (result.IsOk) request.GetSuccess?.Invoke(result);
             else
             {
-                Log.Warn($"GET {url} failed: {result.Text}");
+                Log.Warn($"GET {url} failed: {LogText.Excerpt(result.Text)}");
                 request.GetFail?.Invoke();
             }
         });

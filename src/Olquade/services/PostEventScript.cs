@@ -92,7 +92,7 @@ public sealed class PostEventScript : Component
             reportedNoUrl = true;
             return;
         }
-        Scene.Http.PostForm(baseUrl.TrimEnd('/') + LogPath, form, result => Log.Info($"Event {id}: {result.Text}"));
+        Scene.Http.PostForm(ConstConfig.BackendUrl(baseUrl, LogPath), form, result => Log.Info($"Event {id}: {LogText.Excerpt(result.Text)}"));
     }
 
     /// <summary>The seven balance events, each with its stored value (also sent when the app is left during a game).</summary>

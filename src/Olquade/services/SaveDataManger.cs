@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Olquade.Engine;
 using Olquade.Engine.Storage;
 
 namespace Olquade.Services;
@@ -14,6 +15,10 @@ public static class SaveDataManger
     private const string IntArraySuffix = "IntArray";
     private const string FloatArraySuffix = "FloatArray";
     private const string StringArraySuffix = "StringArray";
+
+    /// <summary>The longest array any stored list can be: the board holds at most 60 cubes and its links, and no
+    /// other list of the game holds more than a few hundred entries. A larger count is damage, not data.</summary>
+    public const int MaxArrayLength = 1000;
 
     private static IPreferenceStore? store;
 
@@ -87,12 +92,18 @@ public static class SaveDataManger
         Store.SetInt(baseKey, values.Length);
     }
 
-    // A count of zero, an absent count or a damaged negative one all read as an empty array.
+    // A count of zero, an absent count or a damaged negative one all read as an empty array; so does a count no
+    // list of the game can reach, which would otherwise allocate gigabytes and freeze the game.
     private static T[] ReadArray<T>(string baseKey, Func<string, T> read)
     {
         var count = Store.GetInt(baseKey);
         if (count <= 0)
             return [];
+        if (count > MaxArrayLength)
+        {
+            Log.Warn($"Stored array '{baseKey}' claims {count} elements, more than any list holds ({MaxArrayLength}); it reads as empty.");
+            return [];
+        }
         var result = new T[count];
         for (var i = 0; i < count; i++)
             result[i] = read(ElementKey(baseKey, i));

@@ -52,12 +52,14 @@ public class LevelChoiceTests
         Assert.False(levels.Text!.GameObject.ActiveSelf);
 
         f.Tap(levels.start!);
-        f.Host.Step(1f);
+        f.Host.Step(0.5f);
         Assert.Equal(LevelChoosePanel.LevelVideoCode, f.Ads.ad_video_index);
         Assert.True(f.Ui.levelChoosePanel!.ActiveSelf);
         Assert.False(f.Ui.gamePanel!.ActiveSelf);
         Assert.True(f.Ui.TipText!.GameObject.ActiveInHierarchy);
         Assert.Equal(level, levels.select_type);
+        f.Host.Step(0.6f);
+        Assert.False(f.Ui.TipText.GameObject.ActiveInHierarchy);
 
         f.Ads.callBackAction!();
         f.Host.Step(1f);

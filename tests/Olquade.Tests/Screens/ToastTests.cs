@@ -2,12 +2,12 @@ using Olquade.Engine.UI;
 
 namespace Olquade.Tests.Screens;
 
-/// <summary>The toast: it shows its text on its panel, rises, holds, fades out and hides; requests while one
-/// shows are dropped.</summary>
+/// <summary>The toast: it shows its text on its panel, rises for 1 s and hides when the rise ends; requests
+/// while one shows are dropped.</summary>
 public class ToastTests
 {
     [Fact]
-    public void A_toast_shows_rises_holds_and_hides_and_drops_requests_made_meanwhile()
+    public void A_toast_rises_for_one_second_then_hides_and_drops_requests_made_meanwhile()
     {
         using var f = new ScreensFixture();
         var ui = f.Ui;
@@ -27,15 +27,15 @@ public class ToastTests
         ui.TipEffect("second");
         Assert.Equal("No ads right now, please try it later.", ui.TipText.Text);
 
-        f.Host.Step(1.2f);
+        f.Host.Step(0.9f);
         Assert.Equal(1f, fade.Alpha);
-        Assert.Equal(200f, panel.Transform.LocalPosition.Y, 3);
+        Assert.InRange(panel.Transform.LocalPosition.Y, 190f, 200f);
         Assert.True(panel.ActiveSelf);
+        Assert.True(ui.IsPlayingTip);
 
-        f.Host.Step(1f);
+        f.Host.Step(0.15f);
         Assert.False(panel.ActiveSelf);
         Assert.False(ui.IsPlayingTip);
-        Assert.Equal(0f, fade.Alpha);
 
         ui.TipEffect("third");
         Assert.Equal("third", ui.TipText.Text);

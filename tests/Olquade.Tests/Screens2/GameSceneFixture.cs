@@ -22,14 +22,15 @@ internal sealed class GameSceneFixture : IDisposable
     public const string SupportEmail = "help@brivanto.example";
 
     public GameSceneFixture(bool tutorialDone = true, bool reportEvents = false, bool waitForIds = false, Action? beforeBuild = null,
-        IPreferenceStore? store = null)
+        IPreferenceStore? store = null, string backendUrlEnd = "", Func<ReceivedRequest, (int, string)>? backend = null,
+        bool dev = false)
     {
-        if (reportEvents) Server = new LoopbackServer(_ => (200, "{\"code\":0}"));
+        if (reportEvents) Server = new LoopbackServer(backend ?? (_ => (200, "{\"code\":0}")));
         Host = new HeadlessHost(store);
         SaveDataManger.Store = Host.Store;
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         beforeBuild?.Invoke();
-        GameScene.Build(Host.Scene, new GameSettings { SupportEmail = SupportEmail, BackendBaseUrl = Server?.Url("") ?? "" });
+        GameScene.Build(Host.Scene, new GameSettings { SupportEmail = SupportEmail, BackendBaseUrl = Server?.Url(backendUrlEnd) ?? "", Dev = dev });
         Net = NetInfoMgr.instance!;
         Net.hostDeliversIds = waitForIds;
         Loading = Host.Scene.FindAll<LoadingPanel>().Single();

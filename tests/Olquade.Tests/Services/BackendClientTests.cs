@@ -4,12 +4,13 @@ using Olquade.Engine.Storage;
 using Olquade.Services;
 using Olquade.Tests.Data;
 using Olquade.Tests.Engine.Network;
+using Olquade.Tests.Support;
 
 namespace Olquade.Tests.Services;
 
 public class BackendClientTests
 {
-    private const string ConfigBody = """{"code":0,"msg":"ok","data":{"version":"1.0.0","init":"{}"}}""";
+    private static readonly string ConfigBody = PackagedConfiguration.With(("init.interval", "20"));
 
     private static (HeadlessHost host, NetInfoMgr net) Start(LoopbackServer? server, IPreferenceStore? store = null, bool hostIds = false)
     {
@@ -137,7 +138,7 @@ public class BackendClientTests
     [Fact]
     public void AFetchedConfigurationWaitsForTheNextStart()
     {
-        const string fresh = """{"code":0,"msg":"ok","data":{"version":"1.0.0","init":"{\"interval\":\"99\"}"}}""";
+        var fresh = PackagedConfiguration.With(("init.interval", "99"));
         using var server = new LoopbackServer(r => r.PathAndQuery.StartsWith("/api/client/user") ? (200, """{"data":1}""") : (200, fresh));
         using var store = SqlitePreferenceStore.InMemory();
         var (host, net) = Start(server, store);
@@ -151,5 +152,33 @@ public class BackendClientTests
         host2.StepFrames(1);
         Assert.Equal("99", net2.InitData.interval);
         host2.Dispose();
+    }
+
+    public static TheoryData<string> FetchedBodiesThatAreNoConfiguration => new()
+    {
+        "",
+        "<html>502 Bad Gateway</html>",
+        """{"code":500,"msg":"maintenance"}""",
+        """{"code":0,"data":{"version":"1.0.0","init":"{broken"}}""",
+        PackagedConfiguration.With(("init.clock_price", "x")),
+        PackagedConfiguration.Text[..200],
+        PackagedConfiguration.With(("apple_pie", new string('a', 2 << 20))),
+    };
+
+    [Theory]
+    [MemberData(nameof(FetchedBodiesThatAreNoConfiguration))]
+    public void AFetchedBodyThatIsNoPlayableConfigurationDoesNotReplaceTheCache(string body)
+    {
+        using var server = new LoopbackServer(r => r.PathAndQuery.StartsWith("/api/client/user") ? (200, """{"data":1}""") : (200, body));
+        using var store = SqlitePreferenceStore.InMemory();
+        store.SetString("online_data", ConfigBody);
+        using var log = new Olquade.Tests.Engine.Storage.LogCapture();
+        var (host, net) = Start(server, store);
+        host.StepFrames(1);
+        Assert.Equal("20", net.InitData.interval);
+        HttpWait.ForRequests(host, server, 2);
+        StepUntil(host, () => log.Lines.Any(l => l.Contains("fetched configuration is not kept") || l.Contains("configuration fetch failed")));
+        Assert.Equal(ConfigBody, host.Store.GetString("online_data"));
+        host.Dispose();
     }
 }

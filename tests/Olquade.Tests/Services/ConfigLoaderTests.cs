@@ -11,14 +11,9 @@ public class ConfigLoaderTests
 {
     private const string AppVersion = "1.0.0";
 
-    // A configuration envelope whose init carries a recognisable countdown.
+    // The packaged configuration made for another version, with a recognisable countdown.
     private static string Envelope(string version, string interval) =>
-        JsonSerializer.Serialize(new
-        {
-            code = 0,
-            msg = "success",
-            data = new { version, inter_freq = "30", init = JsonSerializer.Serialize(new { interval }) },
-        });
+        PackagedConfiguration.With(("version", version), ("init.interval", interval));
 
     private static readonly string Packaged = Envelope("packaged", "15");
 
@@ -64,6 +59,23 @@ public class ConfigLoaderTests
         Assert.Equal("15", init.interval);
     }
 
+    [Theory]
+    [InlineData("0.9", "99", 0)]
+    [InlineData("", "99", 0)]
+    [InlineData("0.9", "x", 0)]
+    [InlineData(AppVersion, "x", 1)]
+    [InlineData(AppVersion, "0", 1)]
+    public void Another_version_is_passed_over_silently_and_a_failing_one_of_this_version_with_one_line(
+        string version, string interval, int lines)
+    {
+        using var log = new Olquade.Tests.Engine.Storage.LogCapture();
+        var (server, _) = Choose(Envelope(version, interval));
+
+        Assert.Equal("packaged", server.version);
+        Assert.Equal(lines, log.Lines.Count(l => l.Contains("cached configuration is set aside")));
+        Assert.Equal(lines, log.Lines.Count);
+    }
+
     [Fact]
     public void Empty_app_version_never_matches_an_empty_cached_version()
     {
@@ -72,11 +84,15 @@ public class ConfigLoaderTests
         Assert.Equal("packaged", server.version);
     }
 
-    [Fact]
-    public void Unreadable_packaged_text_is_reported()
+    [Theory]
+    [InlineData(null, "LocationData is missing")]
+    [InlineData("{}", "LocationData is broken: no data record")]
+    [InlineData("{\"code\":0,\"da", "LocationData is broken: not a configuration record")]
+    public void A_broken_packaged_text_throws_naming_the_file(string? packaged, string message)
     {
-        Assert.Throws<JsonException>(() =>
-            ConfigLoader.ChooseConfiguration(new MemoryPreferenceStore(), AppVersion, "{}"));
+        var e = Assert.Throws<InvalidDataException>(() =>
+            ConfigLoader.ChooseConfiguration(new MemoryPreferenceStore(), AppVersion, packaged));
+        Assert.Contains(message, e.Message);
     }
 
     [Fact]

@@ -91,6 +91,36 @@ public class SaveDataMangerTests
         Assert.Equal([9, 0], SaveDataManger.GetIntArray("gap"));
     }
 
+    [Theory]
+    [InlineData("IntArray", 1_000_000_000)]
+    [InlineData("StringArray", 1_000_000_000)]
+    [InlineData("FloatArray", int.MaxValue)]
+    [InlineData("IntArray", SaveDataManger.MaxArrayLength + 1)]
+    public void A_count_no_list_can_reach_reads_empty_with_one_line(string suffix, int count)
+    {
+        store.SetInt("huge" + suffix, count);
+        store.SetInt("hugeIntArray0", 4);
+        using var log = new Olquade.Tests.Engine.Storage.LogCapture();
+
+        int length = suffix switch
+        {
+            "IntArray" => SaveDataManger.GetIntArray("huge").Length,
+            "FloatArray" => SaveDataManger.GetFloatArray("huge").Length,
+            _ => SaveDataManger.GetStringArray("huge").Length,
+        };
+
+        Assert.Equal(0, length);
+        Assert.Contains("huge" + suffix, Assert.Single(log.Lines));
+    }
+
+    [Fact]
+    public void The_longest_list_a_count_may_claim_is_still_read()
+    {
+        store.SetInt("longIntArray", SaveDataManger.MaxArrayLength);
+
+        Assert.Equal(SaveDataManger.MaxArrayLength, SaveDataManger.GetIntArray("long").Length);
+    }
+
     [Fact]
     public void Float_and_string_arrays_use_their_own_suffixes()
     {

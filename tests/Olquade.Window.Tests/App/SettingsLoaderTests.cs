@@ -108,6 +108,27 @@ public sealed class SettingsLoaderTests : IDisposable
         Assert.Contains("backendBaseUrl=http://backend", text);
     }
 
+    [Theory]
+    [InlineData("a\\u0000b")]
+    [InlineData("data\\u0000")]
+    public void ADataFolderNoPathCanHoldIsABadSettingOfOneLine(string jsonText)
+    {
+        var file = Write($$"""{ "dataDir": "{{jsonText}}" }""");
+        var lines = new List<string>();
+        var previous = Olquade.Engine.Log.SetSink(lines.Add);
+        int code;
+        try
+        {
+            code = Program.Main(["--settings", file]);
+        }
+        finally
+        {
+            Olquade.Engine.Log.SetSink(previous);
+        }
+        Assert.Equal(2, code);
+        Assert.Contains("dataDir", Assert.Single(lines));
+    }
+
     private string Write(string text)
     {
         var path = Path.Combine(folder, Guid.NewGuid() + ".json");

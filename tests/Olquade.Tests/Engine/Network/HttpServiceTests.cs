@@ -85,6 +85,34 @@ public sealed class HttpServiceTests
         Assert.NotEmpty(result.Text);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_dropped_connection_fails_the_request_after_one_send(bool post, bool abortive)
+    {
+        using var server = new ResettingServer(abortive);
+        var result = RunOne(server.Url("/api/client/user/getId?gameCode=21001"), post);
+        Thread.Sleep(200);
+
+        Assert.Equal(HttpResultKind.NetworkError, result.Kind);
+        Assert.Equal(1, server.Requests);
+    }
+
+    [Fact]
+    public void A_reply_larger_than_the_limit_is_a_network_error_logged_in_one_short_line()
+    {
+        var huge = new string('x', HttpService.MaxReplyBytes + 1);
+        using var server = new LoopbackServer(_ => (200, huge));
+        using var log = new LogCapture();
+        var result = RunOne(server.Url("/api/client/config?gameCode=21001"));
+
+        Assert.Equal(HttpResultKind.NetworkError, result.Kind);
+        Assert.True(result.Text.Length < 1000);
+        Assert.All(log.Lines, l => Assert.True(l.Length < 400, l));
+    }
+
     [Fact]
     public void A_request_slower_than_the_timeout_is_a_network_error()
     {
