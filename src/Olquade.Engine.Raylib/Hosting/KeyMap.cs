@@ -27,6 +27,11 @@ internal static class KeyMap
         pairs.Add((KeyboardKey.Right, Key.Right));
         pairs.Add((KeyboardKey.Up, Key.Up));
         pairs.Add((KeyboardKey.Down, Key.Down));
+        pairs.Add((KeyboardKey.LeftControl, Key.LeftControl));
+        pairs.Add((KeyboardKey.RightControl, Key.RightControl));
+        pairs.Add((KeyboardKey.Delete, Key.Delete));
+        pairs.Add((KeyboardKey.Home, Key.Home));
+        pairs.Add((KeyboardKey.End, Key.End));
         return pairs;
     }
 }

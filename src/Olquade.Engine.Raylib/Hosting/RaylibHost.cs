@@ -139,6 +139,7 @@ public sealed class RaylibHost : IDisposable
             var (raylibKey, key) = pairs[i];
             scene.Input.SetKey(key, IsKeyDown(raylibKey) || tapped.Contains(key));
         }
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed()) scene.Input.AddText(char.ConvertFromUtf32(c));
         bool nowPaused = !IsWindowFocused() || IsWindowMinimized();
         if (nowPaused == paused) return;
         paused = nowPaused;

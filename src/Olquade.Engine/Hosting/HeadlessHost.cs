@@ -33,6 +33,8 @@ public sealed class HeadlessHost : IDisposable
         Analytics = new RecordingAnalytics();
         Attribution = new RecordingAttribution();
         Push = new RecordingPush();
+        HostActivity = new ScriptedHostActivity();
+        Clipboard = new ScriptedClipboard();
         Store = store ?? SqlitePreferenceStore.InMemory();
         ownsStore = store == null;
         var services = new PlatformServices
@@ -47,6 +49,8 @@ public sealed class HeadlessHost : IDisposable
             Analytics = Analytics,
             Attribution = Attribution,
             Push = Push,
+            HostActivity = HostActivity,
+            Clipboard = Clipboard,
         };
         Scene = new Scene.Scene(new SceneServices
         {
@@ -75,6 +79,8 @@ public sealed class HeadlessHost : IDisposable
     public RecordingAnalytics Analytics { get; }
     public RecordingAttribution Attribution { get; }
     public RecordingPush Push { get; }
+    public ScriptedHostActivity HostActivity { get; }
+    public ScriptedClipboard Clipboard { get; }
     public IPreferenceStore Store { get; }
 
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> of game time have passed.</summary>
@@ -108,6 +114,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive: up) for the next frame.</summary>
     public void Scroll(float notches) => Scene.Input.AddScroll(notches);
+
+    /// <summary>Types <paramref name="text"/> for the next frame, as the keyboard's text queue delivers it.</summary>
+    public void TypeText(string text) => Scene.Input.AddText(text);
 
     public void KeyDown(Key key) => Scene.Input.SetKey(key, true);
     public void KeyUp(Key key) => Scene.Input.SetKey(key, false);

@@ -12,6 +12,7 @@ public sealed class InputState
     private bool rawHeld, held, prevHeld;
     private Vector2 rawPosition;
     private float rawScroll;
+    private readonly System.Text.StringBuilder rawText = new();
     private readonly HashSet<Key> rawKeys = new();
     private HashSet<Key> keys = new(), prevKeys = new();
 
@@ -32,6 +33,14 @@ public sealed class InputState
     public bool GetPointerHeld() => held && !PointerConsumed;
     public bool GetPointerUp() => PointerUpThisFrame && !PointerConsumed;
 
+    /// <summary>Text typed since the last frame, as the keyboard layout produced it.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Set while a text field has the keyboard: game shortcuts on letter keys stay quiet.</summary>
+    public bool TextFocused { get; set; }
+
+    public bool ControlHeld => IsKeyHeld(Key.LeftControl) || IsKeyHeld(Key.RightControl);
+
     public bool IsKeyHeld(Key key) => keys.Contains(key);
     public bool IsKeyDown(Key key) => keys.Contains(key) && !prevKeys.Contains(key);
     public bool IsKeyUp(Key key) => !keys.Contains(key) && prevKeys.Contains(key);
@@ -44,6 +53,9 @@ public sealed class InputState
 
     /// <summary>Adds wheel notches turned since the last frame.</summary>
     public void AddScroll(float notches) => rawScroll += notches;
+
+    /// <summary>Adds text typed since the last frame.</summary>
+    public void AddText(string text) => rawText.Append(text);
 
     public void SetKey(Key key, bool isHeld)
     {
@@ -60,6 +72,8 @@ public sealed class InputState
         PointerPosition = rawPosition;
         ScrollDelta = rawScroll;
         rawScroll = 0f;
+        TypedText = rawText.Length == 0 ? "" : rawText.ToString();
+        rawText.Clear();
         (prevKeys, keys) = (keys, prevKeys);
         keys.Clear();
         foreach (var key in rawKeys) keys.Add(key);

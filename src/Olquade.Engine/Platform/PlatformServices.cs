@@ -21,6 +21,12 @@ public sealed class PlatformServices
     /// <summary>Attribution; on the desktop its events go to the log.</summary>
     public IAttribution Attribution { get; init; } = new Desktop.DesktopAttribution();
 
+    /// <summary>The host activity bridge; on the desktop its calls go to the log.</summary>
+    public IHostActivity HostActivity { get; init; } = new Desktop.DesktopHostActivity();
+
+    /// <summary>The system clipboard; empty unless the host gives one.</summary>
+    public IClipboard Clipboard { get; init; } = new Desktop.NoClipboard();
+
     /// <summary>Push notifications; a desktop has none.</summary>
     public IPushService Push { get; init; } = new Desktop.DesktopPush();
 }

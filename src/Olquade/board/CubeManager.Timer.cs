@@ -198,10 +198,12 @@ public sealed partial class CubeManager
         return true;
     }
 
-    /// <summary>B pauses as if the app were left, F shows the resume tap layer, K links three cubes of columns 1 and 2.</summary>
+    /// <summary>B pauses as if the app were left, F shows the resume tap layer, K links three cubes of columns 1 and 2;
+    /// not while a text field takes the keys.</summary>
     private void ReadShortcutKeys()
     {
         var input = Scene.Input;
+        if (input.TextFocused) return;
         if (input.IsKeyDown(Key.B))
         {
             timePause();

@@ -16,8 +16,8 @@ public sealed class DevKeys : Component
     protected override void Update()
     {
         var board = CubeManager.instance;
-        if (board == null) return;
         var input = Scene.Input;
+        if (board == null || input.TextFocused) return;
         if (input.IsKeyDown(Key.N) && IsRunning(board)) board.GameObject.GetComponent<CubeCreate>()?.addNewCubeItem();
         if (input.IsKeyDown(Key.C) && CanUseSkill(board))
             GameObject.Instantiate(clockWindow!, board.windowGroup).GetComponent<Skill>()!.OnClick(board.timeInit);
