@@ -1,6 +1,7 @@
 using System.Collections;
 using Olquade.Engine.Rendering;
 using Olquade.Engine.Time;
+using Olquade.Screens;
 using Olquade.Services;
 
 namespace Olquade.Board;
@@ -106,7 +107,7 @@ public sealed partial class CubeManager
     private void ReviveDone()
     {
         timeInit();
-        TimerHooks.ResumeBubble();
+        UIManager.instance?.ResumeBubble();
         checkAllCube();
     }
 }

@@ -1,18 +1,11 @@
-using Olquade.Rewards;
-using Olquade.Engine;
-
 namespace Olquade.Board;
 
 /// <summary>
-/// Entry points the data manager calls into systems that are built later (the screen manager's pop-ups, the
+/// Entry points the data manager calls into systems that are built later (the clock skill introduction, the
 /// touch input). Each does the least that keeps the game correct until its owner completes it.
 /// </summary>
 public static class GameDataHooks
 {
-    /// <summary>Opens the cash reward pop-up for a merge bonus; the screen manager's <c>ShowCashRewardPanel</c> completes it.</summary>
-    public static void ShowCashRewardPanel(CashOrigin origin, int count) =>
-        Log.Info($"Cash reward pop-up requested: {origin} x{count}");
-
     /// <summary>Opens the clock skill introduction (which pauses the board); the screen manager's <c>showClockSkillPanel</c> completes it.</summary>
     public static void ShowClockSkillPanel() { }
 

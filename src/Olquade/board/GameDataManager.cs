@@ -2,6 +2,7 @@ using Olquade.Rewards;
 using System.Globalization;
 using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
+using Olquade.Screens;
 using Olquade.Services;
 
 namespace Olquade.Board;
@@ -172,7 +173,7 @@ public sealed class GameDataManager : Component
         if (origin == null) return;
         if (rewardNumberList.Count == 0)
         {
-            GameDataHooks.ShowCashRewardPanel(origin.Value, 1);
+            UIManager.instance?.ShowCashRewardPanel(origin.Value, 1);
             saveGameData();
             PostEventScript.Instance?.SendNoParaEvent("1101");
         }

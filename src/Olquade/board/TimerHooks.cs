@@ -18,9 +18,6 @@ public static class TimerHooks
     public static Func<bool>? TakeLeaveForAdSource { get; set; }
 
     public static Action? OnAddRewardCount { get; set; }
-    public static Action? OnShowBubble { get; set; }
-    public static Action? OnPauseBubble { get; set; }
-    public static Action? OnResumeBubble { get; set; }
     public static Action? OnShowRevivePanel { get; set; }
     public static Action? OnShowTapToPlay2 { get; set; }
     public static Action? OnShowKnifeSkillPanel { get; set; }
@@ -37,10 +34,6 @@ public static class TimerHooks
 
     /// <summary>One reward step for the daily tasks, counted when the countdown starts or resumes.</summary>
     public static void AddRewardCount() => OnAddRewardCount?.Invoke();
-
-    public static void ShowBubble() => OnShowBubble?.Invoke();
-    public static void PauseBubble() => OnPauseBubble?.Invoke();
-    public static void ResumeBubble() => OnResumeBubble?.Invoke();
 
     /// <summary>Opens the revive offer after a game over.</summary>
     public static void ShowRevivePanel()
@@ -67,7 +60,7 @@ public static class TimerHooks
     {
         OnInitAutoPlayTime = OnResumeAutoPlayTime = OnPauseAutoPlayTime = OnShowBanner = null;
         TakeLeaveForAdSource = null;
-        OnAddRewardCount = OnShowBubble = OnPauseBubble = OnResumeBubble = null;
+        OnAddRewardCount = null;
         OnShowRevivePanel = OnShowTapToPlay2 = OnShowKnifeSkillPanel = null;
         OnOpenLight = null;
     }

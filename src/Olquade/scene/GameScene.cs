@@ -2,6 +2,7 @@ using Olquade.Board;
 using Olquade.Engine.Assets;
 using Olquade.Engine.Scene;
 using Olquade.Presentation;
+using Olquade.Rewards;
 using Olquade.Screens;
 using Olquade.Services;
 
@@ -51,8 +52,21 @@ public static class GameScene
         RatePanelBuilder.Build(ui, settings.SupportEmail);
         GamePanelBuilder.Build(ui, clockWindow, knifeWindow, showStoreButton: settings.Dev);
         LevelChooseBuilder.Build(ui);
+        BuildRewards(scene, ui);
         ConnectScreens(scene);
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
+    }
+
+    /// <summary>The cash ledger with its withdraw tiers, the two reward pop-ups and the cash bubble.</summary>
+    private static void BuildRewards(Scene scene, UIManager ui)
+    {
+        new GameObject("CashDataManager", scene).AddComponent<CashDataManager>(c =>
+        {
+            c.NeedCashList = [.. CashLedgerLayout.NeedCash];
+            c.NeedMaxCountList = [.. CashLedgerLayout.NeedMaxCount];
+        });
+        RewardPanelBuilder.Build(ui);
+        BubbleBuilder.Build(ui, scene);
     }
 
     /// <summary>The windows the board opens itself: the skill windows and the knife introduction, which takes
