@@ -21,7 +21,7 @@ public static class RewardPanelBuilder
     private static readonly Color LightColor = new(1f, 0.86f, 0.35f, 0.75f);
     private static readonly Color AmountOutline = Color.FromHex("#8A4B00");
     private const float CaptionSize = 46f;
-    private const float PictureY = 250f;
+    private const float PictureY = 400f;
     private const float ButtonY = -150f;
 
     public static (CashRewardPanel cash, PuzzleRewardPanel puzzle) Build(UIManager ui)
@@ -108,7 +108,7 @@ public static class RewardPanelBuilder
         var ribbon = UiKit.Icon(c, "Ribbon", "UI/Ribbon", new Vector2(460f, 108f), new Vector2(0f, BodySize.Y / 2f));
         var titleLabel = UiKit.Text(ribbon.Transform, "titleText", title, WindowFrame.TitleFontSize, new Vector2(330f, 60f), new Vector2(0f, 6f));
 
-        var pictureImage = UiKit.Icon(c, "puzzleImage", picture, new Vector2(230f), new Vector2(0f, PictureY + 10f)).GameObject;
+        var pictureImage = UiKit.Icon(c, "puzzleImage", picture, new Vector2(230f), new Vector2(0f, PictureY)).GameObject;
 
         var pill = UiKit.Panel(c, "numberImage", new Vector2(420f, 130f), new Vector2(0f, 110f), "UI/PanelDark");
         pill.RaycastTarget = false;
@@ -116,7 +116,7 @@ public static class RewardPanelBuilder
         amount.OutlineColor = AmountOutline;
         amount.OutlineWidth = 5f;
 
-        var flyingCopy = UiKit.Icon(c, "puzzle", flying, new Vector2(110f), Vector2.Zero).GameObject;
+        var flyingCopy = UiKit.Icon(c, "puzzle", flying, new Vector2(90f), Vector2.Zero).GameObject;
         flyingCopy.SetActive(false);
 
         var buttons = UiKit.Node(c, "ButtonGroup", new Vector2(BodySize.X, 260f), new Vector2(0f, ButtonY + 40f)).Transform;
