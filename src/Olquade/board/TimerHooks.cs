@@ -4,7 +4,7 @@ namespace Olquade.Board;
 
 /// <summary>
 /// What the row timer, game over and the skill windows call in systems that are built later (the ad manager,
-/// the daily tasks, the cash bubble, the screen manager and the game screen). Each entry is settable so its
+/// the daily tasks, the screen manager and the game screen). Each entry is settable so its
 /// owner plugs in at start-up; unset, the board plays on without it.
 /// </summary>
 public static class TimerHooks

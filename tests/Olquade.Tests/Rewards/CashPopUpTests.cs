@@ -40,6 +40,9 @@ public class CashPopUpTests
 
         game.Shown(game.Cash);
         game.Press(game.Cash.adButton);
+        // A second press while the body folds away pays nothing more.
+        Assert.True(game.Ui.cashRewardPanel!.ActiveSelf);
+        game.Press(game.Cash.adButton);
         game.Until(() => game.Flying("puzzle") > 0, "the notes to fly");
         // The window closes without waiting for the notes, and the board goes on.
         Assert.False(game.Ui.cashRewardPanel!.ActiveSelf);
@@ -96,8 +99,12 @@ public class CashPopUpTests
         float turned = light.LocalRotation;
         Assert.True(turned < 0f);
 
+        var tweens = game.Game.Host.Scene.Tweens;
+        int running = tweens.ActiveCount;
         game.Ui.ShowCashRewardPanel(CashOrigin.Bubble, 1);
-        // No second pop-up: the body stays at its rest scale and the light keeps turning from where it was.
+        // No second pop-up: nothing new is animated, the body stays at its rest scale and the light keeps
+        // turning from where it was.
+        Assert.Equal(running, tweens.ActiveCount);
         Assert.Equal(System.Numerics.Vector2.One, body.LocalScale);
         game.Game.Host.StepFrames(1);
         Assert.True(light.LocalRotation < turned);
