@@ -34,14 +34,28 @@ public static class BubbleBuilder
         burst.AddComponent<ParticleSystem>(p =>
         {
             p.Sprite = new Sprite("Fx/Spark");
-            p.BurstCount = 28;
-            p.EmitRadius = Size * 0.35f;
-            p.StartSpeedMin = 250f;
-            p.StartSpeedMax = 520f;
-            p.StartSize = 34f;
-            p.EndSizeFactor = 0.2f;
+            p.BurstCount = 36;
+            p.EmitRadius = Size * 0.3f;
+            p.StartSpeedMin = 300f;
+            p.StartSpeedMax = 620f;
+            p.StartSize = 52f;
+            p.EndSizeFactor = 0.3f;
+            p.Lifetime = 0.45f;
+            p.StartColor = new Color(1f, 0.93f, 0.6f, 1f);
+        });
+        // A ring of the bubble's own light bursting outwards under the sparks.
+        var ring = UiKit.Node(burst.Transform, "Ring", new Vector2(10f), Vector2.Zero);
+        ring.AddComponent<ParticleSystem>(p =>
+        {
+            p.Sprite = new Sprite("Fx/Dot");
+            p.BurstCount = 24;
+            p.EmitRadius = Size * 0.45f;
+            p.StartSpeedMin = 120f;
+            p.StartSpeedMax = 220f;
+            p.StartSize = 40f;
+            p.EndSizeFactor = 0.1f;
             p.Lifetime = 0.4f;
-            p.StartColor = new Color(0.75f, 0.95f, 1f, 1f);
+            p.StartColor = new Color(0.7f, 0.95f, 1f, 0.9f);
         });
         burst.SetActive(false);
 
