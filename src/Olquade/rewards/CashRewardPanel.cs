@@ -1,7 +1,8 @@
+using System.Collections;
 using System.Globalization;
 using Olquade.Engine.Time;
+using Olquade.Screens;
 using Olquade.Services;
-using System.Collections;
 
 namespace Olquade.Rewards;
 
@@ -85,6 +86,6 @@ public sealed class CashRewardPanel : RewardPanel
     private void Close()
     {
         Deactivate(resumeBoard: true);
-        Screens.HudHooks.OnShowTaskTips?.Invoke();
+        HudHooks.OnShowTaskTips?.Invoke();
     }
 }
