@@ -1,5 +1,6 @@
 using Olquade.Engine.Rendering;
 using Olquade.Engine.Tweens;
+using Olquade.Screens;
 using Olquade.Services;
 
 namespace Olquade.Board;
@@ -208,7 +209,7 @@ public sealed partial class CubeItem
         if (PuzzleCubeSprite != null && PuzzleCubeSprite.ActiveSelf)
         {
             PuzzleCubeSprite.SetActive(false);
-            MoveHooks.PuzzleCollected();
+            UIManager.instance?.ShowPuzzleRewardPanel(1);
         }
         if (CashCubeSprite != null && CashCubeSprite.ActiveSelf)
         {

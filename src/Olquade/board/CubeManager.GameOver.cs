@@ -112,7 +112,7 @@ public sealed partial class CubeManager
     private void ReviveDone()
     {
         timeInit();
-        TimerHooks.ResumeBubble();
+        UIManager.instance?.ResumeBubble();
         checkAllCube();
     }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using Olquade.Engine.Time;
+using Olquade.Rewards;
+using Olquade.Screens;
 using Olquade.Services;
 
 namespace Olquade.Board;
@@ -112,7 +114,7 @@ public sealed partial class CubeManager
             {
                 int count = cashCount;
                 cashCount = 0;
-                MoveHooks.CashCubesPaid(count);
+                UIManager.instance?.ShowCashRewardPanel(CashOrigin.Block, count);
             }
             return;
         }

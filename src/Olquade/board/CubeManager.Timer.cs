@@ -1,5 +1,6 @@
 using Olquade.Engine.Input;
 using Olquade.Engine.Scene;
+using Olquade.Screens;
 using Olquade.Services;
 
 namespace Olquade.Board;
@@ -65,7 +66,7 @@ public sealed partial class CubeManager
         ADManager.Instance?.pauseAutoPlayTime();
         isTimeStart = false;
         isPause = true;
-        TimerHooks.PauseBubble();
+        UIManager.instance?.PauseBubble();
     }
 
     /// <summary>Lets the countdown go on where it stopped, unless a window is still open.</summary>
@@ -75,7 +76,7 @@ public sealed partial class CubeManager
         ADManager.Instance?.resumeAutoPlayTime();
         isTimeStart = true;
         isPause = false;
-        TimerHooks.ResumeBubble();
+        UIManager.instance?.ResumeBubble();
         TimerHooks.AddRewardCount();
     }
 
@@ -147,7 +148,7 @@ public sealed partial class CubeManager
         crossDaySetup();
         refreshSkin();
         refreshCubeSkin();
-        if (TutorialDone) TimerHooks.ShowBubble();
+        if (TutorialDone) UIManager.instance?.showBubble();
     }
 
     /// <summary>On the first start or return of a new calendar day, today's puzzle count and play time start over.</summary>

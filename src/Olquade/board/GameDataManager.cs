@@ -3,6 +3,7 @@ using System.Globalization;
 using Olquade.Engine;
 using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
+using Olquade.Screens;
 using Olquade.Services;
 
 namespace Olquade.Board;
@@ -160,7 +161,7 @@ public sealed class GameDataManager : Component
     public void changeTime(float amount)
     {
         if (amount <= 0.1f && !SaveDataManger.GetBool(Config.Sg_clock) && CubeManager.instance is { } board
-            && board.nowMax > 12 && !board.isPause && board.getCanTouch() && !GameDataHooks.IsCubeHeld())
+            && board.nowMax > 12 && !board.isPause && board.getCanTouch() && CubeTouch.instance?.selectCube == null)
             Screens.UIManager.instance?.showClockSkillPanel();
         GameDataDelegate?.Invoke(DataType.TIME, amount.ToString(CultureInfo.InvariantCulture));
     }
@@ -176,7 +177,7 @@ public sealed class GameDataManager : Component
         if (origin == null) return;
         if (rewardNumberList.Count == 0)
         {
-            GameDataHooks.ShowCashRewardPanel(origin.Value, 1);
+            UIManager.instance?.ShowCashRewardPanel(origin.Value, 1);
             saveGameData();
             PostEventScript.Instance?.SendNoParaEvent("1101");
         }

@@ -16,8 +16,6 @@ public static class MoveHooks
     public static Action<int>? OnMaxCount { get; set; }
     public static Action? OnPlayMergeSound { get; set; }
     public static Action<CubeItem>? OnGoldCollected { get; set; }
-    public static Action? OnPuzzleCollected { get; set; }
-    public static Action<int>? OnCashCubesPaid { get; set; }
 
     /// <summary>The combo resets when a cube is picked up.</summary>
     public static void ClearCombo() => OnClearCombo?.Invoke();
@@ -45,10 +43,4 @@ public static class MoveHooks
 
     /// <summary>A gold cube merged: five coins fly to the counter, each adding one gold.</summary>
     public static void GoldCollected(CubeItem cube) => OnGoldCollected?.Invoke(cube);
-
-    /// <summary>A puzzle cube merged: the puzzle reward opens.</summary>
-    public static void PuzzleCollected() => OnPuzzleCollected?.Invoke();
-
-    /// <summary>The board settled after merging cash cubes: one cash reward for all of them.</summary>
-    public static void CashCubesPaid(int count) => OnCashCubesPaid?.Invoke(count);
 }

@@ -1,16 +1,12 @@
 namespace Olquade.Board;
 
 /// <summary>
-/// What the row timer, game over and the skill windows call in systems that are built later (the daily tasks,
-/// the cash bubble, the screen manager and the game screen). Each entry is settable so its owner plugs in at
-/// start-up; unset, the board plays on without it.
+/// What the row timer and the skill windows call in systems that are built later (the daily tasks and the game
+/// screen). Each entry is settable so its owner plugs in at start-up; unset, the board plays on without it.
 /// </summary>
 public static class TimerHooks
 {
     public static Action? OnAddRewardCount { get; set; }
-    public static Action? OnShowBubble { get; set; }
-    public static Action? OnPauseBubble { get; set; }
-    public static Action? OnResumeBubble { get; set; }
     public static Action? OnShowTapToPlay2 { get; set; }
 
     /// <summary>The time bar's refill flash; it calls the given action when done.</summary>
@@ -18,10 +14,6 @@ public static class TimerHooks
 
     /// <summary>One reward step for the daily tasks, counted when the countdown starts or resumes.</summary>
     public static void AddRewardCount() => OnAddRewardCount?.Invoke();
-
-    public static void ShowBubble() => OnShowBubble?.Invoke();
-    public static void PauseBubble() => OnPauseBubble?.Invoke();
-    public static void ResumeBubble() => OnResumeBubble?.Invoke();
 
     /// <summary>Shows the tap layer that resumes the board after the app comes back.</summary>
     public static void ShowTapToPlay2() => OnShowTapToPlay2?.Invoke();
@@ -36,8 +28,7 @@ public static class TimerHooks
     /// <summary>Unplugs every entry (each test builds its own game).</summary>
     internal static void Reset()
     {
-        OnAddRewardCount = OnShowBubble = OnPauseBubble = OnResumeBubble = null;
-        OnShowTapToPlay2 = null;
+        OnAddRewardCount = OnShowTapToPlay2 = null;
         OnOpenLight = null;
     }
 }

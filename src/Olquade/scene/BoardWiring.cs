@@ -1,4 +1,3 @@
-using Olquade.Rewards;
 using Olquade.Board;
 using Olquade.Engine.Scene;
 using Olquade.Presentation;
@@ -25,7 +24,6 @@ public static class BoardWiring
         MoveHooks.OnMaxCount = count => GameDataManager.instance?.GameDataDelegate?.Invoke(DataType.MAXCOUNT, count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         MoveHooks.OnPlayMergeSound = () => SoundManager.instance?.playMergeSound();
         MoveHooks.OnGoldCollected = CollectGold;
-        MoveHooks.OnCashCubesPaid = count => GameDataHooks.ShowCashRewardPanel(CashOrigin.Block, count);
         MoveHooks.OnShowSameNumberHint = () => CubeManager.instance?.showSameNumLight();
         MoveHooks.OnHideSameNumberHint = () => CubeManager.instance?.hideSameNumLight();
     }

@@ -2,6 +2,7 @@ using Olquade.Board;
 using Olquade.Engine.Assets;
 using Olquade.Engine.Scene;
 using Olquade.Presentation;
+using Olquade.Rewards;
 using Olquade.Screens;
 using Olquade.Services;
 
@@ -64,8 +65,21 @@ public static class GameScene
         TutorialBuilder.Build(ui, GameDataManager.instance!);
         LevelChooseBuilder.Build(ui);
         PackagePanelBuilder.Build(ui);
+        BuildRewards(scene, ui);
         ConnectScreens(scene);
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
+    }
+
+    /// <summary>The cash ledger with its withdraw tiers, the two reward pop-ups and the cash bubble.</summary>
+    private static void BuildRewards(Scene scene, UIManager ui)
+    {
+        new GameObject("CashDataManager", scene).AddComponent<CashDataManager>(c =>
+        {
+            c.NeedCashList = [.. CashLedgerLayout.NeedCash];
+            c.NeedMaxCountList = [.. CashLedgerLayout.NeedMaxCount];
+        });
+        RewardPanelBuilder.Build(ui);
+        BubbleBuilder.Build(ui, scene);
     }
 
     /// <summary>The skill windows the board and the game screen play; the board pauses while the screen

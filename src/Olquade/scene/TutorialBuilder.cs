@@ -204,7 +204,7 @@ public static class TutorialBuilder
             beam.AddComponent<Image>(b =>
             {
                 b.Sprite = UiParts.Dot;
-                b.Color = new Color(1f, 0.92f, 0.6f, 0.28f);
+                b.Color = new Color(1f, 0.92f, 0.6f, 0.4f);
                 b.RaycastTarget = false;
             });
         }

@@ -125,13 +125,22 @@ public sealed class UIManager : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Opens the puzzle-piece pop-up. Handing it <paramref name="puzzle_num"/> (its onShow) comes
-    /// with the pop-up's own behaviour.</summary>
-    public void ShowPuzzleRewardPanel(int puzzle_num) => Show(puzzleRewardPanel);
+    /// <summary>Opens the puzzle-piece pop-up with <paramref name="puzzle_num"/> pieces on offer.</summary>
+    public void ShowPuzzleRewardPanel(int puzzle_num)
+    {
+        Show(puzzleRewardPanel);
+        puzzleRewardPanel?.GetComponent<PuzzleRewardPanel>()?.onShow(puzzle_num);
+    }
 
-    /// <summary>Opens the cash pop-up. Handing it <paramref name="count"/> × the ledger's amount for
-    /// <paramref name="cash_origin"/>, with the origin, comes with the ledger and the pop-up's behaviour.</summary>
-    public void ShowCashRewardPanel(CashOrigin cash_origin, int count) => Show(cashRewardPanel);
+    /// <summary>Opens the cash pop-up with <paramref name="count"/> rewards of <paramref name="cash_origin"/> on
+    /// offer, priced by the ledger; an open one takes the new offer in place of its own. When the ledger cannot
+    /// price the origin (a configuration error, logged there) nothing opens.</summary>
+    public void ShowCashRewardPanel(CashOrigin cash_origin, int count)
+    {
+        if (CashDataManager.instance?.getRewardCashNumber(cash_origin) is not { } amount) return;
+        Show(cashRewardPanel);
+        cashRewardPanel?.GetComponent<CashRewardPanel>()?.onShow(count * amount, cash_origin);
+    }
 
     public void showRevivePanel()
     {

@@ -79,11 +79,6 @@ public class LinkTests
         f.Create.setAllConnect();
         Assert.Equal(0, CountLinks(f));
         Assert.False(f.Board.isPause);
-
-        var g = TwoRows(1, init => init.linkCreate = [Band("1")]);
-        g.Board.nowMax = 12;
-        g.Create.setAllConnect();
-        Assert.True(g.Board.isPause, "with a band and the knife never used, the knife is introduced above level 10");
     }
 
     [Fact]

@@ -91,31 +91,6 @@ public class SettlingTests
     }
 
     [Fact]
-    public void OneCashRewardForASettleThatMergedSeveralCashCubes()
-    {
-        var f = Board();
-        var cashA = f.Put(0, 0, 2);
-        var dropA = f.Put(0, 2, 2);
-        var cashB = f.Put(1, 0, 5);
-        var dropB = f.Put(1, 3, 5);
-        cashA.SetMarks(false, false, cash: true);
-        dropB.SetMarks(false, false, cash: true);
-        var paid = new List<int>();
-        MoveHooks.OnCashCubesPaid = paid.Add;
-        try
-        {
-            SettleNow(f);
-            Assert.Equal(new[] { 2 }, paid);
-            Assert.Equal(0, f.Board.cashCount);
-            Assert.Equal(3, f.Number(0, 0));
-            Assert.Equal(6, f.Number(1, 0));
-        }
-        finally { MoveHooks.OnCashCubesPaid = null; }
-        _ = dropA;
-        _ = cashB;
-    }
-
-    [Fact]
     public void ANewRowComesATenthOfASecondAfterTheLastPairIsGone()
     {
         var f = new BoardFixture();

@@ -1,40 +1,43 @@
-using Olquade.Board;
+using Olquade.Rewards;
 using Olquade.Services;
-using Olquade.Tests.Engine.Network;
-using Olquade.Tests.Engine.Storage;
+using Olquade.Tests.Screens2;
 
 namespace Olquade.Tests.Data;
 
+/// <summary>The merge bonus: the first new highest 10, 15 or 20 of a game, or its first or a fifth 25, opens the
+/// cash pop-up; later bonuses of the same game are only counted.</summary>
 public sealed class MergeBonusTests
 {
-    private const string PopUp = "Cash reward pop-up requested";
+    private static CashRewardPanel Cash(GameSceneFixture f) => GameSceneFixture.Behaviour<CashRewardPanel>(f.Ui.cashRewardPanel);
 
     [Fact]
     public void OnlyTheFirstBonusOfAGameOpensThePopUpSavesAndReports()
     {
-        using var server = new LoopbackServer(_ => (200, "ok"));
-        using var f = new DataFixture();
-        f.BuildGrid();
-        f.Put(0, 0, 10);
-        f.Host.StepFrames(1);
-        f.Events.baseUrl = server.Url("");
-        using var log = new LogCapture();
+        using var f = new GameSceneFixture(reportEvents: true).Started();
+        f.PlayNewGame();
+        SaveDataManger.SetBool(Config.Sg_have_save, false);
 
         f.Data.mergeNumberGoldReward(10);
+        // 500 for a bonus, times 3 for a balance below the first band.
+        Assert.True(f.Ui.cashRewardPanel!.ActiveSelf);
+        Assert.Equal((CashOrigin.Bouns, "+1500"), (Cash(f).cashOrigin, Cash(f).rewardPuzzleText!.Text));
+        Assert.True(SaveDataManger.GetBool(Config.Sg_have_save));
+        f.WaitForEvent("1101");
+        f.Host.Step(1f);
+        Cash(f).normalButton!.Click();
+        Assert.False(f.Ui.cashRewardPanel.ActiveSelf);
+
         f.Data.mergeNumberGoldReward(15);
         f.Data.mergeNumberGoldReward(20);
-
-        Assert.Equal(["Cash reward pop-up requested: Bouns x1"], log.Lines.Where(l => l.Contains(PopUp)).Select(l => l[(l.IndexOf(']') + 2)..]));
+        Assert.False(f.Ui.cashRewardPanel.ActiveSelf);
         Assert.Equal([10, 15, 20], f.Data.rewardNumberList);
-        Assert.True(SaveDataManger.GetBool(Config.Sg_have_save));
-        Assert.Equal(["0,0"], SaveDataManger.GetStringArray(Config.Sg_location_list));
-        var request = Assert.Single(HttpWait.ForRequests(f.Host, server, 1));
-        Assert.Contains(("operateId", "1101"), HttpWait.Fields(request));
+        f.Settle();
+        Assert.Single(f.EventIds(), id => id == "1101");
 
         // A new game starts the list over, so its first bonus opens the pop-up again.
         f.Data.init();
         f.Data.mergeNumberGoldReward(15);
-        Assert.Equal(2, log.Lines.Count(l => l.Contains(PopUp)));
+        Assert.True(f.Ui.cashRewardPanel.ActiveSelf);
     }
 
     [Theory]
@@ -52,16 +55,15 @@ public sealed class MergeBonusTests
     [InlineData(5, 1, false)]
     public void TwentyFiveIsABonusForTheFirstAndEveryFifthOnly(int number, int twentyFivesMade, bool bonus)
     {
-        using var f = new DataFixture();
-        f.Host.StepFrames(1);
+        using var f = new GameSceneFixture().Started();
+        f.PlayNewGame();
         f.Board.maxNumberCount = twentyFivesMade;
-        using var log = new LogCapture();
 
         f.Data.mergeNumberGoldReward(number);
 
         Assert.Equal(bonus ? [number] : [], f.Data.rewardNumberList);
-        Assert.Equal(bonus ? ["Cash reward pop-up requested: Bouns25 x1"] : [],
-            log.Lines.Where(l => l.Contains(PopUp)).Select(l => l[(l.IndexOf(']') + 2)..]));
-        Assert.Equal(bonus, SaveDataManger.GetBool(Config.Sg_have_save));
+        Assert.Equal(bonus, f.Ui.cashRewardPanel!.ActiveSelf);
+        // 1500 for a 25, times 3 for a balance below the first band.
+        if (bonus) Assert.Equal((CashOrigin.Bouns25, "+4500"), (Cash(f).cashOrigin, Cash(f).rewardPuzzleText!.Text));
     }
 }

@@ -1,3 +1,4 @@
+using Olquade.Rewards;
 using System.Numerics;
 using Olquade.Composition;
 using Olquade.Engine.Hosting;
@@ -25,6 +26,7 @@ internal sealed class ScreensFixture : IDisposable
         beforeBuild?.Invoke(Host);
         Net = new GameObject("NetInfoMgr", Host.Scene).AddComponent<NetInfoMgr>();
         Net.LoadConfiguration();
+        new GameObject("CashDataManager", Host.Scene).AddComponent<CashDataManager>();
         AniController.playSound = Sounds.Add;
         AniController.defaultCoinArrived = () => DefaultCoins++;
         AniController.showPauseButton = () => PauseButtonShown++;

@@ -37,6 +37,21 @@ internal static class PlayerDrive
         f.Host.Step(1f);
     }
 
+    /// <summary>Takes the plain choice of any reward pop-up the play has opened (cash cubes and merge bonuses
+    /// pay as the board settles), so the board plays on.</summary>
+    public static void ClaimRewards(this GameSceneFixture f)
+    {
+        foreach (var window in new[] { f.Ui.cashRewardPanel, f.Ui.puzzleRewardPanel })
+        {
+            if (window is not { ActiveSelf: true }) continue;
+            var panel = window.GetComponent<RewardPanel>()!;
+            f.Host.Step(0.6f);
+            var choice = panel.freeButton is { IsActiveAndEnabled: true } free ? free : panel.normalButton!;
+            f.Tap(choice);
+            f.Host.StepUntil(() => !window.ActiveSelf, "the reward pop-up to close", 600);
+        }
+    }
+
     /// <summary>Raises the board with the game screen's up button until a cube stands in the top row.</summary>
     public static void RaiseToTheTop(this GameSceneFixture f)
     {
@@ -45,6 +60,7 @@ internal static class PlayerDrive
         {
             Assert.True(presses < 12, "the board reaches the top row");
             f.Host.StepUntil(() => f.Board.getCanTouch(), "the board to be idle");
+            f.ClaimRewards();
             f.Tap(up);
             f.Host.StepUntil(() => f.Board.getCanTouch(), "the row to rise");
         }

@@ -99,6 +99,8 @@ public class ReviveOfferTests
         f.Host.StepUntil(() => f.Board.isTimeStart, "the revive to end", 600);
         Assert.Equal(before.Count - before.Count / 3, f.Board.cubeItemList.Count);
         f.Host.StepUntil(() => f.Board.getCanTouch(), "the board to settle", 600);
+        f.Host.StepFrames(2);
+        f.ClaimRewards();
 
         Assert.False(f.Ui.revivePanel!.ActiveSelf);
         Assert.False(f.Ui.gameOverPanel!.ActiveSelf);

@@ -19,7 +19,9 @@ public class SkillIntroductionTests
         f.Host.StepUntil(() => !f.Loading.GameObject.ActiveInHierarchy, "the loading screen to go", 600);
         f.Board.nowMax = level;
         f.PlayNewGame();
-        f.Host.StepFrames(2);
+        // The player's tap on the tap-to-play layer brings the play buttons in.
+        f.Tap(GamePanel.instance!.tapToPlay!);
+        f.Host.Step(1.5f);
         return f;
     }
 
@@ -80,7 +82,9 @@ public class SkillIntroductionTests
         var hud = GamePanel.instance!;
         for (int row = 0; row < 12 && !intro.ActiveSelf; row++)
         {
-            f.Host.StepUntil(() => f.Board.getCanTouch() && !f.Board.isPause, "a touchable board", 300);
+            f.Host.StepUntil(() => f.Board.getCanTouch(), "a touchable board", 300);
+            f.Host.StepFrames(2);
+            f.ClaimRewards();
             f.TapOn(hud.UpButton);
             f.Host.StepFrames(2);
         }

@@ -39,6 +39,22 @@ public class UiPointerRoutingTests
         Assert.Equal(["above", "overlay"], log);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void A_button_shrunk_to_nothing_takes_no_press_anywhere(float scaleX, float scaleY)
+    {
+        var ui = new UiFixture();
+        var board = new GameObject("Board", ui.Scene).AddComponent<BoardProbe>();
+        var (button, log) = ui.AddButton(ui.Canvas.Transform, "shrunk", Centre, Size);
+        button.Transform.LocalScale = new Vector2(scaleX, scaleY);
+        ui.Tap(new Vector2(300, -400));
+        ui.Tap(Centre);
+        Assert.Empty(log);
+        Assert.Equal(2, board.Downs);
+    }
+
     [Fact]
     public void A_child_graphic_presses_its_parent_button()
     {

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Olquade.Engine;
+using Olquade.Engine.Scene;
+using Olquade.Screens;
+using Olquade.Services;
+
+namespace Olquade.Rewards;
+
+/// <summary>
+/// The cash ledger: the player's balance in rupiah under <c>cash_number</c>, read from the store on every use,
+/// and the amount a reward of each origin pays now (a base price times the multiplier of the first balance band
+/// the balance lies below). Also holds the withdraw tiers. One live instance, <see cref="instance"/>.
+/// </summary>
+public sealed class CashDataManager : Component
+{
+    public static CashDataManager? instance;
+
+    /// <summary>The cash each withdraw tier pays out, in tier order; configured with the scene.</summary>
+    public List<int> NeedCashList = new();
+
+    /// <summary>The progress each withdraw tier requires, in tier order; configured with the scene.</summary>
+    public List<int> NeedMaxCountList = new();
+
+    private static Init Tuning => NetInfoMgr.GetInstance().InitData;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>What one reward of <paramref name="cash_origin"/> pays now. Null when a configuration text is not a
+    /// whole number: the reward is not paid (one log line says which).</summary>
+    public int? getRewardCashNumber(CashOrigin cash_origin)
+    {
+        string field = "cash_group";
+        try
+        {
+            int balance = SaveDataManger.GetInt(Config.cash_number);
+            int multiplier = 1;
+            foreach (var band in Tuning.cash_group)
+            {
+                if (balance < ConfigValue.ToInt(band.max))
+                {
+                    multiplier = ConfigValue.ToInt(band.multi);
+                    break;
+                }
+            }
+            var (name, price) = BasePrice(cash_origin);
+            field = name;
+            return name.Length == 0 ? 0 : multiplier * ConfigValue.ToInt(price);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            Log.Error($"Cash reward for {cash_origin} not paid: the configuration field {field} is not a whole number.");
+            return null;
+        }
+    }
+
+    /// <summary>Adds to the balance and shows the new one.</summary>
+    public void addCash(int cash_number)
+    {
+        int balance = SaveDataManger.GetInt(Config.cash_number) + cash_number;
+        SaveDataManger.SetInt(Config.cash_number, balance);
+        ShowBalance(balance);
+    }
+
+    /// <summary>Takes from the balance without a check (callers check first) and shows the new one.</summary>
+    public void subCash(int cash_number)
+    {
+        int balance = SaveDataManger.GetInt(Config.cash_number) - cash_number;
+        SaveDataManger.SetInt(Config.cash_number, balance);
+        Log.Info("have_cash_number:" + Text(balance));
+        ShowBalance(balance);
+        Log.Info("withdrawPanel_cashText:" + (UIManager.instance?.withdrawPanel_cashText?.Text ?? ""));
+    }
+
+    /// <summary>The configuration field that prices an origin and its text. Daily task rewards are priced by the
+    /// task in work; until the daily tasks run no task is in work, and an unknown origin pays nothing: both give
+    /// an empty name and text.</summary>
+    private static (string name, string text) BasePrice(CashOrigin origin) => origin switch
+    {
+        CashOrigin.Block => (nameof(Init.cash_block_price), Tuning.cash_block_price),
+        CashOrigin.Bouns => (nameof(Init.cash_bonus_price), Tuning.cash_bonus_price),
+        CashOrigin.Bouns25 => (nameof(Init.cash_25_bonus_price), Tuning.cash_25_bonus_price),
+        CashOrigin.Package => (nameof(Init.cash_package_price), Tuning.cash_package_price),
+        CashOrigin.Bubble => (nameof(Init.cash_bubble_price), Tuning.cash_bubble_price),
+        _ => ("", ""),
+    };
+
+    /// <summary>Writes the balance into the game button, the withdraw panel and the home screen, in that order.</summary>
+    private static void ShowBalance(int balance)
+    {
+        var ui = UIManager.instance;
+        if (ui == null) return;
+        string text = Text(balance);
+        if (ui.GamePanel_cashButtonText != null) ui.GamePanel_cashButtonText.Text = text;
+        if (ui.withdrawPanel_cashText != null) ui.withdrawPanel_cashText.Text = text;
+        if (ui.HomePanel_cashText != null) ui.HomePanel_cashText.Text = text;
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

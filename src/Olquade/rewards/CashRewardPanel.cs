@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Globalization;
+using Olquade.Engine.Time;
+using Olquade.Screens;
+using Olquade.Services;
+
+namespace Olquade.Rewards;
+
+/// <summary>
+/// The cash reward pop-up: shows the amount won; the plain choice pays nothing, the video choice pays the whole
+/// amount as notes of 150 (at most 7, the last taking the rest) flying to the cash button, each note credited
+/// to the ledger as it arrives. Showing it again while open replaces the offer.
+/// </summary>
+public sealed class CashRewardPanel : RewardPanel
+{
+    private const string PayOutKind = "cash pay-out";
+
+    public CashOrigin cashOrigin;
+
+    /// <summary>Takes the offer: <paramref name="cash_number"/> rupiah from <paramref name="origin"/>.</summary>
+    public void onShow(int cash_number, CashOrigin origin)
+    {
+        cashOrigin = origin;
+        puzzle_number = cash_number;
+        choiceTaken = false;
+        Show(numberImage, true);
+        Show(puzzleImage, true);
+        Show(puzzle, false);
+        if (rewardPuzzleText != null) rewardPuzzleText.Text = "+" + cash_number.ToString(CultureInfo.InvariantCulture);
+        Show(normalButton?.GameObject, true);
+        Show(adButton?.GameObject, true);
+        Show(freeButton?.GameObject, false);
+    }
+
+    /// <summary>The rewarded-video placement of an origin.</summary>
+    public static string VideoCode(CashOrigin origin) => origin switch
+    {
+        CashOrigin.Block => "18",
+        CashOrigin.Bouns25 => "11",
+        CashOrigin.Package => "22",
+        CashOrigin.Bubble => "21",
+        CashOrigin.Task => "23",
+        _ => "10",
+    };
+
+    protected override void OnNormal()
+    {
+        if (choiceTaken) return;
+        choiceTaken = true;
+        EndFirstPackage();
+        Close();
+    }
+
+    protected override void OnAd()
+    {
+        if (choiceTaken) return;
+        ADManager.Instance?.playRewardVideo(() =>
+        {
+            if (choiceTaken || !GameObject.ActiveSelf) return;
+            choiceTaken = true;
+            RestartRoutine(PayOutKind, PayOut());
+        }, VideoCode(cashOrigin));
+    }
+
+    private IEnumerator PayOut()
+    {
+        yield return new WaitSeconds(0f);
+        SoundManager.instance?.playGameSound(AudioClipName.Puzzle_Ad_coin);
+        HideBody(() =>
+        {
+            var notes = CashNotes.Split(puzzle_number);
+            FlyReward(notes.Length, Ui?.cashButton, i => CashDataManager.instance?.addCash(notes[i]));
+            EndFirstPackage();
+            Close();
+        });
+    }
+
+    /// <summary>A reward taken during the first-package guidance ends the guidance.</summary>
+    private static void EndFirstPackage()
+    {
+        if (Ui is { IsFirstPackage: true } ui) ui.IsFirstPackage = false;
+    }
+
+    /// <summary>Hides the window, lets the board go on and hands over to the task tip, which shows itself when
+    /// the daily tasks have one waiting.</summary>
+    private void Close()
+    {
+        Deactivate(resumeBoard: true);
+        HudHooks.OnShowTaskTips?.Invoke();
+    }
+}

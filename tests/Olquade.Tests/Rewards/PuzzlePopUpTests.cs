@@ -1,0 +1,68 @@
+using Olquade.Screens;
+using Olquade.Services;
+using Olquade.Tests.Screens2;
+
+namespace Olquade.Tests.Rewards;
+
+/// <summary>The puzzle-piece pop-up on the composed game: a merge that consumes a puzzle cube opens it, and each
+/// choice flies its pieces to the package button, one fragment per arriving piece.</summary>
+public class PuzzlePopUpTests
+{
+    /// <summary>The 4 of column 1 dragged onto the puzzle 4 of column 0; the two 8s keep a pair on the board, so
+    /// no new row comes at once after the merge.</summary>
+    private static RewardGame PuzzleMerged(bool hadPieceBefore)
+    {
+        var game = new RewardGame([(0, 0, 4, true), (1, 0, 4, false), (2, 0, 7, false), (4, 0, 8, false), (5, 0, 8, false)], hadPieceBefore).Playing();
+        Assert.True(game.At(0, 0).IsPuzzle);
+        game.Drag((1, 0), (0, 0));
+        game.Until(() => game.Ui.puzzleRewardPanel!.ActiveSelf, "the puzzle pop-up to open");
+        game.Shown(game.Puzzle);
+        return game;
+    }
+
+    [Theory]
+    [InlineData("plain", 1)]
+    [InlineData("video", 2)]
+    public void A_merged_puzzle_cube_offers_one_piece_or_two_for_a_video(string choice, int pieces)
+    {
+        using var game = PuzzleMerged(hadPieceBefore: true);
+        var panel = game.Puzzle;
+        Assert.DoesNotContain(game.Board.cubeItemList.Values, c => c.IsPuzzle);
+        Assert.True(game.Board.isPause);
+        Assert.Equal(("+1", "2", 1), (panel.rewardPuzzleText!.Text, panel.adButtonText!.Text, panel.puzzle_number));
+        Assert.Equal((true, true, false), (panel.normalButton!.GameObject.ActiveSelf, panel.adButton!.GameObject.ActiveSelf,
+            panel.freeButton!.GameObject.ActiveSelf));
+
+        game.Press(choice == "plain" ? panel.normalButton : panel.adButton);
+        game.Until(() => game.Flying("puzzle") == pieces, "the pieces to fly");
+        Assert.False(game.Ui.puzzleRewardPanel!.ActiveSelf);
+        Assert.False(game.Board.isPause);
+        Assert.Equal(0, game.Fragments);
+        game.Until(() => game.Flying("puzzle") == 0, "the pieces to arrive");
+        Assert.Equal(pieces, game.Fragments);
+    }
+
+    [Fact]
+    public void The_first_piece_ever_is_a_free_double_without_a_video_that_starts_the_package_guidance()
+    {
+        using var game = PuzzleMerged(hadPieceBefore: false);
+        var panel = game.Puzzle;
+        var hud = GameSceneFixture.Behaviour<GamePanel>(game.Ui.gamePanel);
+        Assert.True(game.Ui.PackageButton!.ActiveSelf);
+        Assert.Equal("+2", panel.rewardPuzzleText!.Text);
+        Assert.Equal((false, false, true), (panel.normalButton!.GameObject.ActiveSelf, panel.adButton!.GameObject.ActiveSelf,
+            panel.freeButton!.GameObject.ActiveSelf));
+        // Without a video ready the free button still pays: it plays none.
+        ADManager.Instance!.isTest = false;
+
+        game.Press(panel.freeButton);
+        Assert.True(game.Ui.IsFirstPackage);
+        Assert.True(hud.NewUserPackage!.ActiveSelf);
+        game.Until(() => !game.Ui.puzzleRewardPanel!.ActiveSelf, "the pop-up to close");
+        Assert.True(SaveDataManger.GetBool(Config.Sg_nofirst_frag));
+        game.Until(() => game.Fragments == 2 && game.Flying("puzzle") == 0, "two pieces to arrive");
+        // The guidance goes on from here: the board stays paused.
+        Assert.True(game.Board.isPause);
+        Assert.False(game.Ui.IsPlayingTip);
+    }
+}
