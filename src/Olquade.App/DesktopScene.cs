@@ -33,6 +33,7 @@ public static class DesktopScene
             System = system,
             Url = new DesktopUrlOpener(),
             Localization = JsonLocalization.FromAssets(assets, system.Language),
+            Clipboard = new Olquade.Engine.Raylib.Hosting.RaylibClipboard(),
             Ads = new DesktopAdNetwork(new DesktopAdOptions
             {
                 RewardedReady = settings.AdRewardedReady,
@@ -66,6 +67,10 @@ public static class DesktopScene
             BannerAdUnitId = settings.BannerAdUnitId,
             MediationPlatform = settings.MediationPlatform,
             PushAppId = settings.PushAppId,
+            CashOutBaseUrl = settings.CashOutBaseUrl,
+            CashOutAppKey = settings.CashOutAppKey,
+            CashOutSecretKey = settings.CashOutSecretKey,
+            CashOutIvText = settings.CashOutIvText,
         });
         return scene;
     }

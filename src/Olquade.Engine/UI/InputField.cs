@@ -76,6 +76,7 @@ public sealed class InputField : Component
             Blur();
             return;
         }
+        var (before, caretBefore) = (text, CaretIndex);
         if (input.ControlHeld)
         {
             if (input.IsKeyDown(Key.V)) Insert(Scene.Services.Clipboard.Text);
@@ -88,7 +89,7 @@ public sealed class InputField : Component
         if (input.IsKeyDown(Key.Right) && CaretIndex < text.Length) CaretIndex += CharLengthAt(CaretIndex);
         if (input.IsKeyDown(Key.Home)) CaretIndex = 0;
         if (input.IsKeyDown(Key.End)) CaretIndex = text.Length;
-        Refresh();
+        if (!ReferenceEquals(before, text) || caretBefore != CaretIndex) Refresh();
     }
 
     /// <summary>Puts <paramref name="typed"/> in at the caret, without control characters and up to the limit,
@@ -122,9 +123,22 @@ public sealed class InputField : Component
 
     private int CharLengthBefore(int index) => index >= 2 && char.IsSurrogatePair(text, index - 2) ? 2 : 1;
 
+    /// <summary>Shows the text with its caret; a text wider than the label shows the part around the caret.</summary>
     private void Refresh()
     {
-        if (textLabel != null) textLabel.Text = IsFocused ? text.Insert(CaretIndex, CaretMark.ToString()) : text;
         placeholder?.GameObject.SetActive(text.Length == 0 && !IsFocused);
+        if (textLabel == null) return;
+        string shown = IsFocused ? text.Insert(CaretIndex, CaretMark.ToString()) : text;
+        int caret = IsFocused ? CaretIndex + 1 : shown.Length;
+        float width = textLabel.Rect?.Size.X ?? 0f;
+        textLabel.Text = shown;
+        if (width <= 0f) return;
+        int start = 0, end = shown.Length;
+        while (textLabel.PreferredSize.X > width && end - start > 1)
+        {
+            if (start < caret - 1) start++;
+            else end--;
+            textLabel.Text = shown[start..end];
+        }
     }
 }

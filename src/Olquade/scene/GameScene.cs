@@ -34,6 +34,14 @@ public static class GameScene
         });
         new GameObject("AnalyticsStartup", scene).AddComponent<AnalyticsStartup>();
         new GameObject("PushStartup", scene).AddComponent<PushStartup>(p => p.appId = settings.PushAppId);
+        new GameObject("VexoServerManager", scene).AddComponent<VexoServerManager>(v =>
+        {
+            v.baseUrl = settings.CashOutBaseUrl;
+            v.appkey = settings.CashOutAppKey;
+            v.secret_key = settings.CashOutSecretKey;
+            v.string_for_iv = settings.CashOutIvText;
+            v.mediation = settings.MediationPlatform.ToLowerInvariant();
+        });
 
         var game = new GameObject("Game", scene);
         game.SetActive(false);
@@ -66,6 +74,7 @@ public static class GameScene
         LevelChooseBuilder.Build(ui);
         PackagePanelBuilder.Build(ui);
         BuildRewards(scene, ui);
+        WithdrawPanelBuilder.Build(ui, CashLedgerLayout.NeedCash.Length, settings.Dev);
         ConnectScreens(scene);
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }

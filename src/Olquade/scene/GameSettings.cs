@@ -27,6 +27,18 @@ public sealed class GameSettings
     /// <summary>The ad-mediation platform's name, sent with every ad impression.</summary>
     public string MediationPlatform { get; init; } = "";
 
+    /// <summary>Base URL of the cash-out service; empty: no cash-out request is made.</summary>
+    public string CashOutBaseUrl { get; init; } = "";
+
+    /// <summary>The game's app key at the cash-out service (a secret).</summary>
+    public string CashOutAppKey { get; init; } = "";
+
+    /// <summary>The cash-out service's signing secret; signs requests, never sent.</summary>
+    public string CashOutSecretKey { get; init; } = "";
+
+    /// <summary>The cash-out service's IV text; no request uses it.</summary>
+    public string CashOutIvText { get; init; } = "";
+
     /// <summary>The push service's app id.</summary>
     public string PushAppId { get; init; } = "";
 }

@@ -47,9 +47,6 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
     /// <see cref="aidAction"/>; on the desktop the start runs at once.</summary>
     public bool hostDeliversIds;
 
-    /// <summary>Called with the advertising id as soon as it arrives (the cash-out client's login).</summary>
-    public Action<string>? onAdvertisingId;
-
     public static NetInfoMgr? instance => Peek();
 
     private bool loadedByHand;
@@ -71,7 +68,7 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
     public void gaidAction(string gaid_str)
     {
         gaid = gaid_str;
-        onAdvertisingId?.Invoke(gaid);
+        VexoServerManager.instance?.login(gaid);
         if (ready_count++ == 1) StartWithIds();
     }
 

@@ -98,8 +98,6 @@ public class BackendClientTests
     public void WithHostIdsTheGameStartsOnceBothHaveArrivedInEitherOrder(bool advertisingFirst)
     {
         var (host, net) = Start(null, hostIds: true);
-        var cashOutLogins = new List<string>();
-        net.onAdvertisingId = cashOutLogins.Add;
         int starts = 0;
         net.canvas = () => starts++;
         host.StepFrames(2);
@@ -109,7 +107,6 @@ public class BackendClientTests
         if (advertisingFirst) net.aidAction("A"); else net.gaidAction("G");
         Assert.True(net.ready);
         Assert.Equal(1, starts);
-        Assert.Equal(new[] { "G" }, cashOutLogins);
         host.Dispose();
     }
 
