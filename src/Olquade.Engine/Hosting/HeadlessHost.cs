@@ -22,7 +22,9 @@ public sealed class HeadlessHost : IDisposable
     private bool pointerHeld;
     private readonly bool ownsStore;
 
-    public HeadlessHost(IPreferenceStore? store = null, string? assetRoot = null, int seed = 1, IAdNetwork? ads = null)
+    /// <param name="httpTimeout">How long a request may take; the HTTP service's default unless given.</param>
+    public HeadlessHost(IPreferenceStore? store = null, string? assetRoot = null, int seed = 1, IAdNetwork? ads = null,
+        TimeSpan? httpTimeout = null)
     {
         Clock = new ScriptedClock();
         Random = new SeededRandom(seed);
@@ -57,7 +59,7 @@ public sealed class HeadlessHost : IDisposable
             Platform = services,
             Store = Store,
             Assets = new AssetLibrary(assetRoot ?? Path.Combine(AppContext.BaseDirectory, "assets")),
-            Http = new HttpService(),
+            Http = httpTimeout is { } timeout ? new HttpService(timeout) : new HttpService(),
         });
     }
 

@@ -55,6 +55,11 @@ public sealed class WithdrawPanel : Component
     /// <summary>Tier of the withdrawal in progress.</summary>
     public int nowWithdrawIndex;
 
+    /// <summary>Set by the close press, so presses during the fold-away act only once.</summary>
+    private bool closing;
+
+    private GameObject? Body => GameObject.Find("Window");
+
     private static CashDataManager Ledger =>
         CashDataManager.instance ?? throw new InvalidOperationException("The cash ledger is not in the scene.");
 
@@ -78,6 +83,8 @@ public sealed class WithdrawPanel : Component
 
     protected override void OnEnable()
     {
+        closing = false;
+        WindowPopUp.Show(Body);
         foreach (var item in redeemItemList)
             if (SaveDataManger.GetBool(Withdrawn(item.itemIndex))) item.GameObject.SetActive(false);
         contentLayout?.resize();
@@ -197,11 +204,18 @@ public sealed class WithdrawPanel : Component
         message.Transform.MoveYTo(MessageRise, MessageSeconds).SetEase(Ease.Linear).OnComplete(() => message.SetActive(false));
     }
 
+    /// <summary>Folds the window away and asks the board to resume; opened over the home screen it leaves the idle
+    /// board alone.</summary>
     private void Close()
     {
+        if (closing) return;
+        closing = true;
         emailPanel?.SetActive(false);
-        GameObject.SetActive(false);
-        if (UIManager.instance?.gamePanel is { ActiveInHierarchy: true }) CubeManager.instance?.timeResume();
+        WindowPopUp.Hide(Body, () =>
+        {
+            GameObject.SetActive(false);
+            if (UIManager.instance?.gamePanel is { ActiveInHierarchy: true }) CubeManager.instance?.timeResume();
+        });
     }
 
     private void ShowBalance()

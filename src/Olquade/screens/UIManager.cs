@@ -210,7 +210,13 @@ public sealed class UIManager : Component
         panel?.GetComponent<NewPlaySkill>()?.NewSkill();
     }
 
-    public void showRatePanel() => Show(RatePanel);
+    /// <summary>Opens the rating window in front of every other window (it may follow a withdrawal in the
+    /// withdraw window).</summary>
+    public void showRatePanel()
+    {
+        RatePanel?.Transform.SetAsLastSibling();
+        Show(RatePanel);
+    }
 
     public void showPackagePanel() => Show(PackagePanel);
 

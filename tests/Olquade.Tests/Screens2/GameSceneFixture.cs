@@ -23,14 +23,23 @@ internal sealed class GameSceneFixture : IDisposable
 
     public GameSceneFixture(bool tutorialDone = true, bool reportEvents = false, bool waitForIds = false, Action? beforeBuild = null,
         IPreferenceStore? store = null, string backendUrlEnd = "", Func<ReceivedRequest, (int, string)>? backend = null,
-        bool dev = false)
+        bool dev = false, (string url, string appKey, string secret, string mediation)? cashOut = null, TimeSpan? httpTimeout = null)
     {
         if (reportEvents) Server = new LoopbackServer(backend ?? (_ => (200, "{\"code\":0}")));
-        Host = new HeadlessHost(store);
+        Host = new HeadlessHost(store, httpTimeout: httpTimeout);
         SaveDataManger.Store = Host.Store;
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         beforeBuild?.Invoke();
-        GameScene.Build(Host.Scene, new GameSettings { SupportEmail = SupportEmail, BackendBaseUrl = Server?.Url(backendUrlEnd) ?? "", Dev = dev });
+        GameScene.Build(Host.Scene, new GameSettings
+        {
+            SupportEmail = SupportEmail,
+            BackendBaseUrl = Server?.Url(backendUrlEnd) ?? "",
+            Dev = dev,
+            CashOutBaseUrl = cashOut?.url ?? "",
+            CashOutAppKey = cashOut?.appKey ?? "",
+            CashOutSecretKey = cashOut?.secret ?? "",
+            MediationPlatform = cashOut?.mediation ?? "",
+        });
         Net = NetInfoMgr.instance!;
         Net.hostDeliversIds = waitForIds;
         Loading = Host.Scene.FindAll<LoadingPanel>().Single();

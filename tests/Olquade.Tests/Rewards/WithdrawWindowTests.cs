@@ -1,0 +1,170 @@
+using Olquade.Rewards;
+using Olquade.Screens;
+using Olquade.Services;
+using Olquade.Tests.Screens2;
+
+namespace Olquade.Tests.Rewards;
+
+/// <summary>The withdraw window on the composed game, opened with the game screen's cash button and pressed as a
+/// player presses it.</summary>
+public sealed class WithdrawWindowTests
+{
+    [Fact]
+    public void TheCashButtonOpensTheWindowOverAPausedBoardAndClosingItLetsTheBoardPlayOn()
+    {
+        using var w = new WithdrawGame(cash: 1234, maxNumber: 17).Open();
+        Assert.True(w.Game.Board.isPause, "the window holds the board");
+        Assert.Equal("1234", w.Panel.CashText!.Text);
+        Assert.Equal("user_id:" + w.Game.Host.Attribution.DeviceId, w.Panel.UserIdText!.Text);
+        Assert.Equal("17", w.Panel.nowMaxCount!.Text);
+        Assert.Equal(["1234"], w.Game.Host.HostActivity.ArgumentsOf("setCashNumer").Distinct());
+        Assert.Equal(w.Panel.redeemItemList.Count, w.Panel.redeemItemList.Count(c => c.GameObject.ActiveInHierarchy));
+
+        w.Press(w.Panel.closeButton);
+        w.Game.Host.Step(w.Game.Ani.popUp_t + 0.2f);
+        Assert.False(w.IsOpen);
+        Assert.False(w.Game.Board.isPause, "the board plays on");
+        float time = w.Game.Board.nowTime;
+        w.Game.Host.Step(1f);
+        Assert.NotEqual(time, w.Game.Board.nowTime);
+    }
+
+    [Fact]
+    public void ANewPlayerPressingTier2SeesItsProgressViewThenTheNotEnoughProgressMessage()
+    {
+        using var w = new WithdrawGame(cash: 150_000, maxNumber: 5).Open();
+        var card = w.Card(2);
+        Assert.False(card.ShowsProgress);
+        Assert.Equal("Rp." + w.Amount(2), card.nor_cashText!.Text);
+
+        w.Redeem(2);
+        Assert.True(card.ShowsProgress);
+        Assert.False(card.nor_title!.ActiveSelf);
+        Assert.Equal("0 / " + CashDataManager.instance!.NeedMaxCountList[1], card.wd_scoreText!.Text);
+        Assert.Equal(RedeemItem.MinimumBar, card.wd_progress!.FillAmount, 4);
+        Assert.Empty(w.Refusals());
+        Assert.True(SaveDataManger.GetBool(WithdrawPanel.Redeeming(2)), "the progress view is kept");
+
+        w.Redeem(2);
+        Assert.Equal(["notEnoughNumberText"], w.Refusals());
+        Assert.Equal(150_000, w.Balance);
+        w.Game.Host.Step(1.2f);
+        Assert.Empty(w.Refusals());
+    }
+
+    [Theory]
+    [InlineData(1, 49_999, 20, "notEnoughText")]  // too little cash, enough progress
+    [InlineData(1, 50_000, 19, null)]              // enough cash: first press only switches to the progress view
+    [InlineData(3, 199_999, 40, "notEnoughText")]
+    public void APressRefusesTooLittleCashBeforeLookingAtProgress(int tier, int cash, int maxNumber, string? refusal)
+    {
+        using var w = new WithdrawGame(cash: cash, maxNumber: maxNumber).Open();
+        w.Redeem(tier);
+        Assert.Equal(refusal == null ? [] : new[] { refusal }, w.Refusals());
+        Assert.Equal(refusal == null, w.Card(tier).ShowsProgress);
+        Assert.False(w.Panel.emailPanel!.ActiveSelf);
+        Assert.Equal(cash, w.Balance);
+    }
+
+    [Fact]
+    public void ACardInItsProgressViewShowsProgressOfTheMostTwentyFivesOnReopening()
+    {
+        // Tier 3 needs 3: a highest number of 26 means two 25s in one game.
+        using var w = new WithdrawGame(cash: 0, maxNumber: 26, beforeBuild: () => SaveDataManger.SetBool(WithdrawPanel.Redeeming(3), true)).Open();
+        var card = w.Card(3);
+        Assert.True(card.ShowsProgress);
+        Assert.Equal("2 / 3", card.wd_scoreText!.Text);
+        Assert.Equal(2f / 3f, card.wd_progress!.FillAmount, 4);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("Organic", false)]
+    [InlineData("Non-organic", true)]
+    public void TheAttributionStatusChoosesTheServiceOrTheEmailForm(string? status, bool service)
+    {
+        using var w = new WithdrawGame(cash: 300_000, maxNumber: 30, afStatus: status).Open();
+        w.Redeem(2);
+        var opened = w.Game.Host.HostActivity.ArgumentsOf("openVexoContentPanel");
+        Assert.Equal(service ? ["679"] : [], opened);
+        Assert.Equal(!service, w.Panel.emailPanel!.ActiveInHierarchy);
+        Assert.Equal(service ? 2 : 0, w.Panel.nowWithdrawIndex);
+        Assert.Equal(300_000, w.Balance);
+    }
+
+    [Theory]
+    [InlineData("player@mail.example", "player@mail.example", true)]
+    [InlineData("player@mail.example", "player@mail.exampl", false)]
+    [InlineData("player@mail.example", "Player@mail.example", false)]
+    [InlineData("", "", false)]
+    [InlineData("not an address", "not an address", false)]
+    [InlineData("player@localhost", "player@localhost", false)]
+    public void TheEmailFormDeductsOnlyForTwoEqualPlausibleAddresses(string first, string second, bool accepted)
+    {
+        using var w = new WithdrawGame(cash: 120_000, maxNumber: 25).Open();
+        w.Redeem(2);
+        if (first.Length > 0) w.Type(w.Panel.inputText1!, first);
+        if (second.Length > 0) w.Type(w.Panel.inputText2!, second);
+        w.Press(w.Panel.emailConfirmButton);
+
+        int amount = w.Amount(2);
+        Assert.Equal(accepted ? 120_000 - amount : 120_000, w.Balance);
+        Assert.Equal(accepted ? [] : new[] { "notSameText" }, w.Refusals());
+        Assert.Equal(!accepted, w.Panel.emailPanel!.ActiveSelf);
+        Assert.Equal(accepted, SaveDataManger.GetBool(WithdrawPanel.Withdrawn(2)));
+        Assert.Equal(!accepted, w.Card(2).GameObject.ActiveSelf);
+        Assert.Equal(accepted, w.Game.Ui.RatePanel!.ActiveSelf);
+        if (accepted) Assert.Equal((120_000 - amount).ToString(), w.Panel.CashText!.Text);
+        // The address is only compared: nothing about it is stored or sent.
+        Assert.DoesNotContain(w.Game.Host.HostActivity.Calls, c => c.Argument?.Contains('@') == true);
+        Assert.DoesNotContain(w.Lines, l => first.Length > 0 && l.Contains(first));
+    }
+
+    [Fact]
+    public void AfterAWithdrawalTheRatingWindowStandsInFrontAndNoneOpensOnceTheRatingWasGiven()
+    {
+        using var w = new WithdrawGame(cash: 300_000, maxNumber: 25).Open();
+        w.Redeem(2);
+        w.Type(w.Panel.inputText1!, "a@b.example");
+        w.Type(w.Panel.inputText2!, "a@b.example");
+        w.Press(w.Panel.emailConfirmButton);
+        var group = w.Game.Ui.WindowGroup!.Transform;
+        Assert.Same(w.Game.Ui.RatePanel!.Transform, group.Children[^1]);
+
+        w.Game.Ui.RatePanel!.SetActive(false);
+        SaveDataManger.SetBool(Config.Sg_ready_rate, true);
+        SaveDataManger.SetInt(Config.Sg_max_number, 27);
+        w.Redeem(3);
+        w.Type(w.Panel.inputText1!, "a@b.example");
+        w.Type(w.Panel.inputText2!, "a@b.example");
+        w.Press(w.Panel.emailConfirmButton);
+        Assert.False(w.Game.Ui.RatePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheDeveloperTestActionsExistOnlyWithTheDeveloperKeysAndAddCashAndProgress()
+    {
+        using (var plain = new WithdrawGame().Open())
+        {
+            Assert.Null(plain.Panel.devCashButton);
+            Assert.Null(plain.Panel.GameObject.Find("Window")!.Find("DevCashButton"));
+        }
+
+        using var w = new WithdrawGame(cash: 10, maxNumber: 5, dev: true).Open();
+        w.Press(w.Panel.devCashButton);
+        Assert.Equal(10 + WithdrawPanel.DevCash, w.Balance);
+        Assert.Equal((10 + WithdrawPanel.DevCash).ToString(), w.Panel.CashText!.Text);
+        Assert.Equal((10 + WithdrawPanel.DevCash).ToString(), w.Game.Host.HostActivity.ArgumentsOf("setCashNumer")[^1]);
+
+        w.Redeem(2); // progress view: 0 / 1
+        w.Press(w.Panel.devProgressButton);
+        w.Press(w.Panel.devProgressButton);
+        w.Press(w.Panel.devProgressButton);
+        w.Press(w.Panel.devProgressButton);
+        w.Press(w.Panel.devProgressButton);
+        Assert.Equal(30, SaveDataManger.GetInt(Config.Sg_max_number));
+        Assert.Equal("6 / 1", w.Card(2).wd_scoreText!.Text);
+        Assert.Equal("30", w.Panel.nowMaxCount!.Text);
+    }
+}
