@@ -132,12 +132,18 @@ public sealed class RaylibHost : IDisposable
         scene.Input.AddScroll(GetMouseWheelMove());
         // A key pressed and released between two frames only shows in the press queue: hold it for this frame.
         tapped.Clear();
-        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed()) tapped.Add(KeyMap.Find((KeyboardKey)code));
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            var pressedKey = KeyMap.Find((KeyboardKey)code);
+            tapped.Add(pressedKey);
+            scene.Input.AddKeyPress(pressedKey);
+        }
         var pairs = KeyMap.Pairs; // by index: a foreach over the interface would box an enumerator every frame
         for (int i = 0; i < pairs.Count; i++)
         {
             var (raylibKey, key) = pairs[i];
             scene.Input.SetKey(key, IsKeyDown(raylibKey) || tapped.Contains(key));
+            if (IsKeyPressedRepeat(raylibKey)) scene.Input.AddKeyPress(key);
         }
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed()) scene.Input.AddText(char.ConvertFromUtf32(c));
         bool nowPaused = !IsWindowFocused() || IsWindowMinimized();

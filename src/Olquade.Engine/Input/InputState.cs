@@ -13,6 +13,8 @@ public sealed class InputState
     private Vector2 rawPosition;
     private float rawScroll;
     private readonly System.Text.StringBuilder rawText = new();
+    private readonly List<Key> rawPresses = new();
+    private readonly List<Key> presses = new();
     private readonly HashSet<Key> rawKeys = new();
     private HashSet<Key> keys = new(), prevKeys = new();
 
@@ -36,6 +38,10 @@ public sealed class InputState
     /// <summary>Text typed since the last frame, as the keyboard layout produced it.</summary>
     public string TypedText { get; private set; } = "";
 
+    /// <summary>Every key press of this frame in order, each repeat of a held key included (for text editing,
+    /// where three quick Backspaces must delete three characters).</summary>
+    public IReadOnlyList<Key> KeyPresses => presses;
+
     /// <summary>Set while a text field has the keyboard: game shortcuts on letter keys stay quiet.</summary>
     public bool TextFocused { get; set; }
 
@@ -53,6 +59,9 @@ public sealed class InputState
 
     /// <summary>Adds wheel notches turned since the last frame.</summary>
     public void AddScroll(float notches) => rawScroll += notches;
+
+    /// <summary>Adds a key press (or a repeat of a held key) since the last frame.</summary>
+    public void AddKeyPress(Key key) => rawPresses.Add(key);
 
     /// <summary>Adds text typed since the last frame.</summary>
     public void AddText(string text) => rawText.Append(text);
@@ -77,6 +86,12 @@ public sealed class InputState
         (prevKeys, keys) = (keys, prevKeys);
         keys.Clear();
         foreach (var key in rawKeys) keys.Add(key);
+        presses.Clear();
+        presses.AddRange(rawPresses);
+        rawPresses.Clear();
+        // Hosts that only report held keys still count each key that went down.
+        foreach (var key in keys)
+            if (!prevKeys.Contains(key) && !presses.Contains(key)) presses.Add(key);
         if (PointerDownThisFrame) PointerConsumed = false;
     }
 

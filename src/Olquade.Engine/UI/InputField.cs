@@ -77,19 +77,23 @@ public sealed class InputField : Component
             return;
         }
         var (before, caretBefore) = (text, CaretIndex);
-        if (input.ControlHeld)
-        {
-            if (input.IsKeyDown(Key.V)) Insert(Scene.Services.Clipboard.Text);
-        }
-        else if (input.TypedText.Length > 0) Insert(input.TypedText);
-
-        if (input.IsKeyDown(Key.Backspace) && CaretIndex > 0) RemoveAt(CaretIndex - CharLengthBefore(CaretIndex));
-        if (input.IsKeyDown(Key.Delete) && CaretIndex < text.Length) RemoveAt(CaretIndex);
-        if (input.IsKeyDown(Key.Left) && CaretIndex > 0) CaretIndex -= CharLengthBefore(CaretIndex);
-        if (input.IsKeyDown(Key.Right) && CaretIndex < text.Length) CaretIndex += CharLengthAt(CaretIndex);
-        if (input.IsKeyDown(Key.Home)) CaretIndex = 0;
-        if (input.IsKeyDown(Key.End)) CaretIndex = text.Length;
+        if (!input.ControlHeld && input.TypedText.Length > 0) Insert(input.TypedText);
+        foreach (var key in input.KeyPresses) Edit(key, input.ControlHeld);
         if (!ReferenceEquals(before, text) || caretBefore != CaretIndex) Refresh();
+    }
+
+    private void Edit(Key key, bool control)
+    {
+        switch (key)
+        {
+            case Key.V when control: Insert(Scene.Services.Clipboard.Text); break;
+            case Key.Backspace when CaretIndex > 0: RemoveAt(CaretIndex - CharLengthBefore(CaretIndex)); break;
+            case Key.Delete when CaretIndex < text.Length: RemoveAt(CaretIndex); break;
+            case Key.Left when CaretIndex > 0: CaretIndex -= CharLengthBefore(CaretIndex); break;
+            case Key.Right when CaretIndex < text.Length: CaretIndex += CharLengthAt(CaretIndex); break;
+            case Key.Home: CaretIndex = 0; break;
+            case Key.End: CaretIndex = text.Length; break;
+        }
     }
 
     /// <summary>Puts <paramref name="typed"/> in at the caret, without control characters and up to the limit,

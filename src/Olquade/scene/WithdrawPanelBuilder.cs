@@ -13,12 +13,12 @@ namespace Olquade.Composition;
 /// and the e-mail form with its two fields. With the developer keys on, two test buttons sit at the bottom.</summary>
 public static class WithdrawPanelBuilder
 {
-    private static readonly Vector2 BodySize = new(660f, 1180f);
-    private static readonly Vector2 CardSize = new(600f, 150f);
+    private static readonly Vector2 BodySize = new(660f, 1140f);
+    private static readonly Vector2 CardSize = new(600f, 136f);
     private static readonly Vector2 FieldSize = new(500f, 84f);
     private static readonly Color CardTint = Color.FromHex("#FFF6DE");
     private static readonly Color FieldTint = Color.FromHex("#EEF1FF");
-    private const float CardSpacing = 14f;
+    private const float CardSpacing = 12f;
     private const int EmailLength = 64;
 
     public static WithdrawPanel Build(UIManager ui, int tiers, bool dev)
@@ -27,27 +27,27 @@ public static class WithdrawPanelBuilder
         var body = WindowFrame.Build(panel, "Window", BodySize, "WITHDRAW").Transform;
         var close = UiKit.IconButton(body, "CloseButton", "UI/IconClose", 84f, new Vector2(BodySize.X / 2f - 30f, BodySize.Y / 2f - 30f), disc: "UI/RoundOrange");
 
-        var balance = UiKit.Panel(body, "CashRow", new Vector2(360f, 80f), new Vector2(0f, 440f), "UI/PanelDark");
+        var balance = UiKit.Panel(body, "CashRow", new Vector2(360f, 80f), new Vector2(0f, 420f), "UI/PanelDark");
         balance.RaycastTarget = false;
         UiKit.Icon(balance.Transform, "Cash", "UI/IconCash", new Vector2(64f), new Vector2(-130f, 2f));
         UiKit.Text(balance.Transform, "Rp", "Rp.", 34f, new Vector2(70f, 50f), new Vector2(-62f, 2f), UiKit.Gold);
         var cashText = UiKit.Text(balance.Transform, "CashText", "0", 40f, new Vector2(220f, 56f), new Vector2(60f, 2f), UiKit.Gold, HorizontalAlign.Left);
-        var userId = WindowFrame.BodyLabel(body, "UserIdText", "user_id:", 22f, new Vector2(600f, 30f), new Vector2(0f, 380f), dim: true);
-        WindowFrame.BodyLabel(body, "MaxCaption", "Highest number", 28f, new Vector2(260f, 40f), new Vector2(-60f, 340f), dim: true);
-        var maxCount = WindowFrame.BodyLabel(body, "nowMaxCount", "5", 34f, new Vector2(100f, 40f), new Vector2(130f, 340f));
+        var userId = WindowFrame.BodyLabel(body, "UserIdText", "user_id:", 22f, new Vector2(600f, 30f), new Vector2(0f, 362f), dim: true);
+        WindowFrame.BodyLabel(body, "MaxCaption", "Highest number", 28f, new Vector2(260f, 40f), new Vector2(-60f, 326f), dim: true);
+        var maxCount = WindowFrame.BodyLabel(body, "nowMaxCount", "5", 34f, new Vector2(100f, 40f), new Vector2(130f, 326f));
 
-        var list = UiKit.Node(body, "Content", new Vector2(CardSize.X, 10f), new Vector2(0f, 310f), new Vector2(0.5f, 0.5f));
+        var list = UiKit.Node(body, "Content", new Vector2(CardSize.X, 10f), new Vector2(0f, 298f), new Vector2(0.5f, 0.5f));
         list.Rect!.Pivot = new Vector2(0.5f, 1f);
         var layout = list.AddComponent<ContentLayout>(l => { l.isV = true; l.spacing = CardSpacing; });
         var cards = new List<RedeemItem>();
         for (int tier = 1; tier <= tiers; tier++) cards.Add(Card(list.Transform, tier));
 
-        var history = UiKit.Button(body, "HistoryButton", "HISTORY", new Vector2(300f, 96f), new Vector2(0f, -520f), "UI/ButtonBlue", 36f);
+        var history = UiKit.Button(body, "HistoryButton", "HISTORY", new Vector2(260f, 90f), new Vector2(0f, -500f), "UI/ButtonBlue", 34f);
         Button? devCash = null, devProgress = null;
         if (dev)
         {
-            devCash = UiKit.Button(body, "DevCashButton", "+" + WithdrawPanel.DevCash, new Vector2(200f, 70f), new Vector2(-220f, -520f), "UI/ButtonGrey", 28f);
-            devProgress = UiKit.Button(body, "DevProgressButton", "max +" + WithdrawPanel.DevProgress, new Vector2(200f, 70f), new Vector2(220f, -520f), "UI/ButtonGrey", 28f);
+            devCash = UiKit.Button(body, "DevCashButton", "+" + WithdrawPanel.DevCash, new Vector2(170f, 64f), new Vector2(-228f, -500f), "UI/ButtonGrey", 24f);
+            devProgress = UiKit.Button(body, "DevProgressButton", "max +" + WithdrawPanel.DevProgress, new Vector2(170f, 64f), new Vector2(228f, -500f), "UI/ButtonGrey", 24f);
         }
 
         var notEnough = Message(panel.Transform, "notEnoughText", "Not enough cash yet");
@@ -90,15 +90,17 @@ public static class WithdrawPanelBuilder
         card.GetComponent<Image>()!.RaycastTarget = false;
         var t = card.Transform;
         UiKit.Icon(t, "Wallet", "UI/IconCash", new Vector2(84f), new Vector2(-236f, 0f));
-        var cardText = WindowFrame.BodyLabel(t, "nor_cardText", "", 44f, new Vector2(300f, 56f), new Vector2(-40f, 22f));
+        var cardText = WindowFrame.BodyLabel(t, "nor_cardText", "", 40f, new Vector2(300f, 50f), new Vector2(-40f, 30f));
 
-        var title = UiKit.Node(t, "nor_title", new Vector2(300f, 50f), new Vector2(-40f, -30f));
+        var title = UiKit.Node(t, "nor_title", new Vector2(300f, 50f), new Vector2(-40f, -26f));
         var cashText = WindowFrame.BodyLabel(title.Transform, "nor_cashText", "", 28f, new Vector2(300f, 40f), Vector2.Zero, dim: true);
 
-        var progress = UiKit.Node(t, "withdraw", new Vector2(320f, 60f), new Vector2(-40f, -34f));
-        var bar = UiKit.Bar(progress.Transform, "wd_progress", new Vector2(300f, 30f), new Vector2(0f, 8f));
-        var score = WindowFrame.BodyLabel(progress.Transform, "wd_scoreText", "", 24f, new Vector2(300f, 30f), new Vector2(0f, -22f));
-        var wdCash = WindowFrame.BodyLabel(progress.Transform, "wd_cashText", "", 22f, new Vector2(150f, 26f), new Vector2(80f, 36f), dim: true);
+        // The progress view: the amount in small print, the bar and the score beside it.
+        var progress = UiKit.Node(t, "withdraw", new Vector2(320f, 80f), new Vector2(-40f, -20f));
+        var wdCash = WindowFrame.BodyLabel(progress.Transform, "wd_cashText", "", 20f, new Vector2(300f, 24f), new Vector2(0f, 16f), dim: true);
+        var bar = UiKit.Bar(progress.Transform, "wd_progress", new Vector2(220f, 28f), new Vector2(-48f, -16f));
+        var score = WindowFrame.BodyLabel(progress.Transform, "wd_scoreText", "", 24f, new Vector2(96f, 30f), new Vector2(114f, -16f));
+        score.Alignment = HorizontalAlign.Left;
         progress.SetActive(false);
 
         var redeem = UiKit.Button(t, "RedeemButton", "REDEEM", new Vector2(170f, 88f), new Vector2(200f, 0f), "UI/ButtonGreen", 30f);
