@@ -34,6 +34,12 @@ public static class GameScene
         });
         new GameObject("AnalyticsStartup", scene).AddComponent<AnalyticsStartup>();
         new GameObject("PushStartup", scene).AddComponent<PushStartup>(p => p.appId = settings.PushAppId);
+        // The ledger lives from the start: the cash-out service may answer before the game screens exist.
+        new GameObject("CashDataManager", scene).AddComponent<CashDataManager>(c =>
+        {
+            c.NeedCashList = [.. CashLedgerLayout.NeedCash];
+            c.NeedMaxCountList = [.. CashLedgerLayout.NeedMaxCount];
+        });
         new GameObject("VexoServerManager", scene).AddComponent<VexoServerManager>(v =>
         {
             v.baseUrl = settings.CashOutBaseUrl;
@@ -79,14 +85,9 @@ public static class GameScene
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }
 
-    /// <summary>The cash ledger with its withdraw tiers, the two reward pop-ups and the cash bubble.</summary>
+    /// <summary>The two reward pop-ups and the cash bubble.</summary>
     private static void BuildRewards(Scene scene, UIManager ui)
     {
-        new GameObject("CashDataManager", scene).AddComponent<CashDataManager>(c =>
-        {
-            c.NeedCashList = [.. CashLedgerLayout.NeedCash];
-            c.NeedMaxCountList = [.. CashLedgerLayout.NeedMaxCount];
-        });
         RewardPanelBuilder.Build(ui);
         BubbleBuilder.Build(ui, scene);
     }

@@ -35,6 +35,10 @@ public sealed partial class VexoServerManager : Component
 
     private IHostActivity Host => Scene.Services.HostActivity;
 
+    /// <summary>This game's withdraw window, once the screens are built.</summary>
+    private WithdrawPanel? Window =>
+        WithdrawPanel.instance is { } panel && panel.Scene == Scene && !panel.GameObject.IsDestroyed ? panel : null;
+
     private static string AttributionId => Scene.Current?.Services.Attribution.DeviceId ?? "";
 
     protected override void Awake()
@@ -101,7 +105,7 @@ public sealed partial class VexoServerManager : Component
     {
         if (AmountOf(message, nameof(vexoAddCashNumber)) is not { } amount) return;
         CashDataManager.instance?.addCash(amount);
-        if (WithdrawPanel.instance is { } panel) panel.addNowItem(amount);
+        if (Window is { } panel) panel.addNowItem(amount);
         else ClearWithdrawnFlag(amount);
         setCashNumer();
         Log.Info("vexoAddCashNumber:" + amount.ToString(CultureInfo.InvariantCulture));
@@ -121,7 +125,7 @@ public sealed partial class VexoServerManager : Component
     {
         if (!SaveDataManger.GetBool(Config.Sg_ready_rate)) UIManager.instance?.showRatePanel();
         openVexoHistoryPanel();
-        WithdrawPanel.instance?.removeNowItem();
+        Window?.removeNowItem();
     }
 
     /// <summary>The whole part of a host amount (the text before the first "."), or null with one log line when it
