@@ -27,12 +27,9 @@ public sealed class NetWorkManager : MonoSingleton<NetWorkManager>
         Scene.Http.Get(url, result =>
         {
             NetWorkGetList.Remove(request);
+            // A failure is already logged by the HTTP service, once, with its cause.
             if (result.IsOk) request.GetSuccess?.Invoke(result);
-            else
-            {
-                Log.Warn($"GET {url} failed: {LogText.Excerpt(result.Text)}");
-                request.GetFail?.Invoke();
-            }
+            else request.GetFail?.Invoke();
         });
     }
 
@@ -48,18 +45,8 @@ public sealed class NetWorkManager : MonoSingleton<NetWorkManager>
         Scene.Http.PostForm(url, request.Form, result =>
         {
             if (result.IsOk) request.PostSuccess?.Invoke(result);
-            else
-            {
-                Log.Warn($"POST {UrlWithoutQuery(url)} failed: HTTP {result.StatusCode}");
-                request.PostFail?.Invoke();
-            }
+            else request.PostFail?.Invoke();
             NetWorkPostList.Remove(request);
         });
-    }
-
-    private static string UrlWithoutQuery(string url)
-    {
-        int q = url.IndexOf('?');
-        return q < 0 ? url : url[..q];
     }
 }

@@ -1,3 +1,4 @@
+using Olquade.Engine.Input;
 using Olquade.Rewards;
 using Olquade.Screens;
 using Olquade.Services;
@@ -119,6 +120,21 @@ public sealed class WithdrawWindowTests
         // The address is only compared: nothing about it is stored or sent.
         Assert.DoesNotContain(w.Game.Host.HostActivity.Calls, c => c.Argument?.Contains('@') == true);
         Assert.DoesNotContain(w.Lines, l => first.Length > 0 && l.Contains(first));
+    }
+
+    [Fact]
+    public void LetterShortcutsStayQuietWhileAnAddressIsTyped()
+    {
+        using var w = new WithdrawGame(cash: 120_000, maxNumber: 25).Open();
+        w.Redeem(2);
+        w.Type(w.Panel.inputText1!, "b");
+        w.Game.Host.PressKey(Key.B); // the window's keyboard delivers the key with its letter
+        Assert.False(w.Game.Board.onBack, "B did not act as the leave-the-app shortcut");
+
+        w.Press(w.Panel.emailCloseButton);
+        Assert.False(w.Game.Host.Scene.Input.TextFocused);
+        w.Game.Host.PressKey(Key.B);
+        Assert.True(w.Game.Board.onBack);
     }
 
     [Fact]
