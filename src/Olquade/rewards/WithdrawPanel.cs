@@ -26,7 +26,11 @@ public sealed class WithdrawPanel : Component
     private const float MessageRise = 1.5f;
     private const float MessageSeconds = 1f;
 
-    public static WithdrawPanel? instance;
+    private static WithdrawPanel? registered;
+
+    /// <summary>The running scene's withdraw window once the screens are built, else null.</summary>
+    public static WithdrawPanel? instance =>
+        registered is { } live && !live.GameObject.IsDestroyed && live.Scene == Scene.Current ? live : null;
 
     // Configured with the window.
     public Label? CashText;
@@ -67,7 +71,7 @@ public sealed class WithdrawPanel : Component
 
     protected override void Awake()
     {
-        instance = this;
+        registered = this;
         closeButton?.AddListener(Close);
         historyButton?.AddListener(() => VexoServerManager.instance?.openVexoHistoryPanel());
         emailConfirmButton?.AddListener(emailAction);
@@ -78,7 +82,7 @@ public sealed class WithdrawPanel : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        if (registered == this) registered = null;
     }
 
     protected override void OnEnable()

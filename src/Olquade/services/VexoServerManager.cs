@@ -21,7 +21,11 @@ public sealed partial class VexoServerManager : Component
     public const string BundleId = "com.brivanto.olquade";
     private const float AttributionPollSeconds = 2f;
 
-    public static VexoServerManager? instance;
+    private static VexoServerManager? registered;
+
+    /// <summary>The running scene's client, or null.</summary>
+    public static VexoServerManager? instance =>
+        registered is { } live && !live.GameObject.IsDestroyed && live.Scene == Scene.Current ? live : null;
 
     // Settings, configured at composition.
     public string version = "1";
@@ -35,15 +39,11 @@ public sealed partial class VexoServerManager : Component
 
     private IHostActivity Host => Scene.Services.HostActivity;
 
-    /// <summary>This game's withdraw window, once the screens are built.</summary>
-    private WithdrawPanel? Window =>
-        WithdrawPanel.instance is { } panel && panel.Scene == Scene && !panel.GameObject.IsDestroyed ? panel : null;
-
     private static string AttributionId => Scene.Current?.Services.Attribution.DeviceId ?? "";
 
     protected override void Awake()
     {
-        instance = this;
+        registered = this;
         Host.SetReceiver(Receive);
     }
 
@@ -55,8 +55,8 @@ public sealed partial class VexoServerManager : Component
 
     protected override void OnDestroyed()
     {
-        if (instance != this) return;
-        instance = null;
+        if (registered != this) return;
+        registered = null;
         Host.SetReceiver(null);
     }
 
@@ -105,7 +105,7 @@ public sealed partial class VexoServerManager : Component
     {
         if (AmountOf(message, nameof(vexoAddCashNumber)) is not { } amount) return;
         CashDataManager.instance?.addCash(amount);
-        if (Window is { } panel) panel.addNowItem(amount);
+        if (WithdrawPanel.instance is { } panel) panel.addNowItem(amount);
         else ClearWithdrawnFlag(amount);
         setCashNumer();
         Log.Info("vexoAddCashNumber:" + amount.ToString(CultureInfo.InvariantCulture));
@@ -125,7 +125,7 @@ public sealed partial class VexoServerManager : Component
     {
         if (!SaveDataManger.GetBool(Config.Sg_ready_rate)) UIManager.instance?.showRatePanel();
         openVexoHistoryPanel();
-        Window?.removeNowItem();
+        WithdrawPanel.instance?.removeNowItem();
     }
 
     /// <summary>The whole part of a host amount (the text before the first "."), or null with one log line when it
