@@ -42,8 +42,11 @@ public sealed class InputState
     /// where three quick Backspaces must delete three characters).</summary>
     public IReadOnlyList<Key> KeyPresses => presses;
 
-    /// <summary>Set while a text field has the keyboard: game shortcuts on letter keys stay quiet.</summary>
-    public bool TextFocused { get; set; }
+    /// <summary>The text field that has the keyboard, or null; one at a time.</summary>
+    public object? TextOwner { get; set; }
+
+    /// <summary>A text field has the keyboard: game shortcuts on letter keys stay quiet.</summary>
+    public bool TextFocused => TextOwner != null;
 
     public bool ControlHeld => IsKeyHeld(Key.LeftControl) || IsKeyHeld(Key.RightControl);
 

@@ -51,10 +51,12 @@ public sealed class InputField : Component
         IsFocused = false;
     }
 
+    /// <summary>Gives this field the keyboard, taking it from any other field.</summary>
     public void Focus()
     {
+        if (Scene.Input.TextOwner is InputField other && other != this) other.Blur();
         IsFocused = true;
-        Scene.Input.TextFocused = true;
+        Scene.Input.TextOwner = this;
         CaretIndex = text.Length;
         Refresh();
     }
@@ -63,7 +65,7 @@ public sealed class InputField : Component
     {
         if (!IsFocused) return;
         IsFocused = false;
-        Scene.Input.TextFocused = false;
+        if (Scene.Input.TextOwner == this) Scene.Input.TextOwner = null;
         Refresh();
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Olquade.Board;
 using Olquade.Collections;
 using Olquade.Engine;
+using Olquade.Engine.Input;
 using Olquade.Engine.Scene;
 using Olquade.Engine.Tweens;
 using Olquade.Engine.UI;
@@ -97,6 +98,21 @@ public sealed class WithdrawPanel : Component
         ShowBalance();
         if (UserIdText != null) UserIdText.Text = "user_id:" + Scene.Services.Attribution.DeviceId;
         if (nowMaxCount != null) nowMaxCount.Text = SaveDataManger.GetInt(Config.Sg_max_number).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>In the e-mail form Tab moves to the other field and Enter confirms.</summary>
+    protected override void Update()
+    {
+        if (emailPanel is not { ActiveSelf: true } || inputText1 == null || inputText2 == null) return;
+        foreach (var key in Scene.Input.KeyPresses)
+        {
+            if (key == Key.Tab) (inputText1.IsFocused ? inputText2 : inputText1).Focus();
+            else if (key == Key.Enter)
+            {
+                emailAction();
+                return;
+            }
+        }
     }
 
     /// <summary>The amount and the requirement of tier <paramref name="tier"/> (1-based).</summary>

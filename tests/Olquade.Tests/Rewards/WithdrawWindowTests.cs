@@ -123,6 +123,25 @@ public sealed class WithdrawWindowTests
     }
 
     [Fact]
+    public void TabMovesBetweenTheFieldsAndEnterConfirms()
+    {
+        using var w = new WithdrawGame(cash: 120_000, maxNumber: 25).Open();
+        w.Redeem(2);
+        Assert.True(w.Panel.inputText1!.IsFocused, "the form opens with the first field taking the keys");
+        w.Game.Host.TypeText("a@b.example");
+        w.Game.Host.StepFrames(1);
+        w.PressKeys(Key.Tab);
+        Assert.False(w.Panel.inputText1!.IsFocused);
+        w.Game.Host.TypeText("a@b.example");
+        w.Game.Host.StepFrames(1);
+        Assert.Equal("a@b.example", w.Panel.inputText1!.Text);
+        Assert.Equal("a@b.example", w.Panel.inputText2!.Text);
+        w.PressKeys(Key.Enter);
+        Assert.Equal(120_000 - w.Amount(2), w.Balance);
+        Assert.False(w.Panel.emailPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void LetterShortcutsStayQuietWhileAnAddressIsTyped()
     {
         using var w = new WithdrawGame(cash: 120_000, maxNumber: 25).Open();
