@@ -203,7 +203,7 @@ public sealed class UIManager : Component
     /// <summary>Pauses the board, opens the knife skill introduction and starts it.</summary>
     public void showKnifeSkillPanel() => ShowSkillIntroduction(KnifeSkillPanel);
 
-    private static void ShowSkillIntroduction(GameObject? panel)
+    private void ShowSkillIntroduction(GameObject? panel)
     {
         Olquade.Board.CubeManager.instance?.timePause();
         Show(panel);
@@ -333,5 +333,12 @@ public sealed class UIManager : Component
         return null;
     }
 
-    private static void Show(GameObject? obj) => obj?.SetActive(true);
+    /// <summary>Activates a screen part or a window; a window comes in front of the windows already open, so a
+    /// reward opened over the package screen is seen above it.</summary>
+    private void Show(GameObject? obj)
+    {
+        if (obj == null) return;
+        if (WindowGroup != null && obj.Transform.Parent == WindowGroup.Transform) obj.Transform.SetAsLastSibling();
+        obj.SetActive(true);
+    }
 }
