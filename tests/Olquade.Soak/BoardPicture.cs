@@ -75,7 +75,8 @@ public sealed record BoardPicture(IReadOnlyList<string> Cells, IReadOnlyList<str
         foreach (var cube in liveCubes)
         {
             if (!registered.Contains(cube) && !cube.inTouch)
-                return $"cube {cube.number} at {cube.location} is on the board but not registered";
+                return $"cube {cube.number} at {cube.location} is on the board but not registered"
+                    + $" (idle {cube.canMove}, in its cell {board.getCubeitemWithLocation(cube.location)?.number.ToString() ?? "nothing"}, parent {cube.Transform.Parent?.GameObject.Name}, select {cube.isSelect}, links {cube.connectList.Count}, board {Live(board)})";
             foreach (var other in cube.connectList)
             {
                 if (other.isRemoved || other.GameObject.IsDestroyed) return $"{cube.location} is linked to a removed cube";

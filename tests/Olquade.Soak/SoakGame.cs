@@ -25,6 +25,9 @@ public sealed class SoakGame : IDisposable
     }
 
     public HeadlessHost Host { get; }
+    /// <summary>The screens and the board of this run exist (until then the statics still name the last run's).</summary>
+    public bool Ready => UIManager.instance?.Scene == Host.Scene && CubeManager.instance?.Scene == Host.Scene;
+
     public UIManager Ui => UIManager.instance!;
     public CubeManager Board => CubeManager.instance!;
     public GamePanel Hud => Ui.gamePanel!.GetComponent<GamePanel>()!;

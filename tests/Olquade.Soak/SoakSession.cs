@@ -85,9 +85,18 @@ public sealed class SoakSession
         Check();
     }
 
+    private string? tracedPicture;
+
     private void Check()
     {
+        if (!game.Ready) return;
         var board = game.Board;
+        if (Trace != null)
+        {
+            var picture = BoardPicture.Live(board) + " held " + game.HeldCount() + " live " + game.LiveCubes().Count();
+            if (picture != tracedPicture) Trace($"{played:0.00}s board {picture}");
+            tracedPicture = picture;
+        }
         if (BoardPicture.Break(board, game.LiveCubes()) is { } broken)
         {
             Fail(SoakOutcome.Kind.Invariant, broken);
@@ -118,7 +127,8 @@ public sealed class SoakSession
             Fail(SoakOutcome.Kind.Invariant, misplaced);
             return;
         }
-        if (game.Holding || !SaveDataManger.GetBool(Config.Sg_have_save)) return;
+        // Before a continued or new game is dealt the board is empty and the store still holds the last one.
+        if (game.Holding || board.cubeItemList.Count == 0 || !SaveDataManger.GetBool(Config.Sg_have_save)) return;
         var live = BoardPicture.Live(board);
         var text = live.ToString();
         if (text == comparedPicture) return;
@@ -145,6 +155,7 @@ public sealed class SoakSession
     private void NextAction()
     {
         actions++;
+        if (!game.Ready) { Frames(5); return; }
         var ui = game.Ui;
         if (ui.AnyWindowOpen)
         {
@@ -237,8 +248,9 @@ public sealed class SoakSession
             Fail(SoakOutcome.Kind.Lost, $"{inPlay} cubes were in play but the store holds {expected.Cells.Count}: {expected}");
             return;
         }
-        for (int i = 0; i < 600 && failure == SoakOutcome.Kind.Ok && !game.Ui.gamePanel!.ActiveSelf; i++)
+        for (int i = 0; i < 600 && failure == SoakOutcome.Kind.Ok && !(game.Ready && game.Ui.gamePanel!.ActiveSelf); i++)
         {
+            if (!game.Ready) { Frames(1); continue; }
             if (game.Ui.AnyWindowOpen) TapOneOf(game.Reachable(game.TopWindow()));
             else if (game.Ui.levelChoosePanel!.ActiveSelf) TapOneOf(game.Reachable(game.Ui.levelChoosePanel));
             else if (game.Ui.homePanel!.ActiveSelf) TapIfReachable(game.Ui.homePanel.GetComponent<Screens.HomePanel>()!.PlayButton);

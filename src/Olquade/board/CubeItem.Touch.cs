@@ -97,8 +97,11 @@ public sealed partial class CubeItem
         if (!plan.KeepsLinks) LetGoOfMembers(board, plan);
         var home = plan.CellOf(this);
         exitSelect(home);
+        // Busy on the way, like any move: nothing is picked up or settled until the group is home.
+        canMove = false;
         Transform.MoveTo(board.CellPosition(home), 0.3f).OnComplete(() =>
         {
+            canMove = true;
             returnEnd(home);
             board.checkAllCube();
             if (board.getCanTouch()) MoveHooks.ComboBonusCheck();

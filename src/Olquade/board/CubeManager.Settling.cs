@@ -218,12 +218,13 @@ public sealed partial class CubeManager
         into.mergeAction(() => CellFinished(pass), false);
     }
 
-    /// <summary>Re-registers a cube that has moved; a cell another cube holds is never taken over (the cube
-    /// stays registered where it was, and the next pass moves it on).</summary>
+    /// <summary>Re-registers a cube that has moved; a cell another cube holds is never taken over: the cube
+    /// goes back to the cell it is registered at, and a later pass moves it on.</summary>
     private void Land(CubeItem cube, string target)
     {
         var there = getCubeitemWithLocation(target);
         if (there == null || there == cube) cubeChangeLocation(cube, target);
+        else cube.autoMoveTo(cube.location, null);
     }
 
     /// <summary>One cell of the pass is done; the last one queues the next pass. A cell of a pass that a later

@@ -48,7 +48,8 @@ internal sealed class HomePlacement
         return OneByOne(board, group);
     }
 
-    /// <summary>Would every cube of the group, shifted, stand on a free cell of the grid?</summary>
+    /// <summary>Would every cube of the group, shifted, stand on a free cell of the grid? A cell is taken when a
+    /// cube is registered there or a settling cube is on its way to it.</summary>
     public static bool Fits(CubeManager board, IEnumerable<CubeItem> group, int dx, int dy)
     {
         foreach (var cube in group)
@@ -57,8 +58,16 @@ internal sealed class HomePlacement
             if (x < 0 || x >= BoardLocation.Columns || y < 0 || y > BoardLocation.TopRow) return false;
             var there = board.getCubeitemWithLocation(x, y);
             if (there != null && there != cube) return false;
+            if (BoundFor(board, BoardLocation.Of(x, y))) return false;
         }
         return true;
+    }
+
+    private static bool BoundFor(CubeManager board, string cell)
+    {
+        foreach (var (_, cube) in board.cubeItemList)
+            if (!cube.canMove && cube.cubeStep.type != CubeStepType.WAIT && cube.cubeStep.target_location == cell) return true;
+        return false;
     }
 
     private static HomePlacement Shifted(List<CubeItem> group, int dx, int dy) =>
@@ -86,7 +95,7 @@ internal sealed class HomePlacement
                 {
                     var cell = BoardLocation.Of(x, y);
                     int d = Math.Abs(x - hx) + Math.Abs(y - hy);
-                    if (d >= bestDistance || taken.Contains(cell) || board.getCubeitemWithLocation(cell) != null) continue;
+                    if (d >= bestDistance || taken.Contains(cell) || board.getCubeitemWithLocation(cell) != null || BoundFor(board, cell)) continue;
                     best = cell;
                     bestDistance = d;
                 }
