@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Olquade.Engine;
 using Olquade.Engine.Time;
 using Olquade.Services;
@@ -206,6 +207,7 @@ public sealed partial class CubeManager
     /// <summary>A falling cube reached the cube it merges into; if that cube is gone it simply lands there.</summary>
     private void MergeOnArrival(CubeItem cube, string target, int pass)
     {
+        if (cube.isRemoved) { CellFinished(pass); return; }
         var into = getCubeitemWithLocation(target);
         if (into == null || into == cube || into.number != cube.number)
         {
@@ -218,13 +220,17 @@ public sealed partial class CubeManager
         into.mergeAction(() => CellFinished(pass), false);
     }
 
-    /// <summary>Re-registers a cube that has moved; a cell another cube holds is never taken over: the cube
-    /// goes back to the cell it is registered at, and a later pass moves it on.</summary>
+    /// <summary>Re-registers a cube that has moved (unless it has left the board meanwhile). A cell another
+    /// cube holds is never taken over: the cube goes back to the cell it is registered at.</summary>
     private void Land(CubeItem cube, string target)
     {
+        if (cube.isRemoved) return;
         var there = getCubeitemWithLocation(target);
         if (there == null || there == cube) cubeChangeLocation(cube, target);
-        else cube.autoMoveTo(cube.location, null);
+        // Not where it is registered (refused, or landing on a cube that grew meanwhile): it goes there, and
+        // the board settles again once it has arrived.
+        if (Vector2.DistanceSquared(cube.Transform.Position, CellPosition(cube.location)) > 1e-8f)
+            cube.autoMoveTo(cube.location, () => checkAllCube());
     }
 
     /// <summary>One cell of the pass is done; the last one queues the next pass. A cell of a pass that a later
