@@ -37,8 +37,9 @@ public sealed partial class CubeItem
                 BoardLocation.X(finger.location) - BoardLocation.X(location),
                 BoardLocation.Y(finger.location) - BoardLocation.Y(location));
         }
-        // A snap that would put a member of the group outside the grid is no merge: the group stays in hand.
-        if (!SnapStaysOnGrid(finger, fingerTarget)) return;
+        // A snap that would put a member of the group outside the grid, or onto a cube (or into a cell) that is
+        // still settling, is no merge: the group stays in hand.
+        if (!s.canMove || !SnapFits(board, finger, fingerTarget)) return;
         finger.isSelect = false;
         finger.RemoveBody();
         finger.Transform.Position = board.CellPosition(fingerTarget);
@@ -67,7 +68,7 @@ public sealed partial class CubeItem
         }
     }
 
-    private static bool SnapStaysOnGrid(CubeItem finger, string fingerTarget)
+    private static bool SnapFits(CubeManager board, CubeItem finger, string fingerTarget)
     {
         int dx = BoardLocation.X(fingerTarget) - BoardLocation.X(finger.location);
         int dy = BoardLocation.Y(fingerTarget) - BoardLocation.Y(finger.location);
@@ -76,6 +77,8 @@ public sealed partial class CubeItem
         {
             int x = BoardLocation.X(cube.location) + dx, y = BoardLocation.Y(cube.location) + dy;
             if (x < 0 || x >= BoardLocation.Columns || y < 0 || y > BoardLocation.TopRow) return false;
+            var there = board.getCubeitemWithLocation(x, y);
+            if (there != null ? !there.canMove : !HomePlacement.Fits(board, [cube], dx, dy)) return false;
         }
         return true;
     }
