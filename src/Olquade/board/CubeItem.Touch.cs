@@ -127,7 +127,8 @@ public sealed partial class CubeItem
             var cell = plan.CellOf(member);
             board.addCubeItem(cell, member);
             member.location = cell;
-            member.Transform.MoveTo(board.CellPosition(cell), 0.3f);
+            member.canMove = false;
+            member.Transform.MoveTo(board.CellPosition(cell), 0.3f).OnComplete(() => member.canMove = true);
         }
     }
 
