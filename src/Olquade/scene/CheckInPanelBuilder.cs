@@ -32,7 +32,7 @@ public static class CheckInPanelBuilder
     {
         var template = ui.CheckInPanel ?? throw new InvalidOperationException("The screen manager has no check-in template.");
         var root = template.Transform;
-        var body = WindowFrame.Build(template, "window", BodySize, "DAILY CHECK-IN");
+        var body = WindowFrame.Build(template, "window", BodySize, "CHECK-IN");
         body.AddComponent<FadeGroup>();
         var b = body.Transform;
 
@@ -50,6 +50,8 @@ public static class CheckInPanelBuilder
         });
         mask.SetActive(false);
 
+        WindowFrame.BodyLabel(b, "Hint", "Come back every day for more cash!", 32f, new Vector2(600f, 44f), new Vector2(0f, 380f), dim: true);
+
         var cells = new List<RewardAppear>();
         GameObject Row(string name, int index)
         {
@@ -65,7 +67,7 @@ public static class CheckInPanelBuilder
         cells.Add(Cell(row3.Transform, 6, WideCellSize, Vector2.Zero, mask));
 
         var normal = UiKit.Button(b, "normalButton", "CLAIM", ClaimSize, new Vector2(-150f, -420f), "UI/ButtonBlue", 44f);
-        var ad = UiKit.Button(b, "adButton", "CLAIM x2", ClaimSize, new Vector2(150f, -420f), "UI/ButtonGreen", 40f);
+        var ad = UiKit.Button(b, "adButton", "x2", ClaimSize, new Vector2(150f, -420f), "UI/ButtonGreen", 48f);
         WindowFrame.WithIcon(ad, "UI/IconVideo");
         foreach (var button in new[] { normal, ad }) button.GameObject.AddComponent<Button_Sound_Vib>();
 
