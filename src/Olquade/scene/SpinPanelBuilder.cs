@@ -24,7 +24,7 @@ public static class SpinPanelBuilder
     private static readonly Vector2 StopSize = new(280f, 110f);
     private static readonly Color[] SliceColors = [Color.FromHex("#FF8A3D"), Color.FromHex("#FFE08A")];
     private static readonly Color RimColor = Color.FromHex("#8A4B00");
-    private static readonly Color LightColor = new(1f, 0.86f, 0.35f, 0.8f);
+    private static readonly Color LightColor = new(1f, 0.86f, 0.35f, 1f);
 
     /// <summary>The slot pictures, in the order the configuration's 1-based <c>img</c> counts them.</summary>
     public static readonly string[] SlotPictures = ["UI/IconCoin", "UI/IconCash", "UI/IconKnife", "UI/IconClock"];
@@ -53,13 +53,15 @@ public static class SpinPanelBuilder
         WindowFrame.BodyLabel(b, "Hint", "Stop the wheel to win a prize!", 32f, new Vector2(600f, 44f), new Vector2(0f, -440f), dim: true);
 
         var mask = UiKit.Stretch(panel.Transform, "light_mask");
+        // Dims the wheel without catching presses, so the close button works in every state.
         mask.AddComponent<Image>(i =>
         {
             i.Sprite = new Sprite("White");
             i.Color = UiKit.BackdropColor;
+            i.RaycastTarget = false;
         });
         var m = mask.Transform;
-        var light = UiKit.Node(m, "lightImage", new Vector2(900f), new Vector2(0f, 160f));
+        var light = UiKit.Node(m, "lightImage", new Vector2(1100f), new Vector2(0f, 160f));
         light.AddComponent<Image>(i =>
         {
             i.Sprite = new Sprite("Fx/Light");
@@ -94,9 +96,6 @@ public static class SpinPanelBuilder
         });
     }
 
-    /// <summary>Clockwise angle of slot <paramref name="i"/>'s middle from the top of the wheel.</summary>
-    public static float SlotMiddle(int i) => SpinPanel.EndAngle(i);
-
     /// <summary>Slice i: an eighth of a disc, from 45 × i to 45 × (i + 1) degrees clockwise from the top.</summary>
     private static void Slice(Transform wheel, int i)
     {
@@ -115,9 +114,9 @@ public static class SpinPanelBuilder
     /// <summary>Slot i in the middle of its slice, upright when it is at the top: its picture and amount label.</summary>
     private static GameObject Slot(Transform wheel, int i)
     {
-        float a = SlotMiddle(i) * MathF.PI / 180f;
+        float a = SpinPanel.EndAngle(i) * MathF.PI / 180f;
         var slot = UiKit.Node(wheel, "Slot" + i, new Vector2(120f, 170f), new Vector2(SlotRadius * MathF.Sin(a), SlotRadius * MathF.Cos(a)));
-        slot.Transform.LocalRotation = -SlotMiddle(i);
+        slot.Transform.LocalRotation = -SpinPanel.EndAngle(i);
         UiKit.Icon(slot.Transform, "Image", SlotPictures[0], new Vector2(84f), new Vector2(0f, 24f));
         var label = WindowFrame.BodyLabel(slot.Transform, "Text", "", 34f, new Vector2(120f, 44f), new Vector2(0f, -44f));
         label.Color = RimColor;

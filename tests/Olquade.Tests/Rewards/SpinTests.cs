@@ -169,8 +169,6 @@ public class SpinTests
         game.Spinning();
         game.Press(spin.goldStopButton);
         game.Presented();
-        // The close button sits on the window body, under the presentation layer; the collect choices are the way on.
-        spin.light_mask!.SetActive(false);
         game.Press(spin.closeButton);
         game.Game.Host.Step(1f);
         Assert.False(game.Ui.SpinPanel!.ActiveSelf);
@@ -179,7 +177,7 @@ public class SpinTests
         game.Press(Olquade.Tests.Screens2.GameSceneFixture.Behaviour<Olquade.Screens.HomePanel>(game.Ui.homePanel).SpinButton);
         game.Spinning();
         Assert.Equal(SpinPanel.Phase.Spinning, spin.phase);
-        Assert.False(spin.light_mask.ActiveSelf);
+        Assert.False(spin.light_mask!.ActiveSelf);
         game.Press(spin.goldStopButton);
         game.Presented();
         Assert.Equal(0, game.Gold);
