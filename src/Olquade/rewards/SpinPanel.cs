@@ -29,9 +29,6 @@ public sealed class SpinPanel : Component
     public static readonly Vector2 CoinStart = Vector2.Zero;
     public const float CoinStartScale = 0.667f;
 
-    /// <summary>What the window is doing; presses that do not fit the moment are ignored.</summary>
-    public enum Phase { Spinning, Stopping, Presenting, Collecting }
-
     // Configured with the window.
     public Button? goldStopButton;
     public Button? adStopButton;
@@ -60,7 +57,8 @@ public sealed class SpinPanel : Component
     /// <summary>The slot of the prize being shown.</summary>
     public int rwIndex;
 
-    public Phase phase { get; private set; }
+    /// <summary>What the window is doing; presses that do not fit the moment are ignored.</summary>
+    public SpinPhase phase { get; private set; }
 
     private static AniController? Ani => AniController.instance;
 
@@ -83,7 +81,7 @@ public sealed class SpinPanel : Component
         HidePresentation();
         light_mask?.SetActive(false);
         onShow();
-        phase = Phase.Spinning;
+        phase = SpinPhase.Spinning;
         if (window != null && Ani is { } ani) ani.PopUpShow(window, StartWheel, PopUpType);
         else StartWheel();
     }
@@ -108,7 +106,7 @@ public sealed class SpinPanel : Component
     /// <summary>Pays 50 gold to stop the wheel; with less gold nothing happens.</summary>
     public void goldStop()
     {
-        if (phase != Phase.Spinning || SaveDataManger.GetInt(Config.Sg_gold) < StopPrice) return;
+        if (phase != SpinPhase.Spinning || SaveDataManger.GetInt(Config.Sg_gold) < StopPrice) return;
         GameDataManager.instance?.subGold(StopPrice);
         adStopButton?.GameObject.SetActive(false);
         ChooseSlot();
@@ -117,10 +115,10 @@ public sealed class SpinPanel : Component
     /// <summary>Watches a video to stop the wheel.</summary>
     public void adStop()
     {
-        if (phase != Phase.Spinning) return;
+        if (phase != SpinPhase.Spinning) return;
         ADManager.Instance?.playRewardVideo(() =>
         {
-            if (phase != Phase.Spinning || !GameObject.ActiveInHierarchy) return;
+            if (phase != SpinPhase.Spinning || !GameObject.ActiveInHierarchy) return;
             adStopButton?.GameObject.SetActive(false);
             ChooseSlot();
         }, StopVideoCode);
@@ -129,7 +127,7 @@ public sealed class SpinPanel : Component
     /// <summary>Collects the prize on show, doubled after a video when <paramref name="isad"/>.</summary>
     public void GetButton(bool isad)
     {
-        if (phase != Phase.Presenting) return;
+        if (phase != SpinPhase.Presenting) return;
         if (!isad)
         {
             Collect(1);
@@ -137,7 +135,7 @@ public sealed class SpinPanel : Component
         }
         ADManager.Instance?.playRewardVideo(() =>
         {
-            if (phase != Phase.Presenting || !GameObject.ActiveInHierarchy) return;
+            if (phase != SpinPhase.Presenting || !GameObject.ActiveInHierarchy) return;
             light_mask?.SetActive(false);
             Collect(2);
         }, DoubleVideoCode);
@@ -149,7 +147,7 @@ public sealed class SpinPanel : Component
     {
         SoundManager.instance?.playUISound(AudioClipName.Puzzle_DailyReward);
         rwIndex = i;
-        phase = Phase.Presenting;
+        phase = SpinPhase.Presenting;
         light_mask?.SetActive(true);
         if (lightImage != null)
         {
@@ -183,7 +181,7 @@ public sealed class SpinPanel : Component
 
     private void StartWheel()
     {
-        phase = Phase.Spinning;
+        phase = SpinPhase.Spinning;
         // A slow-down asked for when the window last closed may still be turning it.
         if (turntable != null) Scene.Tweens.KillAll(turntable.Transform);
         if (turntable != null && Ani is { } ani) ani.StartSpin(turntable, () => adStopButton?.GameObject.SetActive(true));
@@ -193,11 +191,11 @@ public sealed class SpinPanel : Component
     /// <summary>Draws a slot uniformly and stops the wheel on it; the prize is presented once it rests.</summary>
     private void ChooseSlot()
     {
-        phase = Phase.Stopping;
+        phase = SpinPhase.Stopping;
         int i = Scene.Services.Random.Range(0, SlotCount);
         if (turntable != null && Ani is { } ani) ani.StopSpin(turntable, EndAngle(i), () =>
         {
-            if (phase == Phase.Stopping) Reward(i);
+            if (phase == SpinPhase.Stopping) Reward(i);
         });
         else Reward(i);
     }
@@ -206,7 +204,7 @@ public sealed class SpinPanel : Component
 
     private void Collect(int a)
     {
-        phase = Phase.Collecting;
+        phase = SpinPhase.Collecting;
         PostEventScript.Instance?.SendEvent("1202");
         HidePresentation();
         if (rwIndex >= Items.Length)

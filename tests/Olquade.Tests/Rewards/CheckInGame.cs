@@ -18,13 +18,12 @@ internal sealed class CheckInGame : IDisposable
 
     /// <param name="count">Claims stored in the current streak; null keeps what the store holds.</param>
     /// <param name="daysSinceLast">Calendar days since the stored check-in; null keeps what the store holds.</param>
-    public CheckInGame(int? count, int? daysSinceLast = 1, IPreferenceStore? store = null, Action? beforeBuild = null)
+    public CheckInGame(int? count, int? daysSinceLast = 1, IPreferenceStore? store = null, bool reportEvents = false)
     {
-        Game = new GameSceneFixture(store: store, beforeBuild: () =>
+        Game = new GameSceneFixture(store: store, reportEvents: reportEvents, beforeBuild: () =>
         {
             if (count is { } c) SaveDataManger.SetInt(Config.Sg_checkin_count, c);
             if (daysSinceLast is { } d) SaveDataManger.SetString(Config.Sg_last_checkin, Stamp(d));
-            beforeBuild?.Invoke();
         }).Started();
     }
 

@@ -66,6 +66,17 @@ public class CheckInTests
     }
 
     [Fact]
+    public void A_claim_is_reported_when_pressed()
+    {
+        using var game = new CheckInGame(0, reportEvents: true);
+        var window = game.Shown();
+        game.Game.Settle();
+        Assert.DoesNotContain("1211", game.Game.EventIds());
+        game.Press(window.normalButton);
+        game.Game.WaitForEvent("1211");
+    }
+
+    [Fact]
     public void An_amount_below_1000_flies_no_note_pays_nothing_and_leaves_the_day_unclaimed()
     {
         using var game = new CheckInGame(0);

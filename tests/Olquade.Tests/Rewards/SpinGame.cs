@@ -12,9 +12,9 @@ namespace Olquade.Tests.Rewards;
 /// </summary>
 internal sealed class SpinGame : IDisposable
 {
-    public SpinGame(int gold = 500, SpinItem? everySlot = null)
+    public SpinGame(int gold = 500, SpinItem? everySlot = null, bool reportEvents = false)
     {
-        Game = new GameSceneFixture(beforeBuild: () =>
+        Game = new GameSceneFixture(reportEvents: reportEvents, beforeBuild: () =>
         {
             SaveDataManger.SetString(Config.Sg_last_checkin, CheckInGame.Stamp(0));
             SaveDataManger.SetInt(Config.Sg_gold, gold);
@@ -41,7 +41,7 @@ internal sealed class SpinGame : IDisposable
     /// <summary>Runs until a prize is presented and its choices have faded in.</summary>
     public void Presented()
     {
-        Until(() => Spin.phase == SpinPanel.Phase.Presenting, "the wheel to stop");
+        Until(() => Spin.phase == SpinPhase.Presenting, "the wheel to stop");
         Game.Host.Step(1.2f);
     }
 

@@ -34,7 +34,7 @@ public class SpinTests
         {
             game.Spinning();
             game.Press(spin.goldStopButton);
-            game.Until(() => spin.phase == SpinPanel.Phase.Presenting, "the wheel to stop");
+            game.Until(() => spin.phase == SpinPhase.Presenting, "the wheel to stop");
             Assert.Equal(spin.rwIndex, SlotUnderPointer(spin));
             seen[spin.rwIndex]++;
             game.Game.Host.Step(1.2f);
@@ -102,7 +102,7 @@ public class SpinTests
         Assert.Equal(notes, credits);
         Assert.Equal((knives, clocks), (SaveDataManger.GetInt(Config.Sg_knife_free), SaveDataManger.GetInt(Config.Sg_clock_free)));
         Assert.False(spin.light_mask.ActiveSelf);
-        Assert.Equal(SpinPanel.Phase.Spinning, spin.phase);
+        Assert.Equal(SpinPhase.Spinning, spin.phase);
         Assert.Equal(notes.Sum().ToString(System.Globalization.CultureInfo.InvariantCulture), game.Ui.HomePanel_cashText!.Text);
     }
 
@@ -119,7 +119,7 @@ public class SpinTests
         Assert.Equal(goldAfter, game.Gold);
         Assert.Equal(!stops, spin.adStopButton!.GameObject.ActiveSelf);
         game.Game.Host.Step(4f);
-        Assert.Equal(stops ? SpinPanel.Phase.Presenting : SpinPanel.Phase.Spinning, spin.phase);
+        Assert.Equal(stops ? SpinPhase.Presenting : SpinPhase.Spinning, spin.phase);
         Assert.Equal(goldAfter, game.Gold);
     }
 
@@ -146,7 +146,7 @@ public class SpinTests
         game.Press(spin.adStopButton);
         Assert.Equal(SpinPanel.StopVideoCode, ads.ad_video_index);
         game.Game.Host.Step(4f);
-        Assert.Equal(SpinPanel.Phase.Spinning, spin.phase);
+        Assert.Equal(SpinPhase.Spinning, spin.phase);
         Assert.True(spin.adStopButton!.GameObject.ActiveSelf);
 
         ads.isTest = true;
@@ -156,7 +156,7 @@ public class SpinTests
         game.Press(spin.adGetButton);
         Assert.Equal(SpinPanel.DoubleVideoCode, ads.ad_video_index);
         game.Game.Host.Step(3f);
-        Assert.Equal(SpinPanel.Phase.Presenting, spin.phase);
+        Assert.Equal(SpinPhase.Presenting, spin.phase);
         Assert.True(spin.light_mask!.ActiveSelf);
         Assert.Equal(0, SaveDataManger.GetInt(Config.Sg_knife_free));
     }
@@ -176,11 +176,24 @@ public class SpinTests
 
         game.Press(Olquade.Tests.Screens2.GameSceneFixture.Behaviour<Olquade.Screens.HomePanel>(game.Ui.homePanel).SpinButton);
         game.Spinning();
-        Assert.Equal(SpinPanel.Phase.Spinning, spin.phase);
+        Assert.Equal(SpinPhase.Spinning, spin.phase);
         Assert.False(spin.light_mask!.ActiveSelf);
         game.Press(spin.goldStopButton);
         game.Presented();
         Assert.Equal(0, game.Gold);
+    }
+
+    [Fact]
+    public void Opening_the_window_and_collecting_a_prize_are_reported()
+    {
+        using var game = new SpinGame(everySlot: Prize("clock", 1), reportEvents: true);
+        game.Game.WaitForEvent("1201");
+        Assert.DoesNotContain("1202", game.Game.EventIds());
+        game.Spinning();
+        game.Press(game.Spin.goldStopButton);
+        game.Presented();
+        game.Press(game.Spin.normalGetButton);
+        game.Game.WaitForEvent("1202");
     }
 
     [Fact]
@@ -207,7 +220,7 @@ public class SpinTests
         Frame();
         game.Game.Host.PointerUp(button);
         Frame();
-        while (spin.phase != SpinPanel.Phase.Presenting) Frame();
+        while (spin.phase != SpinPhase.Presenting) Frame();
 
         // Clockwise throughout, never more than the speed-up's top speed of 18° a frame, and no sudden change of speed.
         Assert.All(steps, s => Assert.InRange(s, -0.001f, 18.1f));
