@@ -65,13 +65,15 @@ public static class GameScene
         TutorialBuilder.Build(ui, GameDataManager.instance!);
         LevelChooseBuilder.Build(ui);
         PackagePanelBuilder.Build(ui);
-        BuildRewards(scene, ui);
-        ConnectScreens(scene);
+        var coin = CoinTemplate(scene);
+        BuildRewards(scene, ui, coin);
+        ConnectScreens(coin);
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }
 
-    /// <summary>The cash ledger with its withdraw tiers, the two reward pop-ups and the cash bubble.</summary>
-    private static void BuildRewards(Scene scene, UIManager ui)
+    /// <summary>The cash ledger with its withdraw tiers, the two reward pop-ups, the cash bubble, the check-in
+    /// window and the spin wheel, whose coin prizes fly as <paramref name="coin"/>.</summary>
+    private static void BuildRewards(Scene scene, UIManager ui, GameObject coin)
     {
         new GameObject("CashDataManager", scene).AddComponent<CashDataManager>(c =>
         {
@@ -80,6 +82,8 @@ public static class GameScene
         });
         RewardPanelBuilder.Build(ui);
         BubbleBuilder.Build(ui, scene);
+        CheckInPanelBuilder.Build(ui);
+        SpinPanelBuilder.Build(ui, coin);
     }
 
     /// <summary>The skill windows the board and the game screen play; the board pauses while the screen
@@ -91,7 +95,7 @@ public static class GameScene
     }
 
     /// <summary>Points the screens' and animations' entry points at the board, the sounds and the data manager.</summary>
-    private static void ConnectScreens(Scene scene)
+    private static void ConnectScreens(GameObject coin)
     {
         UIManager.boardTapToPlay = () => CubeManager.instance?.tapToPlay();
         AniController.playSound = name =>
@@ -99,7 +103,7 @@ public static class GameScene
             if (Enum.TryParse<AudioClipName>(name, out var clip)) SoundManager.instance?.playUISound(clip);
         };
         AniController.defaultCoinArrived = () => GameDataManager.instance?.addGold(1);
-        BoardWiring.CoinTemplate = CoinTemplate(scene);
+        BoardWiring.CoinTemplate = coin;
     }
 
     /// <summary>The flying coin of gold rewards: a UI template copied onto the screen canvas for each coin.</summary>
