@@ -107,7 +107,8 @@ public static class OperatorPage
         {
             html.Append("<tr>");
             if (u.ServerId is null)
-                html.Append("<td>").Append(UserLink(u.EventUserId)).Append("</td><td class=\"absent\" colspan=\"6\">not issued by this backend</td>");
+                html.Append("<td>").Append(UserLink(u.EventUserId)).Append("</td><td class=\"absent\" colspan=\"6\">")
+                    .Append(u.EventUserId.Length == 0 ? "events sent before the game had a server id" : "a user id this backend never issued").Append("</td>");
             else
                 html.Append("<td>").Append(UserLink(u.EventUserId)).Append("</td><td>").Append(E(u.UserKey)).Append("</td><td>").Append(E(u.Gaid))
                     .Append("</td><td>").Append(E(u.AndroidId)).Append("</td><td>").Append(E(u.AppVersion)).Append("</td><td>")

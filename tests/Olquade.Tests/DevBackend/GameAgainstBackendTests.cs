@@ -62,9 +62,18 @@ public class GameAgainstBackendTests
         Assert.Contains($"<td><a href=\"/?user={userId}\">{userId}</a></td><td><a href=\"/?code=1100\">1100</a></td>" +
                         $"<td>{stored.Params1}</td><td>{stored.Params2}</td><td>{stored.Params3}</td><td>1.0.0</td><td>GooglePlay</td><td>21001</td></tr>", page);
         Assert.Contains("1 event of user " + userId, page);
-        // The play button's event came first and is listed below the game's start on the unfiltered page.
+        // Unfiltered, the page lists all of the player's events (the play button's among them) newest first.
+        BackendFixture.StepUntil(f.Host, () => backend.Server.Store.LatestEvents(userId, "1002", 10).Matching == 1, "the play button's event");
+        // With the game standing still, let the events still in flight arrive before comparing.
+        int arrived;
+        do
+        {
+            arrived = backend.Server.Store.LatestEvents(null, null, 1).Matching;
+            Thread.Sleep(100);
+        } while (backend.Server.Store.LatestEvents(null, null, 1).Matching != arrived);
         var all = await backend.Page($"?user={userId}");
-        Assert.True(all.IndexOf(">1100<", StringComparison.Ordinal) < all.IndexOf(">1002<", StringComparison.Ordinal));
+        var listed = System.Text.RegularExpressions.Regex.Matches(all, "<a href=\"/\\?code=([0-9]+)\">").Select(m => m.Groups[1].Value);
+        Assert.Equal(backend.Server.Store.LatestEvents(userId, null, 200).Events.Select(e => e.OperateId), listed);
     }
 
     [Fact]
