@@ -68,10 +68,19 @@ public sealed class DevBackendServer : IAsyncDisposable
             throw new InvalidDataException($"The configuration {options.PackagedConfigurationPath} is broken: {fault}");
         ConfigurationCheck.Read(packaged, out var records);
 
-        var store = new BackendStore(options.DatabasePath);
+        BackendStore store;
+        try
+        {
+            store = new BackendStore(options.DatabasePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            throw new IOException($"The database {options.DatabasePath} cannot be opened: {e.Message}", e);
+        }
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
-        builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
+        // Warnings only; a start that fails (a port in use) is told in one line by the caller, not a stack trace.
+        builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning).AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -198,7 +207,7 @@ public sealed class DevBackendServer : IAsyncDisposable
 
         app.MapGet("/", (HttpRequest request) =>
         {
-            string? Filter(string name) => request.Query[name].ToString() is { Length: > 0 and <= 64 } value ? value : null;
+            string? Filter(string name) => request.Query[name].ToString() is { Length: > 0 and <= EventForm.MaxValueLength } value ? value : null;
             string? user = Filter("user"), code = Filter("code");
             var (events, matching) = Store.LatestEvents(user, code, PageEvents);
             return Page(200, OperatorPage.Render(Served, events, matching, Store.Users(), user, code, formToken));

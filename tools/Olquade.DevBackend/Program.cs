@@ -25,7 +25,7 @@ try
     await backend.WaitForShutdownAsync();
     return 0;
 }
-catch (Exception e) when (e is InvalidDataException or IOException or Microsoft.Data.Sqlite.SqliteException)
+catch (Exception e) when (e is InvalidDataException or IOException)
 {
     Console.Error.WriteLine(e.Message);
     return 1;
