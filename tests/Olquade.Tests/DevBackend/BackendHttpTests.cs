@@ -153,7 +153,7 @@ public class BackendHttpTests
         }
 
         Assert.Equal(HttpStatusCode.Forbidden, (await Post(("config", edit))).Item1);
-        Assert.Equal(HttpStatusCode.Forbidden, (await Post(("token", "00" + token[2..]), ("config", edit))).Item1);
+        Assert.Equal(HttpStatusCode.Forbidden, (await Post(("token", (token[0] == 'A' ? "B" : "A") + token[1..]), ("config", edit))).Item1);
         Assert.Equal(0, backend.Server.Served.Revision);
 
         var (refused, page) = await Post(("token", token), ("config", PackagedConfiguration.With(("init.interval", "<i>"))));
