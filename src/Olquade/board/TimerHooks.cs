@@ -4,7 +4,7 @@ namespace Olquade.Board;
 
 /// <summary>
 /// What the row timer, game over and the skill windows call in systems that are built later (the ad manager,
-/// the daily tasks, the cash bubble, the screen manager and the game screen). Each entry is settable so its
+/// the cash bubble, the screen manager and the game screen). Each entry is settable so its
 /// owner plugs in at start-up; unset, the board plays on without it.
 /// </summary>
 public static class TimerHooks
@@ -17,7 +17,6 @@ public static class TimerHooks
     /// <summary>True when the app is being left for a rewarded video; reading it clears the ad manager's flag.</summary>
     public static Func<bool>? TakeLeaveForAdSource { get; set; }
 
-    public static Action? OnAddRewardCount { get; set; }
     public static Action? OnShowRevivePanel { get; set; }
     public static Action? OnShowTapToPlay2 { get; set; }
     public static Action? OnShowKnifeSkillPanel { get; set; }
@@ -31,9 +30,6 @@ public static class TimerHooks
     public static void PauseAutoPlayTime() => OnPauseAutoPlayTime?.Invoke();
     public static void ShowBanner() => OnShowBanner?.Invoke();
     public static bool TakeLeaveForAd() => TakeLeaveForAdSource?.Invoke() ?? false;
-
-    /// <summary>One reward step for the daily tasks, counted when the countdown starts or resumes.</summary>
-    public static void AddRewardCount() => OnAddRewardCount?.Invoke();
 
     /// <summary>Opens the revive offer after a game over.</summary>
     public static void ShowRevivePanel()
@@ -60,7 +56,6 @@ public static class TimerHooks
     {
         OnInitAutoPlayTime = OnResumeAutoPlayTime = OnPauseAutoPlayTime = OnShowBanner = null;
         TakeLeaveForAdSource = null;
-        OnAddRewardCount = null;
         OnShowRevivePanel = OnShowTapToPlay2 = OnShowKnifeSkillPanel = null;
         OnOpenLight = null;
     }

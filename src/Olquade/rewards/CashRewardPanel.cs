@@ -80,11 +80,11 @@ public sealed class CashRewardPanel : RewardPanel
         if (Ui is { IsFirstPackage: true } ui) ui.IsFirstPackage = false;
     }
 
-    /// <summary>Hides the window, lets the board go on and hands over to the task tip, which shows itself when
-    /// the daily tasks have one waiting.</summary>
+    /// <summary>Hides the window, lets the board go on and, when a finished task unlocked the next one, lets the
+    /// task tip introduce it.</summary>
     private void Close()
     {
         Deactivate(resumeBoard: true);
-        Screens.HudHooks.OnShowTaskTips?.Invoke();
+        if (TaskDataManager.instance is { needShowTip: true }) TaskTip.instance?.showInitTips();
     }
 }

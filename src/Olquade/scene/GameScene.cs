@@ -57,7 +57,8 @@ public static class GameScene
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }
 
-    /// <summary>The cash ledger with its withdraw tiers, the two reward pop-ups and the cash bubble.</summary>
+    /// <summary>The cash ledger with its withdraw tiers, the two reward pop-ups, the cash bubble, and the daily
+    /// tasks with their tip and list. The tasks start drawing on the next frame, once the task rows are loaded.</summary>
     private static void BuildRewards(Scene scene, UIManager ui)
     {
         new GameObject("CashDataManager", scene).AddComponent<CashDataManager>(c =>
@@ -67,6 +68,8 @@ public static class GameScene
         });
         RewardPanelBuilder.Build(ui);
         BubbleBuilder.Build(ui, scene);
+        new GameObject("TaskDataManager", scene).AddComponent<TaskDataManager>();
+        TaskViewsBuilder.Build(ui);
     }
 
     /// <summary>The windows the board opens itself: the skill windows and the knife introduction, which takes

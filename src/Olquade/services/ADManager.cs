@@ -36,6 +36,7 @@ public sealed class ADManager : Component
         if (isTest)
         {
             callBack();
+            if (index != Rewards.TaskDataManager.UncountedVideoCode) Rewards.TaskDataManager.instance?.playRewardVideo();
             return;
         }
         ad_video_index = index;
