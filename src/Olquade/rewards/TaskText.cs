@@ -14,7 +14,9 @@ namespace Olquade.Rewards;
 public static class TaskText
 {
     public const string Marker = "[K]";
-    public const string Gap = "   ";
+    /// <summary>Three no-break spaces: a line is never broken inside the gap, which would drop its spaces and
+    /// leave the icon nowhere to go.</summary>
+    public const string Gap = "\u00A0\u00A0\u00A0";
     public const float BlockIconScale = 0.3f;
     public const float SkillIconScale = 0.5f;
 
@@ -37,12 +39,17 @@ public static class TaskText
         return true;
     }
 
-    /// <summary>Replaces the marker by the gap and lays the icon over the gap, as the text now stands.</summary>
+    /// <summary>Replaces the marker by the gap and lays the icon over the gap, as the text now stands: the gap
+    /// takes the marker's characters, so it is found by the marker's place, not by looking for spaces (the
+    /// spaces around the marker would be found first). The point is taken in the label's frame, so it holds
+    /// while a window scales the label in.</summary>
     public static void Place(Label? title, Image? icon, DailyBonusData row)
     {
         if (title == null || icon == null) return;
+        int at = row.taskContent.IndexOf(Marker, StringComparison.Ordinal);
         title.Text = row.taskContent.Replace(Marker, Gap, StringComparison.Ordinal);
-        icon.Transform.Position = GetSystemData.GetPosAtText(title, Gap);
+        var place = GetSystemData.GetLocalPosAtText(title, at, Marker.Length);
+        icon.Transform.Position = title.Transform.TransformPoint(place);
         icon.GameObject.SetActive(true);
     }
 

@@ -19,7 +19,8 @@ public static class TaskViewsBuilder
     private static readonly Vector2 TipSize = new(540f, 190f);
     private static readonly Vector2 ListSize = new(660f, 900f);
     private static readonly Vector2 RowSize = new(580f, 200f);
-    private const float RowTextSize = 34f;
+    private const float TipTextSize = 34f;
+    private const float RowTextSize = 30f;
     private static readonly Color DoneColor = Color.FromHex("#3CCB5A");
 
     private static readonly Sprite KnifeSprite = new("UI/IconKnife");
@@ -72,7 +73,11 @@ public static class TaskViewsBuilder
         window.SetActive(false);
 
         var body = WindowFrame.Build(window, "Content", ListSize, "DAILY TASKS");
-        Localise(body.Find("Ribbon")!.Find("Title")!.GetComponent<Label>()!, "DailyTasks");
+        var title = body.Find("Ribbon")!.Find("Title")!.GetComponent<Label>()!;
+        // One line on the ribbon in every language.
+        title.Wrap = false;
+        title.FontSize = 42f;
+        Localise(title, "DailyTasks");
         var close = UiKit.IconButton(body.Transform, "closeButton", "UI/IconClose", 84f, new Vector2(ListSize.X / 2f - 30f, ListSize.Y / 2f - 20f), disc: "UI/RoundOrange");
         close.GameObject.AddComponent<Olquade.Services.Button_Sound_Vib>();
 
@@ -102,7 +107,9 @@ public static class TaskViewsBuilder
         var row = UiKit.Panel(body, "TaskItem" + slot, RowSize, position, "UI/PanelDark");
         row.RaycastTarget = false;
         var r = row.Transform;
-        var title = Label(r, "TitleText", new Vector2(380f, 96f), new Vector2(-85f, 34f), UiKit.TextLight, HorizontalAlign.Left);
+        var title = Label(r, "TitleText", new Vector2(410f, 110f), new Vector2(-70f, 36f), UiKit.TextLight, HorizontalAlign.Left);
+        title.FontSize = RowTextSize;
+        title.LineSpacing = 1f;
         title.ShadowColor = UiKit.Shadow;
         title.ShadowOffset = new Vector2(0f, -3f);
         var icon = TitleIcon(title);
@@ -140,7 +147,7 @@ public static class TaskViewsBuilder
 
     private static Label Label(Transform parent, string name, Vector2 size, Vector2 position, Color color, HorizontalAlign align)
     {
-        var label = UiKit.Text(parent, name, "", RowTextSize, size, position, color, align);
+        var label = UiKit.Text(parent, name, "", TipTextSize, size, position, color, align);
         label.ShadowColor = null;
         label.LineSpacing = 1.15f;
         return label;
