@@ -28,9 +28,10 @@ internal sealed class TaskGame : IDisposable
     }
 
     /// <summary>A saved board continued and played: Play on the home screen and the tap to start.</summary>
-    public TaskGame((int x, int y, int number)[] cubes, Action? beforeBuild = null)
+    /// <param name="cubes">The saved board: (column, row, number, carries a puzzle piece).</param>
+    public TaskGame((int x, int y, int number, bool puzzle)[] cubes, Action? beforeBuild = null)
     {
-        playing = new RewardGame(cubes.Select(c => (c.x, c.y, c.number, false)).ToArray(), beforeBuild: beforeBuild).Playing();
+        playing = new RewardGame(cubes, beforeBuild: beforeBuild).Playing();
         Game = playing.Game;
     }
 
@@ -65,6 +66,8 @@ internal sealed class TaskGame : IDisposable
     {
         foreach (var (id, count) in rows) SaveDataManger.SetInt(Config.task_finish_count + id, count);
     }
+
+    public PuzzleRewardPanel Puzzle => playing!.Puzzle;
 
     public void Drag((int x, int y) from, (int x, int y) to) => playing!.Drag(from, to);
 
