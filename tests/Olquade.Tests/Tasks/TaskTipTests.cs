@@ -145,4 +145,18 @@ public class TaskTipTests
         ads.playRewardVideo(() => { }, "19");
         Assert.Equal(2, TaskGame.Value(1));
     }
+
+    [Fact]
+    public void The_knife_used_from_the_game_screen_counts_for_a_knife_task()
+    {
+        using var game = new TaskGame(TwoPairsOfNines, () =>
+        {
+            SaveDataManger.SetBool(Config.Sg_knife, true);
+            TaskGame.LayOut(TaskGame.StartDay, ["201", "102", "401"], [InWork, Locked, Locked], [0, 0, 0]);
+        });
+        game.Game.Tap(game.Hud.knifeSkillButton!);
+        game.Until(() => TaskGame.Value(1) == 1, "the knife to count");
+        game.Until(() => game.Game.Ui.cashRewardPanel!.ActiveSelf, "the knife task's cash pop-up");
+        Assert.Equal((1_800, CashOrigin.Task), (game.Cash.puzzle_number, game.Cash.cashOrigin));
+    }
 }
