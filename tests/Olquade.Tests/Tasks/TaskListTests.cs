@@ -1,3 +1,4 @@
+using System.Numerics;
 using Olquade.Engine.UI;
 using Olquade.Rewards;
 using Olquade.Services;
@@ -87,5 +88,42 @@ public class TaskListTests
         Assert.Equal(1, TaskGame.Value(1));
         // From 04:00 on it counts towards the next day's 04:00.
         Assert.StartsWith("23:59:", game.List.timeText!.Text);
+    }
+
+    /// <summary>The icon's gap is laid out whole (no line break inside it) and the icon stands on its middle.</summary>
+    private static void IconOnItsGap(Label title, Olquade.Engine.UI.Image icon, string content, string where)
+    {
+        int marker = content.IndexOf(TaskText.Marker, StringComparison.Ordinal);
+        for (int i = 0; i < TaskText.Marker.Length; i++)
+            Assert.True(title.GetCharacterCenter(marker + i) != null, $"{where}: the gap is broken across lines");
+        var middle = title.Transform.TransformPoint(title.GetCharacterCenter(marker + 1)!.Value);
+        Assert.True(icon.GameObject.ActiveSelf, where);
+        Assert.True(Vector2.Distance(middle, icon.Transform.Position) < 0.001f, where);
+    }
+
+    [Theory]
+    [InlineData("DailyRewardData")]
+    [InlineData("DailyRewardData_Indonesian")]
+    public void Every_task_text_of_both_languages_keeps_its_icon_on_its_gap_in_the_list_and_in_the_tip(string asset)
+    {
+        using var game = new TaskGame(Board, () => TaskGame.LayOut(TaskGame.StartDay, ["101", "201", "401"], [InWork, Locked, Locked], [0, 0, 0]));
+        var rows = ConfigLoader.ParseDailyBonusList(game.Game.Host.Scene.Assets.LoadText(asset)!);
+        NetInfoMgr.instance!.dailyBounsList = rows;
+        var host = game.Game.Host;
+        var tip = game.Tip;
+        foreach (var row in rows.Where(r => r.taskContent.Contains(TaskText.Marker)))
+        {
+            SaveDataManger.SetStringArray(Config.task_today_list, [row.id, "301", "401"]);
+            tip.Dialog_Box_Up(1, 0, true);
+            host.Step(0.6f);
+            IconOnItsGap(tip.TitleText!, tip.titleImage!, row.taskContent, "tip " + row.id);
+
+            game.Game.Tap(game.Hud.DailyBonusButton!.GetComponent<Button>()!);
+            host.Step(game.Game.Ani.popUp_t + 0.1f);
+            var item = game.List.taskItemList[0];
+            IconOnItsGap(item.TitleText!, item.titleImage!, row.taskContent, "list " + row.id);
+            game.Game.Tap(game.List.closeButton!);
+            host.Step(game.Game.Ani.popUp_t + 0.1f);
+        }
     }
 }
