@@ -58,7 +58,8 @@ public sealed class TaskTip : Component
         StopRoutine(IntroKind);
         if (Tasks != null) Tasks.needShowTip = false;
         finishAction = null;
-        RestartRoutine(IntroKind, Introduction());
+        // Off the game screen there is nothing to introduce on; the next tap to play introduces the task.
+        if (GameObject.ActiveInHierarchy) RestartRoutine(IntroKind, Introduction());
     }
 
     /// <summary>Shows the box for slot <paramref name="index"/>, its progress rising by <paramref name="count"/>;
