@@ -121,7 +121,7 @@ public sealed partial class CubeItem
 
         Pulse(() =>
         {
-            MoveHooks.MergedNumber(number);
+            Rewards.TaskDataManager.instance?.mergeNumber(number);
             board.closeStopReturn(location);
             canMove = true;
             if (number >= 25) Dissolve(board, finish);

@@ -85,11 +85,11 @@ public sealed class CashRewardPanel : RewardPanel
         ui.PackagePanel?.GetComponent<Olquade.Collections.PackagePanel>()?.closeAction(true);
     }
 
-    /// <summary>Hides the window, lets the board go on and hands over to the task tip, which shows itself when
-    /// the daily tasks have one waiting.</summary>
+    /// <summary>Hides the window, lets the board go on and, when a finished task unlocked the next one, lets the
+    /// task tip introduce it.</summary>
     private void Close()
     {
         Deactivate(resumeBoard: true);
-        HudHooks.OnShowTaskTips?.Invoke();
+        if (TaskDataManager.instance is { needShowTip: true }) TaskTip.instance?.showInitTips();
     }
 }

@@ -72,7 +72,8 @@ public static class GameScene
     }
 
     /// <summary>The cash ledger with its withdraw tiers, the two reward pop-ups, the cash bubble, the check-in
-    /// window and the spin wheel, whose coin prizes fly as <paramref name="coin"/>.</summary>
+    /// window, the spin wheel (whose coin prizes fly as <paramref name="coin"/>), and the daily tasks with their tip
+    /// and list. The tasks start drawing on the next frame, once the task rows are loaded.</summary>
     private static void BuildRewards(Scene scene, UIManager ui, GameObject coin)
     {
         new GameObject("CashDataManager", scene).AddComponent<CashDataManager>(c =>
@@ -84,6 +85,8 @@ public static class GameScene
         BubbleBuilder.Build(ui, scene);
         CheckInPanelBuilder.Build(ui);
         SpinPanelBuilder.Build(ui, coin);
+        new GameObject("TaskDataManager", scene).AddComponent<TaskDataManager>();
+        TaskViewsBuilder.Build(ui);
     }
 
     /// <summary>The skill windows the board and the game screen play; the board pauses while the screen

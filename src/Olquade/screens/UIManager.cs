@@ -63,6 +63,7 @@ public sealed class UIManager : Component
     public GameObject? HomeGoldTarget;
     public GameObject? PackagePanel;
     public GameObject? WithdrawPanel;
+    public GameObject? TaskPanel;
     public GameObject? cashButton;
 
     public GameObject? WindowGroup;
@@ -213,6 +214,9 @@ public sealed class UIManager : Component
     public void showRatePanel() => Show(RatePanel);
 
     public void showPackagePanel() => Show(PackagePanel);
+
+    /// <summary>Opens the daily task list (the game screen's daily bonus button).</summary>
+    public void showTaskPanel() => Show(TaskPanel);
 
     /// <summary>Opens the tutorial's welcome window and pops up its "Window"; the window runs
     /// <paramref name="finish"/> when it closes.</summary>
