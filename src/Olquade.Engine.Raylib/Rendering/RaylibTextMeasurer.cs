@@ -6,6 +6,7 @@ namespace Olquade.Engine.Raylib.Rendering;
 /// <summary>Glyph advances of a loaded raylib font, matching how the renderer places glyphs one by one.</summary>
 public sealed class RaylibTextMeasurer : ITextMeasurer
 {
+    private const char NoBreakSpace = '\u00A0';
     private readonly Font font;
     private readonly float[] advances = new float[char.MaxValue + 1];
 
@@ -27,6 +28,8 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
     private unsafe float BaseAdvance(char c)
     {
         if (font.GlyphCount <= 0) return font.BaseSize * 0.5f;
+        // The loaded no-break space has no advance of its own; it is as wide as a space.
+        if (c == NoBreakSpace) c = ' ';
         int i = Raylib_cs.Raylib.GetGlyphIndex(font, c);
         var glyph = font.Glyphs[i];
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;

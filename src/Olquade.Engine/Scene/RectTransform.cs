@@ -54,12 +54,12 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>Is the world point inside this rect (rotation ignored)?</summary>
+    /// <summary>Is the world point inside this rect (rotation ignored)? A rect scaled to nothing (a button
+    /// before it grows in) covers no point.</summary>
     public bool ContainsWorldPoint(Vector2 world)
     {
-        // Shrunk to nothing it covers no point (the inverse mapping would put every point at its centre).
         var scale = LossyScale;
-        if (scale.X == 0f || scale.Y == 0f) return false;
+        if (scale.X == 0 || scale.Y == 0) return false;
         var local = InverseTransformPoint(world);
         var min = RectMin;
         var size = Size;

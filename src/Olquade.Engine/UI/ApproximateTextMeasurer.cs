@@ -5,7 +5,7 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
     public float Advance(char c, float fontSize) => fontSize * c switch
     {
-        ' ' => 0.28f,
+        ' ' or '\u00A0' => 0.28f,
         >= 'A' and <= 'Z' => 0.62f,
         _ => 0.5f,
     };

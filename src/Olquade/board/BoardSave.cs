@@ -13,10 +13,19 @@ internal static class BoardSave
     private static readonly HashSet<string> BoardLocations = BuildLocations();
 
     /// <summary>Writes every registered cube except 25s (a dissolve in progress), in registry order, and each link
-    /// once. Held cubes have left the registry, so a write during a drag leaves them out.</summary>
+    /// once. A group in the player's hand has left the registry; it is written after the registered cubes, at
+    /// the cells it goes back to if the app ends before it is put down (its own cells while they are free).</summary>
     public static void Write(CubeManager board, int score)
     {
-        int count = board.cubeItemList.Count;
+        var held = CubeTouch.instance?.selectCube?.GetComponent<CubeItem>() is { inTouch: true } finger
+            ? HomePlacement.Find(board, finger) : null;
+        var cubes = new List<(CubeItem cube, string location)>(board.cubeItemList.Count + 4);
+        foreach (var (_, cube) in board.cubeItemList) cubes.Add((cube, cube.location));
+        if (held != null) cubes.AddRange(held.Cells);
+        var savedAt = new Dictionary<CubeItem, string>(cubes.Count);
+        foreach (var (cube, location) in cubes) savedAt[cube] = location;
+
+        int count = cubes.Count;
         var locations = new List<string>(count);
         var numbers = new List<int>(count);
         var golds = new List<int>(count);
@@ -24,21 +33,23 @@ internal static class BoardSave
         var cashes = new List<int>(count);
         var links = new List<string>();
         var known = new HashSet<string>();
-        foreach (var (_, cube) in board.cubeItemList)
+        foreach (var (cube, location) in cubes)
         {
             if (cube.number == 25) continue;
-            locations.Add(cube.location);
+            locations.Add(location);
             numbers.Add(cube.number);
             golds.Add(cube.IsGold ? 1 : 0);
             puzzles.Add(cube.IsPuzzle ? 1 : 0);
             cashes.Add(cube.IsCash ? 1 : 0);
         }
-        foreach (var (_, cube) in board.cubeItemList)
+        foreach (var (cube, location) in cubes)
         {
+            if (held is { KeepsLinks: false } && held.Cells.Exists(c => c.cube == cube)) continue;
             foreach (var other in cube.connectList)
             {
-                string link = other.location + LinkSeparator + cube.location;
-                if (known.Contains(link) || known.Contains(cube.location + LinkSeparator + other.location)) continue;
+                if (!savedAt.TryGetValue(other, out var otherLocation)) continue;
+                string link = otherLocation + LinkSeparator + location;
+                if (known.Contains(link) || known.Contains(location + LinkSeparator + otherLocation)) continue;
                 known.Add(link);
                 links.Add(link);
             }

@@ -38,6 +38,9 @@ public sealed partial class CubeItem
                 BoardLocation.X(finger.location) - BoardLocation.X(location),
                 BoardLocation.Y(finger.location) - BoardLocation.Y(location));
         }
+        // A snap that would put a member of the group outside the grid, or onto a cube (or into a cell) that is
+        // still settling, is no merge: the group stays in hand.
+        if (!s.canMove || !SnapFits(board, finger, fingerTarget)) return;
         finger.isSelect = false;
         finger.RemoveBody();
         finger.Transform.Position = board.CellPosition(fingerTarget);
@@ -64,6 +67,21 @@ public sealed partial class CubeItem
             board.teach_touch_step++;
             GameDataManager.instance?.newUser?.nextStep();
         }
+    }
+
+    private static bool SnapFits(CubeManager board, CubeItem finger, string fingerTarget)
+    {
+        int dx = BoardLocation.X(fingerTarget) - BoardLocation.X(finger.location);
+        int dy = BoardLocation.Y(fingerTarget) - BoardLocation.Y(finger.location);
+        finger.getAllConnect();
+        foreach (var cube in finger.groupList.Append(finger))
+        {
+            int x = BoardLocation.X(cube.location) + dx, y = BoardLocation.Y(cube.location) + dy;
+            if (x < 0 || x >= BoardLocation.Columns || y < 0 || y > BoardLocation.TopRow) return false;
+            var there = board.getCubeitemWithLocation(x, y);
+            if (there != null ? !there.canMove : !HomePlacement.Fits(board, [cube], dx, dy)) return false;
+        }
+        return true;
     }
 
     /// <summary>The members of this cube's group (itself excluded) that would stand on a registered cube if this
@@ -103,7 +121,7 @@ public sealed partial class CubeItem
 
         Pulse(() =>
         {
-            MoveHooks.MergedNumber(number);
+            Rewards.TaskDataManager.instance?.mergeNumber(number);
             board.closeStopReturn(location);
             canMove = true;
             if (number >= 25) Dissolve(board, finish);

@@ -88,30 +88,58 @@ public sealed partial class CubeItem
         });
     }
 
-    /// <summary>Sends the group back to where it was picked up.</summary>
+    /// <summary>Sends the group home: back to where it was picked up, or, when cubes above it fell into those
+    /// cells while it was held, to where the home placement finds room; then the board settles.</summary>
     private void GoHome()
     {
-        var home = location;
+        var board = Board;
+        var plan = HomePlacement.Find(board, this);
+        if (!plan.KeepsLinks) LetGoOfMembers(board, plan);
+        var home = plan.CellOf(this);
         exitSelect(home);
-        Transform.MoveTo(Board.CellPosition(home), 0.3f).OnComplete(() =>
+        // Busy on the way, like any move: nothing is picked up or settled until the group is home.
+        canMove = false;
+        Transform.MoveTo(board.CellPosition(home), 0.3f).OnComplete(() =>
         {
+            canMove = true;
             returnEnd(home);
-            if (Board.getCanTouch()) MoveHooks.ComboBonusCheck();
+            board.checkAllCube();
+            if (board.getCanTouch()) MoveHooks.ComboBonusCheck();
         });
     }
 
-    /// <summary>Would every cube of the group stand inside the grid with this cube at <paramref name="target"/>?
-    /// A drop onto a full column would put cubes above the top row; such a group goes home instead.</summary>
+    /// <summary>The group finds no place of its shape: its links go and each member goes to its own cell.</summary>
+    private void LetGoOfMembers(CubeManager board, HomePlacement plan)
+    {
+        getAllConnect();
+        var members = new List<CubeItem>(groupList);
+        foreach (var member in members)
+        {
+            member.Transform.SetParent(board.Transform);
+            member.SetSpriteLayer(BoardLayers.Cube);
+            member.mergeObj?.SetActive(true);
+            member.inTouch = false;
+        }
+        foreach (var member in members) member.deleteAllConnect(false);
+        deleteAllConnect(false);
+        foreach (var member in members)
+        {
+            var cell = plan.CellOf(member);
+            board.addCubeItem(cell, member);
+            member.location = cell;
+            member.canMove = false;
+            member.Transform.MoveTo(board.CellPosition(cell), 0.3f).OnComplete(() => member.canMove = true);
+        }
+    }
+
+    /// <summary>Would every cube of the group stand on a free cell of the grid with this cube at
+    /// <paramref name="target"/>? A drop onto a full column would put cubes above the top row, and a cube
+    /// is never put where another is registered; such a group goes home instead.</summary>
     private bool GroupFitsAt(string target)
     {
-        int dx = BoardLocation.X(target) - BoardLocation.X(location), dy = BoardLocation.Y(target) - BoardLocation.Y(location);
         getAllConnect();
-        foreach (var cube in groupList.Append(this))
-        {
-            int x = BoardLocation.X(cube.location) + dx, y = BoardLocation.Y(cube.location) + dy;
-            if (x < 0 || x >= BoardLocation.Columns || y < 0 || y > BoardLocation.TopRow) return false;
-        }
-        return true;
+        return HomePlacement.Fits(Board, groupList.Append(this),
+            BoardLocation.X(target) - BoardLocation.X(location), BoardLocation.Y(target) - BoardLocation.Y(location));
     }
 
     /// <summary>

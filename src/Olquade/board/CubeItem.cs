@@ -236,9 +236,11 @@ public sealed partial class CubeItem : Component
 
     // ---- rising ----
 
-    /// <summary>Rises one row: the registry entry moves at once, the cube follows over 0.3 s.</summary>
+    /// <summary>Rises one row: the registry entry moves at once, the cube follows over 0.3 s. A cube in the
+    /// player's hand is not on the board and stays with the hand.</summary>
     public void moveUp()
     {
+        if (inTouch) return;
         canMove = false;
         int x = BoardLocation.X(location), y = BoardLocation.Y(location);
         Board.cubeChangeLocation(this, BoardLocation.Of(x, y + 1));

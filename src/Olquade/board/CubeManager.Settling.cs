@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using Olquade.Engine;
 using Olquade.Engine.Time;
 using Olquade.Rewards;
 using Olquade.Screens;
@@ -13,14 +15,28 @@ namespace Olquade.Board;
 /// </summary>
 public sealed partial class CubeManager
 {
+    private const string NextPassKind = "settleNextPass";
     private readonly HashSet<CubeItem> handled = new();
+    private readonly List<CubeItem> groupCubes = new();
     private int cellsLeft;
+    private int passNumber;
+
+    /// <summary>True while the pass after the one that just ended waits for the end of the frame.</summary>
+    public bool IsNextPassQueued => IsRoutineRunning(NextPassKind);
 
     /// <summary>Runs a settling pass, unless one is still running. <paramref name="a"/> has no effect.</summary>
     public void checkAllCube(int a = 0)
     {
         _ = a;
-        if (!getCanTouch()) return;
+        if (!CubesIdle()) return;
+        StopRoutine(NextPassKind);
+        passNumber++;
+        // Every cube starts the pass waiting where it stands, so no step is left over from an earlier pass.
+        foreach (var (_, cube) in cubeItemList)
+        {
+            cube.cubeStep.type = CubeStepType.WAIT;
+            cube.cubeStep.target_location = cube.location;
+        }
         for (int y = 0; y < BoardLocation.Rows; y++)
             for (int x = 0; x < BoardLocation.Columns; x++)
                 if (getCubeitemWithLocation(x, y) is { } cube) setCubeStep(cube);
@@ -63,9 +79,26 @@ public sealed partial class CubeManager
         return null;
     }
 
-    /// <summary>Groups fall together, by the shortest fall of their bottom cubes.</summary>
+    /// <summary>Groups fall together, by the shortest fall of their bottom cubes. Shortening one group's fall
+    /// re-steps the cubes stacked on it, which can leave a group handled earlier resting on a cube that now
+    /// falls less; so the groups are gone over again until a round changes nothing. Should that not come (a
+    /// board no play builds), nothing moves in this pass rather than a group coming apart.</summary>
     public void checkConnectCubeStep()
     {
+        for (int round = 0; round < BoardLocation.Rows * BoardLocation.Columns; round++)
+            if (!GroupRound()) return;
+        Log.Warn("settling: the groups' falls do not agree; the board waits this pass");
+        foreach (var (_, cube) in cubeItemList)
+        {
+            cube.cubeStep.type = CubeStepType.WAIT;
+            cube.cubeStep.target_location = cube.location;
+        }
+    }
+
+    /// <summary>One round over the groups, bottom row first; true when some cube's step changed.</summary>
+    private bool GroupRound()
+    {
+        bool changed = false;
         handled.Clear();
         for (int y = 0; y < BoardLocation.Rows; y++)
         {
@@ -74,21 +107,42 @@ public sealed partial class CubeManager
                 var cube = getCubeitemWithLocation(x, y);
                 if (cube == null || cube.connectList.Count == 0 || handled.Contains(cube)) continue;
                 var bottoms = cube.getMinYCubeList();
-                int fall = 10;
+                groupCubes.Clear();
+                groupCubes.Add(cube);
+                groupCubes.AddRange(cube.groupList);
+                // A group with a cube that is not standing on the board (in the waiting row, in the hand) stays.
+                int fall = groupCubes.TrueForAll(OnBoard) ? 10 : 0;
                 foreach (var b in bottoms) fall = Math.Min(fall, Fall(b));
                 foreach (var b in bottoms)
                 {
-                    if (Fall(b) > fall)
-                    {
-                        b.cubeStep.type = fall > 0 ? CubeStepType.MOVEDOWN : CubeStepType.WAIT;
-                        b.cubeStep.target_location = BoardLocation.Move(b.location, 0, -fall);
-                    }
+                    if (Fall(b) <= fall) continue;
+                    FallBy(b, fall);
                     refreshConnectUpCubeStep(b);
+                    changed = true;
                 }
-                handled.Add(cube);
-                foreach (var member in cube.groupList) handled.Add(member);
+                foreach (var member in groupCubes)
+                {
+                    if (Fall(member) == fall || !OnBoard(member)) continue;
+                    FallBy(member, fall);
+                    refreshConnectUpCubeStep(member);
+                    changed = true;
+                }
+                foreach (var member in groupCubes) handled.Add(member);
             }
         }
+        return changed;
+    }
+
+    private static void FallBy(CubeItem cube, int fall)
+    {
+        cube.cubeStep.type = fall > 0 ? CubeStepType.MOVEDOWN : CubeStepType.WAIT;
+        cube.cubeStep.target_location = BoardLocation.Move(cube.location, 0, -fall);
+    }
+
+    private bool OnBoard(CubeItem cube)
+    {
+        int y = BoardLocation.Y(cube.location);
+        return y >= 0 && y < BoardLocation.Rows && getCubeitemWithLocation(cube.location) == cube;
     }
 
     /// <summary>Every registered cube above <paramref name="bottom"/> in its column takes its step again, so
@@ -100,13 +154,15 @@ public sealed partial class CubeManager
             if (getCubeitemWithLocation(x, y) is { } above) setCubeStep(above);
     }
 
-    /// <summary>Starts every step of the pass, bottom row first; the last cell to finish starts the next pass.
-    /// When every cube waits the board has settled.</summary>
+    /// <summary>Starts every step of the pass, bottom row first; when the last cell has finished, the next pass
+    /// is queued for the end of the frame (never called from inside this one). When every cube waits the board
+    /// has settled.</summary>
     public void allCubeNextStep()
     {
         bool allWait = true;
-        foreach (var (_, cube) in cubeItemList)
-            if (BoardLocation.Y(cube.location) >= 0 && cube.cubeStep.type != CubeStepType.WAIT) { allWait = false; break; }
+        for (int y = 0; y < BoardLocation.Rows && allWait; y++)
+            for (int x = 0; x < BoardLocation.Columns; x++)
+                if (getCubeitemWithLocation(x, y) is { canMove: true } cube && cube.cubeStep.type != CubeStepType.WAIT) { allWait = false; break; }
         if (allWait)
         {
             BoardHooks.SaveBoard();
@@ -119,31 +175,31 @@ public sealed partial class CubeManager
             return;
         }
 
+        int pass = passNumber;
         cellsLeft = BoardLocation.Columns * BoardLocation.Rows;
         for (int y = 0; y < BoardLocation.Rows; y++)
         {
             for (int x = 0; x < BoardLocation.Columns; x++)
             {
                 var cube = getCubeitemWithLocation(x, y);
-                if (cube == null || !cube.canMove) { CellFinished(); continue; }
+                if (cube == null || !cube.canMove) { CellFinished(pass); continue; }
                 var target = cube.cubeStep.target_location;
                 switch (cube.cubeStep.type)
                 {
                     case CubeStepType.WAIT:
                         cube.autoMoveTo(cube.location, null);
-                        cubeChangeLocation(cube, target.Length > 0 ? target : cube.location);
-                        CellFinished();
+                        CellFinished(pass);
                         break;
                     case CubeStepType.MOVEDOWN:
                         cube.autoMoveTo(target, () =>
                         {
-                            cubeChangeLocation(cube, target);
-                            CellFinished();
+                            Land(cube, target);
+                            CellFinished(pass);
                         });
                         break;
                     default:
                         cube.deleteAllConnect(false);
-                        cube.autoMoveTo(target, () => MergeOnArrival(cube, target));
+                        cube.autoMoveTo(target, () => MergeOnArrival(cube, target, pass));
                         break;
                 }
             }
@@ -151,27 +207,61 @@ public sealed partial class CubeManager
     }
 
     /// <summary>A falling cube reached the cube it merges into; if that cube is gone it simply lands there.</summary>
-    private void MergeOnArrival(CubeItem cube, string target)
+    private void MergeOnArrival(CubeItem cube, string target, int pass)
     {
+        if (cube.isRemoved) { CellFinished(pass); return; }
         var into = getCubeitemWithLocation(target);
         if (into == null || into == cube || into.number != cube.number)
         {
-            cubeChangeLocation(cube, into == null ? target : BoardLocation.Move(target, 0, 1));
-            CellFinished();
+            Land(cube, into == null ? target : BoardLocation.Move(target, 0, 1));
+            CellFinished(pass);
             return;
         }
         cube.goldCubeMerge();
         cubeDestory(cube);
-        into.mergeAction(CellFinished, false);
+        into.mergeAction(() => CellFinished(pass), false);
     }
 
-    private void CellFinished()
+    /// <summary>Re-registers a cube that has moved (unless it has left the board meanwhile). A cell another
+    /// cube holds is never taken over: the cube goes back to the cell it is registered at.</summary>
+    private void Land(CubeItem cube, string target)
     {
-        if (--cellsLeft == 0) checkAllCube();
+        if (cube.isRemoved) return;
+        var there = getCubeitemWithLocation(target);
+        if (there == null || there == cube) cubeChangeLocation(cube, target);
+        // Not where it is registered (refused, or landing on a cube that grew meanwhile): it goes there, and
+        // the board settles again once it has arrived.
+        if (Vector2.DistanceSquared(cube.Transform.Position, CellPosition(cube.location)) > 1e-8f)
+            cube.autoMoveTo(cube.location, () => checkAllCube());
     }
 
-    private static int Fall(CubeItem cube) =>
-        BoardLocation.Y(cube.location) - BoardLocation.Y(cube.cubeStep.target_location);
+    /// <summary>One cell of the pass is done; the last one queues the next pass. A cell of a pass that a later
+    /// pass has replaced counts for nothing.</summary>
+    private void CellFinished(int pass)
+    {
+        if (pass != passNumber || --cellsLeft != 0) return;
+        RestartRoutine(NextPassKind, NextPass());
+    }
+
+    private IEnumerator NextPass()
+    {
+        yield return WaitEndOfFrame.Instance;
+        checkAllCube();
+    }
+
+    private static int Fall(CubeItem cube)
+    {
+        var target = cube.cubeStep.target_location;
+        return target.Length == 0 ? 0 : BoardLocation.Y(cube.location) - BoardLocation.Y(target);
+    }
+
+    /// <summary>Every registered cube is idle (the board may still have a pass queued).</summary>
+    private bool CubesIdle()
+    {
+        foreach (var (_, cube) in cubeItemList)
+            if (!cube.canMove) return false;
+        return true;
+    }
 
     private const string NoPairKind = "waitCheck";
 

@@ -56,7 +56,7 @@ public sealed partial class CubeManager
         nowTime = interval;
         isTimeStart = true;
         isPause = false;
-        TimerHooks.AddRewardCount();
+        Rewards.TaskDataManager.instance?.addRewardCount();
     }
 
     /// <summary>Stops the countdown and refuses touches.</summary>
@@ -77,7 +77,7 @@ public sealed partial class CubeManager
         isTimeStart = true;
         isPause = false;
         UIManager.instance?.ResumeBubble();
-        TimerHooks.AddRewardCount();
+        Rewards.TaskDataManager.instance?.addRewardCount();
     }
 
     /// <summary>True while a direct child of the window group is active.</summary>

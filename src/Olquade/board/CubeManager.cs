@@ -107,13 +107,9 @@ public sealed partial class CubeManager : Component
         return null;
     }
 
-    /// <summary>True when every registered cube is idle (an empty board is touchable).</summary>
-    public bool getCanTouch()
-    {
-        foreach (var (_, cube) in cubeItemList)
-            if (!cube.canMove) return false;
-        return true;
-    }
+    /// <summary>True when every registered cube is idle (an empty board is touchable) and no settling pass is
+    /// queued to follow the one that just ended.</summary>
+    public bool getCanTouch() => CubesIdle() && !IsNextPassQueued;
 
     /// <summary>Does any cube stand in the top row?</summary>
     public bool checkCubeYMax()

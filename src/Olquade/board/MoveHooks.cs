@@ -12,7 +12,6 @@ public static class MoveHooks
     public static Action<int>? OnAddScore { get; set; }
     public static Action? OnComboBonusCheck { get; set; }
     public static Action<int>? OnMergeRewardCheck { get; set; }
-    public static Action<int>? OnMergedNumber { get; set; }
     public static Action<int>? OnMaxCount { get; set; }
     public static Action? OnPlayMergeSound { get; set; }
     public static Action<CubeItem>? OnGoldCollected { get; set; }
@@ -32,9 +31,6 @@ public static class MoveHooks
 
     /// <summary>The merge reward check for a new highest number.</summary>
     public static void MergeRewardCheck(int number) => OnMergeRewardCheck?.Invoke(number);
-
-    /// <summary>Counts a merge for the daily tasks.</summary>
-    public static void MergedNumber(int number) => OnMergedNumber?.Invoke(number);
 
     /// <summary>Announces the count of 25s made in this game.</summary>
     public static void MaxCount(int count) => OnMaxCount?.Invoke(count);

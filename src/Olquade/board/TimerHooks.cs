@@ -1,19 +1,15 @@
 namespace Olquade.Board;
 
 /// <summary>
-/// What the row timer and the skill windows call in systems that are built later (the daily tasks and the game
-/// screen). Each entry is settable so its owner plugs in at start-up; unset, the board plays on without it.
+/// What the row timer and the skill windows call in the game screen. Each entry is settable so the screen plugs
+/// in at start-up; unset, the board plays on without it.
 /// </summary>
 public static class TimerHooks
 {
-    public static Action? OnAddRewardCount { get; set; }
     public static Action? OnShowTapToPlay2 { get; set; }
 
     /// <summary>The time bar's refill flash; it calls the given action when done.</summary>
     public static Action<Action>? OnOpenLight { get; set; }
-
-    /// <summary>One reward step for the daily tasks, counted when the countdown starts or resumes.</summary>
-    public static void AddRewardCount() => OnAddRewardCount?.Invoke();
 
     /// <summary>Shows the tap layer that resumes the board after the app comes back.</summary>
     public static void ShowTapToPlay2() => OnShowTapToPlay2?.Invoke();
@@ -28,7 +24,7 @@ public static class TimerHooks
     /// <summary>Unplugs every entry (each test builds its own game).</summary>
     internal static void Reset()
     {
-        OnAddRewardCount = OnShowTapToPlay2 = null;
+        OnShowTapToPlay2 = null;
         OnOpenLight = null;
     }
 }

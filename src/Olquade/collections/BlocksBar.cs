@@ -234,6 +234,7 @@ public sealed class BlocksBar : Component
             image.Material = null;
         }
         newEffect?.SetActive(false);
+        TaskDataManager.instance?.unlockPuzzle("block");
         if (i + 1 <= MaxUnlocks && getBlocksItem(i + 1)?.boardImage is { } next) next.Sprite = lightBoardSprite;
         if (PackageManager.instance != null) PackageManager.instance.canClose = true;
         chooseButtons();

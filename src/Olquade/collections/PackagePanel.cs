@@ -3,6 +3,7 @@ using Olquade.Board;
 using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
 using Olquade.Presentation;
+using Olquade.Rewards;
 using Olquade.Screens;
 using Olquade.Services;
 
@@ -103,7 +104,7 @@ public sealed class PackagePanel : Component
             else
             {
                 CubeManager.instance?.timeResume();
-                HudHooks.OnCollectionsCompleted?.Invoke();
+                TaskDataManager.instance?.addPuzzleCount();
             }
         }
         if (Body != null && AniController.instance is { } ani) ani.PopUpHide(Body, Hidden, PopUpType);

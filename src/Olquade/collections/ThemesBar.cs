@@ -228,6 +228,7 @@ public sealed class ThemesBar : Component
         PostEventScript.Instance?.SendEvent("1224");
         SaveDataManger.SetBool(Config.pz_finish + id, true);
         if (PackageManager.findPackageItemWithId(id) is { } finished) UseLook(finished, false);
+        TaskDataManager.instance?.unlockPuzzle("theme");
         var list = NetInfoMgr.GetInstance().packageList;
         int j = Array.FindIndex(list, r => r.id == id);
         if (j >= 0 && j + 1 < list.Length && list[j + 1].category == PuzzleItem.ThemeCategory)

@@ -76,9 +76,8 @@ public sealed class CashDataManager : Component
         Log.Info("withdrawPanel_cashText:" + (UIManager.instance?.withdrawPanel_cashText?.Text ?? ""));
     }
 
-    /// <summary>The configuration field that prices an origin and its text. Daily task rewards are priced by the
-    /// task in work; until the daily tasks run no task is in work, and an unknown origin pays nothing: both give
-    /// an empty name and text.</summary>
+    /// <summary>The configuration field that prices an origin and its text. A daily task's reward is priced by the
+    /// task in work; with none in work, and for an unknown origin, the name and text are empty: nothing is paid.</summary>
     private static (string name, string text) BasePrice(CashOrigin origin) => origin switch
     {
         CashOrigin.Block => (nameof(Init.cash_block_price), Tuning.cash_block_price),
@@ -86,6 +85,7 @@ public sealed class CashDataManager : Component
         CashOrigin.Bouns25 => (nameof(Init.cash_25_bonus_price), Tuning.cash_25_bonus_price),
         CashOrigin.Package => (nameof(Init.cash_package_price), Tuning.cash_package_price),
         CashOrigin.Bubble => (nameof(Init.cash_bubble_price), Tuning.cash_bubble_price),
+        CashOrigin.Task when TaskDataManager.instance?.getInWorkData() is { } task => (nameof(DailyBonusData.rewardNum), task.rewardNum),
         _ => ("", ""),
     };
 

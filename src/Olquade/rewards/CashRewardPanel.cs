@@ -75,17 +75,21 @@ public sealed class CashRewardPanel : RewardPanel
         });
     }
 
-    /// <summary>A reward taken during the first-package guidance ends the guidance.</summary>
+    /// <summary>A reward taken during the first-package guidance ends the guidance: the package screen may close
+    /// again, and closes with its new-piece banner.</summary>
     private static void EndFirstPackage()
     {
-        if (Ui is { IsFirstPackage: true } ui) ui.IsFirstPackage = false;
+        if (Ui is not { IsFirstPackage: true } ui) return;
+        ui.IsFirstPackage = false;
+        if (Olquade.Collections.PackageManager.instance is { } manager) manager.canClose = true;
+        ui.PackagePanel?.GetComponent<Olquade.Collections.PackagePanel>()?.closeAction(true);
     }
 
-    /// <summary>Hides the window, lets the board go on and hands over to the task tip, which shows itself when
-    /// the daily tasks have one waiting.</summary>
+    /// <summary>Hides the window, lets the board go on and, when a finished task unlocked the next one, lets the
+    /// task tip introduce it.</summary>
     private void Close()
     {
         Deactivate(resumeBoard: true);
-        HudHooks.OnShowTaskTips?.Invoke();
+        if (TaskDataManager.instance is { needShowTip: true }) TaskTip.instance?.showInitTips();
     }
 }

@@ -79,17 +79,24 @@ public static class GameScene
         TutorialBuilder.Build(ui, GameDataManager.instance!);
         LevelChooseBuilder.Build(ui);
         PackagePanelBuilder.Build(ui);
-        BuildRewards(scene, ui);
+        var coin = CoinTemplate(scene);
+        BuildRewards(scene, ui, coin);
         WithdrawPanelBuilder.Build(ui, CashLedgerLayout.NeedCash.Length, settings.Dev);
-        ConnectScreens(scene);
+        ConnectScreens(coin);
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }
 
-    /// <summary>The two reward pop-ups and the cash bubble.</summary>
-    private static void BuildRewards(Scene scene, UIManager ui)
+    /// <summary>The two reward pop-ups, the cash bubble, the check-in window, the spin wheel (whose coin prizes fly
+    /// as <paramref name="coin"/>), and the daily tasks with their tip and list. The tasks start drawing on the next
+    /// frame, once the task rows are loaded. The cash ledger is made with the services.</summary>
+    private static void BuildRewards(Scene scene, UIManager ui, GameObject coin)
     {
         RewardPanelBuilder.Build(ui);
         BubbleBuilder.Build(ui, scene);
+        CheckInPanelBuilder.Build(ui);
+        SpinPanelBuilder.Build(ui, coin);
+        new GameObject("TaskDataManager", scene).AddComponent<TaskDataManager>();
+        TaskViewsBuilder.Build(ui);
     }
 
     /// <summary>The skill windows the board and the game screen play; the board pauses while the screen
@@ -101,7 +108,7 @@ public static class GameScene
     }
 
     /// <summary>Points the screens' and animations' entry points at the board, the sounds and the data manager.</summary>
-    private static void ConnectScreens(Scene scene)
+    private static void ConnectScreens(GameObject coin)
     {
         UIManager.boardTapToPlay = () => CubeManager.instance?.tapToPlay();
         AniController.playSound = name =>
@@ -109,7 +116,7 @@ public static class GameScene
             if (Enum.TryParse<AudioClipName>(name, out var clip)) SoundManager.instance?.playUISound(clip);
         };
         AniController.defaultCoinArrived = () => GameDataManager.instance?.addGold(1);
-        BoardWiring.CoinTemplate = CoinTemplate(scene);
+        BoardWiring.CoinTemplate = coin;
     }
 
     /// <summary>The flying coin of gold rewards: a UI template copied onto the screen canvas for each coin.</summary>

@@ -8,8 +8,8 @@ namespace Olquade.Composition;
 
 /// <summary>
 /// Lays out the home screen on the screen manager's empty home object: the background, the gold and cash pills
-/// at the top, the logo, the big play button and the package button with its red point. Also hands the screen
-/// manager the home screen's cash label and gold anchor.
+/// at the top, the logo, the big play button, the package button with its red point and the spin button, which
+/// opens the spin window. Also hands the screen manager the home screen's cash label and gold anchor.
 /// </summary>
 public static class HomePanelBuilder
 {
@@ -40,10 +40,15 @@ public static class HomePanelBuilder
         var redPoint = UiKit.RedPoint(package.Transform, new Vector2(48f, 48f));
         UiKit.Text(root, "PackageLabel", "Collection", 32f, new Vector2(260f, 46f), new Vector2(0f, -516f));
 
+        var spin = UiKit.IconButton(root, "SpinButton", "UI/IconStar", 132f, new Vector2(-230f, -420f), disc: "UI/RoundOrange");
+        UiKit.Text(root, "SpinLabel", "Lucky Spin", 32f, new Vector2(260f, 46f), new Vector2(-230f, -516f));
+        spin.AddListener(() => ui.SpinPanel?.SetActive(true));
+
         ui.HomePanel_cashText = cashText;
         ui.HomeGoldTarget = goldIcon;
         return home.AddComponent<HomePanel>(h =>
         {
+            h.SpinButton = spin;
             h.PlayButton = play;
             h.GoldText = goldText;
             h.CashText = cashText;

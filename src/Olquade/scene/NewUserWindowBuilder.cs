@@ -16,7 +16,13 @@ public static class NewUserWindowBuilder
         var window = ui.newUserWindow ?? throw new InvalidOperationException("The screen manager has no welcome window.");
         var body = WindowFrame.Build(window, "Window", BodySize, "WELCOME!");
         var t = body.Transform;
-        Localise(body.Find("Ribbon/Title")?.GetComponent<Label>(), "WelcomeTitle");
+        if (body.Find("Ribbon/Title")?.GetComponent<Label>() is { } title)
+        {
+            // A smaller face keeps the longer greetings on one line of the ribbon.
+            title.FontSize = 36f;
+            title.Wrap = false;
+            Localise(title, "WelcomeTitle");
+        }
 
         UiKit.Icon(t, "Goal", "Cubes/25", new Vector2(170f), new Vector2(0f, 150f));
         var text = WindowFrame.BodyLabel(t, "Text", "", 31f, new Vector2(540f, 190f), new Vector2(0f, -50f));

@@ -66,10 +66,7 @@ public static class SkillIntroBuilder
             p.StartColor = new Color(1f, 0.92f, 0.55f);
         });
 
-        var hand = UiKit.Node(root, NewPlaySkill.HandName, new Vector2(10f), Vector2.Zero);
-        hand.AddComponent<FadeGroup>(g => g.BlocksRaycasts = false);
-        // The glove's fingertip lies at (38, 14) of its 128 px picture.
-        UiKit.Icon(hand.Transform, "Glove", "UI/IconHand", new Vector2(110f), new Vector2(22f, -43f));
+        var hand = UiParts.PointingHand(root, NewPlaySkill.HandName, 110f);
         var tap = UiKit.Text(hand.Transform, "Text", "", 34f, new Vector2(260f, 50f), new Vector2(30f, -118f), UiKit.Gold);
         tap.OutlineColor = UiParts.Ink;
         tap.OutlineWidth = 3f;

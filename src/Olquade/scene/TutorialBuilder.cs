@@ -158,15 +158,7 @@ public static class TutorialBuilder
         return label;
     }
 
-    /// <summary>The pointing hand, its fingertip on the object's origin, faded as one.</summary>
-    private static GameObject Hand(Transform parent)
-    {
-        var hand = UiKit.Node(parent, "Hand", new Vector2(10f), Vector2.Zero);
-        hand.AddComponent<FadeGroup>(g => g.BlocksRaycasts = false);
-        // The glove's fingertip lies at (38, 14) of its 128 px picture.
-        UiKit.Icon(hand.Transform, "Glove", "UI/IconHand", new Vector2(120f), new Vector2(24f, -47f));
-        return hand;
-    }
+    private static GameObject Hand(Transform parent) => UiParts.PointingHand(parent, "Hand", 120f);
 
     /// <summary>A ring of golden dots around the cell to drop on.</summary>
     private static GameObject Ring(Transform parent, string name, Vector2 at)

@@ -70,6 +70,17 @@ internal static class UiParts
         });
     }
 
+    /// <summary>A pointing glove of <paramref name="size"/> units whose fingertip lies on the object's origin, faded
+    /// as one and letting presses through.</summary>
+    public static GameObject PointingHand(Transform parent, string name, float size)
+    {
+        var hand = UiKit.Node(parent, name, new Vector2(10f), Vector2.Zero);
+        hand.AddComponent<FadeGroup>(g => g.BlocksRaycasts = false);
+        // The glove's fingertip lies at (38, 14) of its 128 px picture.
+        UiKit.Icon(hand.Transform, "Glove", "UI/IconHand", new Vector2(size), new Vector2(26f, -50f) / 128f * size);
+        return hand;
+    }
+
     /// <summary>A material whose dissolve starts fully shown.</summary>
     public static Material DissolveMaterial()
     {

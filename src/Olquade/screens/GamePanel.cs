@@ -8,6 +8,7 @@ using Olquade.Engine.Time;
 using Olquade.Engine.Tweens;
 using Olquade.Engine.UI;
 using Olquade.Presentation;
+using Olquade.Rewards;
 using Olquade.Services;
 
 namespace Olquade.Screens;
@@ -171,7 +172,7 @@ public sealed class GamePanel : Component
                 PlayWindow(skill.Window, () =>
                 {
                     skill.Effect();
-                    HudHooks.OnSkillUsed?.Invoke(skill.Task);
+                    TaskDataManager.instance?.useSkill(skill.Task);
                 });
             }, SkillVideoCode);
             return;
@@ -181,7 +182,7 @@ public sealed class GamePanel : Component
         {
             Pay(skill);
             skill.Effect();
-            HudHooks.OnSkillUsed?.Invoke(skill.Task);
+            TaskDataManager.instance?.useSkill(skill.Task);
             refreshSkillBadges();
         });
     }
@@ -287,7 +288,7 @@ public sealed class GamePanel : Component
         Guarded(timeSkillButton, timeSkill);
         Guarded(knifeSkillButton, knifeSkill);
         Guarded(CashButton, static () => UIManager.instance?.WithdrawPanel?.SetActive(true));
-        Guarded(DailyBonusButton?.GetComponent<Button>(), static () => HudHooks.OnShowTaskList?.Invoke());
+        Guarded(DailyBonusButton?.GetComponent<Button>(), static () => UIManager.instance?.showTaskPanel());
         storeButton?.AddListener(static () => GameDataManager.instance?.addGold(StoreGold));
         tapToPlay?.AddListener(OnTapToPlay);
         tapToPlay2?.AddListener(OnTapToPlay2);
@@ -324,7 +325,7 @@ public sealed class GamePanel : Component
             button.Transform.LocalScale = Vector2.Zero;
             button.Transform.ScaleTo(ButtonScale, 0.3f).SetDelay(1f);
         }
-        AniController.instance?.TitleBarDown(TitleBar?.Rect, static () => HudHooks.OnShowTaskTips?.Invoke());
+        AniController.instance?.TitleBarDown(TitleBar?.Rect, static () => TaskTip.instance?.showInitTips());
     }
 
     /// <summary>Continues after the app came back to the foreground.</summary>
@@ -333,7 +334,7 @@ public sealed class GamePanel : Component
         tapToPlay2?.GameObject.SetActive(false);
         SoundManager.instance?.playUISound(AudioClipName.Puzzle_TapToPlay);
         CubeManager.instance?.tapToPlay();
-        HudHooks.OnShowTaskTips?.Invoke();
+        TaskTip.instance?.showInitTips();
     }
 
     /// <summary>During the tutorial the skip button fades in after a second; afterwards it is gone.</summary>
@@ -418,7 +419,7 @@ public sealed class GamePanel : Component
             {
                 CubeManager.instance?.timeResume();
                 banner.SetActive(false);
-                HudHooks.OnCollectionsCompleted?.Invoke();
+                TaskDataManager.instance?.addPuzzleCount();
             });
     }
 

@@ -63,6 +63,7 @@ public sealed class UIManager : Component
     public GameObject? HomeGoldTarget;
     public GameObject? PackagePanel;
     public GameObject? WithdrawPanel;
+    public GameObject? TaskPanel;
     public GameObject? cashButton;
 
     public GameObject? WindowGroup;
@@ -203,7 +204,7 @@ public sealed class UIManager : Component
     /// <summary>Pauses the board, opens the knife skill introduction and starts it.</summary>
     public void showKnifeSkillPanel() => ShowSkillIntroduction(KnifeSkillPanel);
 
-    private static void ShowSkillIntroduction(GameObject? panel)
+    private void ShowSkillIntroduction(GameObject? panel)
     {
         Olquade.Board.CubeManager.instance?.timePause();
         Show(panel);
@@ -219,6 +220,9 @@ public sealed class UIManager : Component
     }
 
     public void showPackagePanel() => Show(PackagePanel);
+
+    /// <summary>Opens the daily task list (the game screen's daily bonus button).</summary>
+    public void showTaskPanel() => Show(TaskPanel);
 
     /// <summary>Opens the tutorial's welcome window and pops up its "Window"; the window runs
     /// <paramref name="finish"/> when it closes.</summary>
@@ -339,5 +343,12 @@ public sealed class UIManager : Component
         return null;
     }
 
-    private static void Show(GameObject? obj) => obj?.SetActive(true);
+    /// <summary>Activates a screen part or a window; a window comes in front of the windows already open, so a
+    /// reward opened over the package screen is seen above it.</summary>
+    private void Show(GameObject? obj)
+    {
+        if (obj == null) return;
+        if (WindowGroup != null && obj.Transform.Parent == WindowGroup.Transform) obj.Transform.SetAsLastSibling();
+        obj.SetActive(true);
+    }
 }

@@ -159,6 +159,7 @@ public sealed partial class ADManager : Component
         if (isTest)
         {
             callBack();
+            if (index != Rewards.TaskDataManager.UncountedVideoCode) Rewards.TaskDataManager.instance?.playRewardVideo();
             return;
         }
         Send("9001", index);

@@ -91,11 +91,24 @@ public sealed class GetSystemData : Component
     public static Vector2 GetPosAtText(Label text, string fragment)
     {
         int k = fragment.Length == 0 ? -1 : text.Text.IndexOf(fragment, StringComparison.Ordinal);
-        var local = Vector2.Zero;
-        if (k >= 0 && text.GetCharacterCenter(k) is { } first && text.GetCharacterCenter(k + fragment.Length - 1) is { } last)
-            local = (first + last) / 2;
-        var world = text.Transform.TransformPoint(local);
+        return GetPosAtText(text, k, fragment.Length);
+    }
+
+    /// <summary>World point over the <paramref name="length"/> characters from <paramref name="start"/> of a
+    /// label's laid-out text, raised by 0.02; the label's origin raised by 0.02 for a run outside the text.</summary>
+    public static Vector2 GetPosAtText(Label text, int start, int length)
+    {
+        var world = text.Transform.TransformPoint(GetLocalPosAtText(text, start, length));
         return new Vector2(world.X, world.Y + 0.02f);
+    }
+
+    /// <summary>The same point in the label's own frame, without the raise: it holds while the label's window
+    /// is still scaling in, where a fixed raise in world units would be magnified.</summary>
+    public static Vector2 GetLocalPosAtText(Label text, int start, int length)
+    {
+        if (start >= 0 && length > 0 && text.GetCharacterCenter(start) is { } first && text.GetCharacterCenter(start + length - 1) is { } last)
+            return (first + last) / 2;
+        return Vector2.Zero;
     }
 
 

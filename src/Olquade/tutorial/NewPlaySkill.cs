@@ -44,8 +44,7 @@ public sealed class NewPlaySkill : Component
     public void NewSkill()
     {
         if (NewPlayPop == null) return;
-        GameObject.Destroy(flownIcon);
-        flownIcon = null;
+        DropFlownIcon();
         Part(HandName)?.SetActive(false);
         NewPlayMask?.SetActive(true);
         var body = NewPlayPop.Transform;
@@ -108,9 +107,20 @@ public sealed class NewPlaySkill : Component
                 button.Transform.LocalScale = new System.Numerics.Vector2(GamePanel.ButtonScale);
             }
         }
+        DropFlownIcon();
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>The flown icon goes; the hand riding on it comes back to the window for a later showing.</summary>
+    private void DropFlownIcon()
+    {
+        if (flownIcon?.Find(HandName) is { } hand)
+        {
+            hand.Transform.SetParent(Transform);
+            hand.SetActive(false);
+        }
         GameObject.Destroy(flownIcon);
         flownIcon = null;
-        GameObject.SetActive(false);
     }
 
     /// <summary>Puts the hand on the skill button, fades it in and lets it ride on the flown icon.</summary>

@@ -5,6 +5,7 @@ using Olquade.Engine.Scene;
 using Olquade.Engine.Time;
 using Olquade.Engine.Tweens;
 using Olquade.Presentation;
+using Olquade.Rewards;
 using Olquade.Screens;
 using Olquade.Services;
 
@@ -100,7 +101,7 @@ public sealed class NewUser : Component
                     GrowIn(button);
             CubeManager.instance?.GameObject.GetComponent<CubeCreate>()?.addNewCubeItem();
             UIManager.instance?.showBubble();
-            HudHooks.OnShowTaskTips?.Invoke();
+            TaskTip.instance?.showInitTips();
         }
         if (AniController.instance is { } ani) ani.TitleBarDown(hud?.TitleBar?.Rect, Continue);
         else Continue();

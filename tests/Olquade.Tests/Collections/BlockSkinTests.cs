@@ -12,11 +12,17 @@ public class BlockSkinTests
 
     private static int[] Unlocked => SaveDataManger.GetIntArray(Config.bl_unlock_list);
 
-    /// <summary>Unlocks with fragments and waits for the reveal to end.</summary>
+    /// <summary>Unlocks with fragments, waits for the reveal to end and takes the plain choice of a cash reward
+    /// the unlock opened (it stands in front of the package screen).</summary>
     private static void UnlockWithFragments(CollectionsFixture f)
     {
         f.Tap(f.Blocks.frag_btn!);
         f.Host.Step(2.5f);
+        var cash = f.Ui.cashRewardPanel!;
+        if (!cash.ActiveSelf) return;
+        f.Host.Step(0.6f);
+        f.Tap(cash.GetComponent<Olquade.Rewards.CashRewardPanel>()!.normalButton!);
+        f.Host.StepUntil(() => !cash.ActiveSelf, "the cash reward to close", 300);
     }
 
     [Theory]

@@ -89,13 +89,30 @@ public class ThemePuzzleTests
         Assert.Equal(0, f.ThemePager.targetIndex);
         Assert.True(f.Ui.cashRewardPanel!.ActiveSelf);
 
-        // The guidance lasts until its cash reward is taken; meanwhile the next theme's gold button buys nothing.
-        f.Swipe(f.ThemePager, 0.5f);
-        Assert.Equal(1, f.ThemePager.targetIndex);
-        f.Tap(f.Themes.gold_btn!);
+        // The guidance lasts until its cash reward is taken, which stands in front of the package screen.
+        Assert.True(f.Ui.cashRewardPanel!.Transform.GetSiblingIndex() > f.Ui.PackagePanel!.Transform.GetSiblingIndex());
+        Assert.True(f.Ui.IsFirstPackage);
+    }
+
+    [Fact]
+    public void The_guidance_ends_when_its_cash_reward_is_taken_and_the_package_screen_closes()
+    {
+        using var f = new CollectionsFixture(gold: 1000, frag: 2);
+        f.Ui.IsFirstPackage = true;
+        f.OpenFromHome();
+        f.Tap(f.Themes.frag_btn!);
         f.Host.Step(3f);
-        Assert.Equal(1000, SaveDataManger.GetInt(Config.Sg_gold));
-        Assert.Equal([0], Owned("theme_2"));
+        f.Tap(f.Themes.frag_btn!);
+        f.Host.Step(6f);
+        var reward = f.Ui.cashRewardPanel!.GetComponent<Olquade.Rewards.CashRewardPanel>()!;
+        Assert.True(reward.GameObject.ActiveSelf);
+
+        f.Host.Step(1f);
+        f.Tap(reward.normalButton!);
+        f.Host.StepUntil(() => !f.Ui.PackagePanel!.ActiveSelf, "the package screen to close", 300);
+        Assert.False(f.Ui.IsFirstPackage);
+        Assert.True(Olquade.Collections.PackageManager.instance!.canClose);
+        Assert.False(f.Ui.cashRewardPanel!.ActiveSelf);
     }
 
     [Theory]

@@ -67,6 +67,9 @@ public class TutorialTests
         float left = f.Board.nowTime;
         f.Host.Step(1f);
         Assert.True(f.Board.nowTime < left, "the countdown runs");
+        // The first daily task is introduced a few seconds into the game.
+        var tip = Olquade.Rewards.TaskTip.instance!.Dialog_Box!;
+        f.Host.StepUntil(() => tip.ActiveInHierarchy, "the first task's tip", 300);
 
         // Both go out together (requests may arrive in either order); "1100" left while the tutorial still
         // counted as unfinished, so it carries zeros.

@@ -86,6 +86,12 @@ public class SceneTreeTests
         Assert.True(rect.ContainsWorldPoint(new Vector2(0, 500)));
         Assert.False(rect.ContainsWorldPoint(new Vector2(0, 635)));
 
+        // Shrunk to nothing, it covers no point (not every point, as the inverse of a zero scale would say).
+        rect.LocalScale = new Vector2(0, 1);
+        Assert.False(rect.ContainsWorldPoint(new Vector2(0, 500)));
+        Assert.False(rect.ContainsWorldPoint(new Vector2(300, -600)));
+        rect.LocalScale = Vector2.One;
+
         rect.LocalPosition = new Vector2(0, 600);
         Near(new Vector2(0, -40), rect.AnchoredPosition);
     }

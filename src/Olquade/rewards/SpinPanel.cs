@@ -1,0 +1,299 @@
+using System.Numerics;
+using Olquade.Board;
+using Olquade.Engine.Rendering;
+using Olquade.Engine.Scene;
+using Olquade.Engine.Tweens;
+using Olquade.Engine.UI;
+using Olquade.Presentation;
+using Olquade.Screens;
+using Olquade.Services;
+
+namespace Olquade.Rewards;
+
+/// <summary>
+/// The lucky spin window: a wheel of eight prize slots from the configuration's <c>spin</c> list that turns while
+/// the window is open. 50 gold or a video stops it on a slot drawn uniformly; the prize is presented and collected
+/// plainly or doubled by a second video, then the wheel turns again. Prizes are gold, cash and free skill uses.
+/// </summary>
+public sealed class SpinPanel : Component
+{
+    public const int PopUpType = 1;
+    public const int StopPrice = 50;
+    public const int SlotCount = 8;
+    public const float SlotAngle = 360f / SlotCount;
+    public const int GoldPerCoin = 5;
+    public const string StopVideoCode = "15";
+    public const string DoubleVideoCode = "13";
+
+    /// <summary>Where the prize coins start their flight, in world units, and their scale there.</summary>
+    public static readonly Vector2 CoinStart = Vector2.Zero;
+    public const float CoinStartScale = 0.667f;
+
+    // Configured with the window.
+    public Button? goldStopButton;
+    public Button? adStopButton;
+    public Button? closeButton;
+    public GameObject? turntable;
+
+    /// <summary>Configured with the scene; the stop angles come from the slot index.</summary>
+    public float endAngle;
+    public GameObject? window;
+
+    /// <summary>The eight slots, each with a picture "Image" and a label "Text".</summary>
+    public List<GameObject> spinItemList = new();
+    public List<Sprite> spriteList = new();
+    public GameObject? light_mask;
+    public GameObject? lightImage;
+    public Image? rewardImage;
+    public Material? gray_1;
+    public Material? gray_2;
+    public Button? adGetButton;
+    public Button? normalGetButton;
+    public FadeGroup? buttonGroup;
+
+    /// <summary>The picture a coin prize flies as; the coin of the board's gold flights.</summary>
+    public GameObject? coin;
+
+    /// <summary>The slot of the prize being shown.</summary>
+    public int rwIndex;
+
+    /// <summary>What the window is doing; presses that do not fit the moment are ignored.</summary>
+    public SpinPhase phase { get; private set; }
+
+    private static AniController? Ani => AniController.instance;
+
+    /// <summary>The end angle that rests slot <paramref name="slot"/> under the pointer.</summary>
+    public static float EndAngle(int slot) => SlotAngle * slot + SlotAngle / 2f;
+
+    protected override void Awake()
+    {
+        goldStopButton?.AddListener(goldStop);
+        adStopButton?.AddListener(adStop);
+        closeButton?.AddListener(Close);
+        normalGetButton?.AddListener(() => GetButton(false));
+        adGetButton?.AddListener(() => GetButton(true));
+    }
+
+    protected override void OnEnable()
+    {
+        PostEventScript.Instance?.SendEvent("1201");
+        adStopButton?.GameObject.SetActive(false);
+        HidePresentation();
+        light_mask?.SetActive(false);
+        onShow();
+        phase = SpinPhase.Spinning;
+        if (window != null && Ani is { } ani) ani.PopUpShow(window, StartWheel, PopUpType);
+        else StartWheel();
+    }
+
+    protected override void OnDisable()
+    {
+        if (turntable != null) Ani?.StopSpin(turntable, 0f, null);
+    }
+
+    /// <summary>Fills slot i with picture <c>img</c> − 1 and the label <c>num</c> as configured.</summary>
+    public void onShow()
+    {
+        var items = Items;
+        for (int i = 0; i < spinItemList.Count && i < items.Length; i++)
+        {
+            var slot = spinItemList[i];
+            if (slot.Find("Image")?.GetComponent<Image>() is { } picture && Picture(items[i]) is { } sprite) picture.Sprite = sprite;
+            if (slot.Find("Text")?.GetComponent<Label>() is { } label) label.Text = items[i].num;
+        }
+    }
+
+    /// <summary>Pays 50 gold to stop the wheel; with less gold nothing happens.</summary>
+    public void goldStop()
+    {
+        if (phase != SpinPhase.Spinning || SaveDataManger.GetInt(Config.Sg_gold) < StopPrice) return;
+        GameDataManager.instance?.subGold(StopPrice);
+        adStopButton?.GameObject.SetActive(false);
+        ChooseSlot();
+    }
+
+    /// <summary>Watches a video to stop the wheel.</summary>
+    public void adStop()
+    {
+        if (phase != SpinPhase.Spinning) return;
+        ADManager.Instance?.playRewardVideo(() =>
+        {
+            if (phase != SpinPhase.Spinning || !GameObject.ActiveInHierarchy) return;
+            adStopButton?.GameObject.SetActive(false);
+            ChooseSlot();
+        }, StopVideoCode);
+    }
+
+    /// <summary>Collects the prize on show, doubled after a video when <paramref name="isad"/>.</summary>
+    public void GetButton(bool isad)
+    {
+        if (phase != SpinPhase.Presenting) return;
+        if (!isad)
+        {
+            Collect(1);
+            return;
+        }
+        ADManager.Instance?.playRewardVideo(() =>
+        {
+            if (phase != SpinPhase.Presenting || !GameObject.ActiveInHierarchy) return;
+            light_mask?.SetActive(false);
+            Collect(2);
+        }, DoubleVideoCode);
+    }
+
+    /// <summary>Presents prize <paramref name="i"/>: the light opens behind the prize picture, which pops up,
+    /// and the collect choices fade in.</summary>
+    public void Reward(int i)
+    {
+        SoundManager.instance?.playUISound(AudioClipName.Puzzle_DailyReward);
+        rwIndex = i;
+        phase = SpinPhase.Presenting;
+        light_mask?.SetActive(true);
+        if (lightImage != null)
+        {
+            lightImage.SetActive(true);
+            var light = lightImage.Transform;
+            light.LocalScale = Vector2.Zero;
+            light.ScaleTo(0.67f, 0.2f).SetDelay(0.3f);
+            light.LocalRotateTo(light.LocalRotation - 360f, 6f).SetEase(Ease.Linear).SetLoops(-1).SetDelay(0.3f);
+        }
+        if (buttonGroup != null) buttonGroup.Alpha = 0f;
+        if (rewardImage == null)
+        {
+            FadeInChoices();
+            return;
+        }
+        if (i < Items.Length && Picture(Items[i]) is { } sprite) rewardImage.Sprite = sprite;
+        rewardImage.GameObject.SetActive(true);
+        var t = rewardImage.Transform;
+        t.LocalScale = Vector2.Zero;
+        Scene.Tweens.Sequence()
+            .Append(t.ScaleTo(1.5f, 0.3f).SetEase(Ease.InBack))
+            .Append(t.ScaleTo(1f, 0.3f).SetEase(Ease.InBack))
+            .SetTarget(t)
+            .OnComplete(FadeInChoices);
+    }
+
+    private static SpinItem[] Items => NetInfoMgr.GetInstance().InitData.spin;
+
+    private Sprite? Picture(SpinItem item) =>
+        int.TryParse(item.img, out int index) && index >= 1 && index <= spriteList.Count ? spriteList[index - 1] : null;
+
+    private void StartWheel()
+    {
+        phase = SpinPhase.Spinning;
+        // A slow-down asked for when the window last closed may still be turning it.
+        if (turntable != null) Scene.Tweens.KillAll(turntable.Transform);
+        if (turntable != null && Ani is { } ani) ani.StartSpin(turntable, () => adStopButton?.GameObject.SetActive(true));
+        else adStopButton?.GameObject.SetActive(true);
+    }
+
+    /// <summary>Draws a slot uniformly and stops the wheel on it; the prize is presented once it rests.</summary>
+    private void ChooseSlot()
+    {
+        phase = SpinPhase.Stopping;
+        int i = Scene.Services.Random.Range(0, SlotCount);
+        if (turntable != null && Ani is { } ani) ani.StopSpin(turntable, EndAngle(i), () =>
+        {
+            if (phase == SpinPhase.Stopping) Reward(i);
+        });
+        else Reward(i);
+    }
+
+    private void FadeInChoices() => buttonGroup?.FadeTo(1f, 0.5f);
+
+    private void Collect(int a)
+    {
+        phase = SpinPhase.Collecting;
+        PostEventScript.Instance?.SendEvent("1202");
+        HidePresentation();
+        if (rwIndex >= Items.Length)
+        {
+            Restart();
+            return;
+        }
+        var item = Items[rwIndex];
+        int num = int.TryParse(item.num, out int n) ? n : 0;
+        switch (item.type)
+        {
+            case "coin":
+                FlyCoins(num / GoldPerCoin * a);
+                break;
+            case "cash":
+                FlyNotes(CashNotes.Split(num * a));
+                break;
+            case "knife":
+                SaveDataManger.SetInt(Config.Sg_knife_free, SaveDataManger.GetInt(Config.Sg_knife_free) + a);
+                Restart();
+                break;
+            case "clock":
+                SaveDataManger.SetInt(Config.Sg_clock_free, SaveDataManger.GetInt(Config.Sg_clock_free) + a);
+                Restart();
+                break;
+            default:
+                Restart();
+                break;
+        }
+    }
+
+    /// <summary>Coins of 5 gold each fly from the middle to the home screen's gold; the wheel turns again when
+    /// the last has arrived. No coins: the wheel stays at rest.</summary>
+    private void FlyCoins(int count)
+    {
+        int arrived = 0;
+        void Arrived()
+        {
+            GameDataManager.instance?.addGold(GoldPerCoin);
+            if (++arrived == count) Restart();
+        }
+        var target = UIManager.instance?.HomeGoldTarget;
+        if (Ani is { } ani && coin != null && target != null)
+            ani.GoldPointMove(count, coin, target, CoinStart, CoinStartScale, Arrived);
+        else
+            for (int i = 0; i < count; i++) Arrived();
+    }
+
+    /// <summary>The notes fly to the home screen's cash label, each credited in order as it arrives; the wheel
+    /// turns again when the last has arrived.</summary>
+    private void FlyNotes(int[] notes)
+    {
+        int arrived = 0;
+        void Arrived()
+        {
+            CashDataManager.instance?.addCash(notes[arrived]);
+            if (++arrived == notes.Length) Restart();
+        }
+        var ui = UIManager.instance;
+        if (Ani is { } ani && ui?.CashImage is { } note && ui.HomePanel_cashText is { } label)
+            ani.PuzzleMove(notes.Length, note, label.GameObject, Arrived);
+        else
+            for (int i = 0; i < notes.Length; i++) Arrived();
+    }
+
+    /// <summary>After a collection: the presentation layer goes and the wheel speeds up again.</summary>
+    private void Restart()
+    {
+        light_mask?.SetActive(false);
+        if (GameObject.ActiveInHierarchy) StartWheel();
+    }
+
+    private void HidePresentation()
+    {
+        if (lightImage != null)
+        {
+            Scene.Tweens.KillAll(lightImage.Transform);
+            lightImage.SetActive(false);
+        }
+        if (rewardImage != null)
+        {
+            Scene.Tweens.KillAll(rewardImage.Transform);
+            rewardImage.GameObject.SetActive(false);
+        }
+    }
+
+    private void Close()
+    {
+        if (window != null && Ani is { } ani) ani.PopUpHide(window, () => GameObject.SetActive(false), PopUpType);
+        else GameObject.SetActive(false);
+    }
+}

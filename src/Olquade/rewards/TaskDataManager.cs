@@ -1,0 +1,236 @@
+using System.Collections;
+using System.Globalization;
+using Olquade.Board;
+using Olquade.Engine;
+using Olquade.Engine.Scene;
+using Olquade.Engine.Time;
+using Olquade.Screens;
+using Olquade.Services;
+
+namespace Olquade.Rewards;
+
+/// <summary>
+/// The daily tasks: up to three a day, one in work at a time, the others locked until the one before is
+/// finished. Game events count towards the task in work; finishing it offers the task's cash through the cash
+/// pop-up and unlocks the next slot. A new set is drawn each calendar day, not before 04:00. Slots are 1 to 3;
+/// everything but the two waiting counters lives in the store. One live instance, <see cref="instance"/>.
+/// </summary>
+public sealed class TaskDataManager : Component
+{
+    public const string InWork = "inwork";
+    public const string Locked = "lock";
+    public const string Finished = "finish";
+    public const int SlotCount = 3;
+    public const int DrawHour = 4;
+    public const float RefreshInterval = 5f;
+
+    /// <summary>The spin wheel's prize-doubling video, which does not count as a watched video.</summary>
+    public const string UncountedVideoCode = "13";
+
+    public static TaskDataManager? instance;
+
+    /// <summary>The next task waits to be introduced by the tip when the cash pop-up closes.</summary>
+    public bool needShowTip;
+
+    /// <summary>Theme completions and block skin unlocks not yet counted.</summary>
+    public int puzzleCount;
+
+    /// <summary>Rewarded videos watched and not yet counted.</summary>
+    public int rewardVideoCount;
+
+    private DateTime Now => Scene.Services.Clock.Now;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => StartRoutine(RefreshLoop());
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Draws today's tasks when due: never drawn yet, or a new day of the month from 04:00 on, or
+    /// whenever <paramref name="isTimeUp"/> is set.</summary>
+    public void refreshTodayTask(bool isTimeUp)
+    {
+        int today = Now.Day;
+        int last = SaveDataManger.GetInt(Config.task_refresh);
+        bool due = last == 0 || (today != last && Now.Hour >= DrawHour);
+        if (!due && !isTimeUp) return;
+        SaveDataManger.SetInt(Config.task_refresh, today);
+        if (!Guarded("draw", out var ids, Draw)) return;
+        SaveDataManger.SetStringArray(Config.task_today_list, ids);
+        for (int slot = 1; slot <= SlotCount; slot++)
+        {
+            SaveDataManger.SetInt(ValueKey(slot), 0);
+            SaveDataManger.SetString(StateKey(slot), slot == 1 ? InWork : Locked);
+        }
+    }
+
+    /// <summary>The row of slot <paramref name="index"/>; null for 0, for a slot beyond today's list and for an
+    /// id no row has.</summary>
+    public DailyBonusData? getDataWithIndex(int index)
+    {
+        var ids = SaveDataManger.GetStringArray(Config.task_today_list);
+        if (index < 1 || index > ids.Length) return null;
+        string id = ids[index - 1];
+        return Array.Find(Rows, row => row.id == id);
+    }
+
+    /// <summary>The highest slot in work, 0 when none is.</summary>
+    public int getInWorkIndex()
+    {
+        for (int slot = SlotCount; slot >= 1; slot--)
+            if (getState(slot) == InWork) return slot;
+        return 0;
+    }
+
+    public DailyBonusData? getInWorkData() => getDataWithIndex(getInWorkIndex());
+
+    /// <summary>The stored state of a slot: <see cref="InWork"/>, <see cref="Locked"/> or <see cref="Finished"/>.</summary>
+    public static string getState(int slot) => SaveDataManger.GetString(StateKey(slot));
+
+    /// <summary>The stored progress of a slot.</summary>
+    public static int getValueCount(int slot) => SaveDataManger.GetInt(ValueKey(slot));
+
+    /// <summary>Adds progress to the task in work, never beyond its target, and lets the tip show it rising.
+    /// When the tip has folded back, a task at its target is paid and the next slot goes into work.</summary>
+    public void addValueCount(int count)
+    {
+        int slot = getInWorkIndex();
+        if (getDataWithIndex(slot) is not { } row) return;
+        if (!Guarded("progress", out int target, () => ConfigValue.ToInt(row.taskValue))) return;
+        int value = Math.Min(getValueCount(slot) + count, target);
+        SaveDataManger.SetInt(ValueKey(slot), value);
+        void Completion() => CompleteIfReached(slot, row, target);
+        if (TaskTip.instance is { } tip && tip.GameObject.ActiveInHierarchy)
+        {
+            tip.finishAction = Completion;
+            tip.Dialog_Box_Up(slot, count, false);
+        }
+        else Completion();
+    }
+
+    /// <summary>The board produced <paramref name="num"/> by a merge.</summary>
+    public void mergeNumber(int num)
+    {
+        if (getInWorkData() is not { } row) return;
+        if (!Guarded("merge count", out bool counts, () => ConfigValue.ToInt(row.type) == 1 && ConfigValue.ToInt(row.taskKey) == num)) return;
+        if (counts) addValueCount(1);
+    }
+
+    /// <summary>A skill was used: "knife" or "clock".</summary>
+    public void useSkill(string type)
+    {
+        if (getInWorkData() is { } row && row.taskKey is "knife" or "clock" && row.taskKey == type) addValueCount(1);
+    }
+
+    /// <summary>A theme puzzle was completed ("theme") or a block skin unlocked ("block"); counted later by
+    /// <see cref="addPuzzleCount"/>.</summary>
+    public void unlockPuzzle(string type)
+    {
+        if (getInWorkData() is { } row && row.taskKey is "theme" or "block" && row.taskKey == type) puzzleCount++;
+    }
+
+    /// <summary>Counts the waiting theme and block completions.</summary>
+    public void addPuzzleCount()
+    {
+        if (getInWorkData() == null || puzzleCount <= 0) return;
+        int count = puzzleCount;
+        puzzleCount = 0;
+        addValueCount(count);
+    }
+
+    /// <summary>A rewarded video was watched to the end. It counts at once while the board runs, otherwise when
+    /// the board next starts or resumes (<see cref="addRewardCount"/>).</summary>
+    public void playRewardVideo()
+    {
+        if (getInWorkData() is not { taskKey: "rewarded" }) return;
+        rewardVideoCount++;
+        if (CubeManager.instance is { isPause: false }) addRewardCount();
+    }
+
+    /// <summary>Counts the waiting videos; the board calls it when its countdown starts or resumes.</summary>
+    public void addRewardCount()
+    {
+        if (getInWorkData() == null || rewardVideoCount <= 0) return;
+        int count = rewardVideoCount;
+        rewardVideoCount = 0;
+        addValueCount(count);
+    }
+
+    /// <summary>Time left until the next 04:00 as "hh:mm:ss".</summary>
+    public string getrefreshTime()
+    {
+        var now = Now;
+        var next = now.Date.AddHours(DrawHour);
+        if (now.Hour >= DrawHour) next = next.AddDays(1);
+        var left = next - now;
+        return string.Join(":", Two((int)left.TotalHours), Two(left.Minutes), Two(left.Seconds));
+    }
+
+    private static string Two(int value) => value.ToString("00", CultureInfo.InvariantCulture);
+
+    private IEnumerator RefreshLoop()
+    {
+        while (true)
+        {
+            refreshTodayTask(false);
+            yield return new WaitSeconds(RefreshInterval);
+        }
+    }
+
+    /// <summary>The first row of each family 1 to 4 that may still be completed, in list order; with four
+    /// families one of them, chosen at random, is dropped.</summary>
+    private string[] Draw()
+    {
+        var taken = new List<DailyBonusData>();
+        var candidates = Array.FindAll(Rows, row => SaveDataManger.GetInt(Config.task_finish_count + row.id) < ConfigValue.ToInt(row.count));
+        for (int family = 1; family <= 4; family++)
+        {
+            var first = Array.Find(candidates, row => ConfigValue.ToInt(row.type) == family);
+            if (first != null) taken.Add(first);
+        }
+        if (taken.Count > SlotCount) taken.RemoveAt(Scene.Services.Random.Range(0, taken.Count));
+        return taken.ConvertAll(row => row.id).ToArray();
+    }
+
+    /// <summary>The completion handed to the tip: a task at its target offers its cash while still in work (the
+    /// ledger prices the task in work), is counted as finished once more, and hands over to the next slot.</summary>
+    private void CompleteIfReached(int slot, DailyBonusData row, int target)
+    {
+        if (getValueCount(slot) != target || getState(slot) != InWork) return;
+        UIManager.instance?.ShowCashRewardPanel(CashOrigin.Task, 1);
+        string finishKey = Config.task_finish_count + row.id;
+        SaveDataManger.SetInt(finishKey, SaveDataManger.GetInt(finishKey) + 1);
+        SaveDataManger.SetString(StateKey(slot), Finished);
+        if (slot < SlotCount && SaveDataManger.GetStringArray(Config.task_today_list).Length >= slot)
+        {
+            SaveDataManger.SetString(StateKey(slot + 1), InWork);
+            needShowTip = true;
+        }
+    }
+
+    /// <summary>Runs a step that reads numeric row texts; a text that is not a whole number stops it with one
+    /// log line.</summary>
+    private static bool Guarded<T>(string step, out T result, Func<T> read)
+    {
+        try
+        {
+            result = read();
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            Log.Error($"Daily tasks: the {step} stopped, a task row holds a number that does not read.");
+            result = default!;
+            return false;
+        }
+    }
+
+    private static DailyBonusData[] Rows => NetInfoMgr.GetInstance().dailyBounsList;
+
+    private static string ValueKey(int slot) => Config.task_value_count + slot.ToString(CultureInfo.InvariantCulture);
+
+    private static string StateKey(int slot) => Config.task_state + slot.ToString(CultureInfo.InvariantCulture);
+}

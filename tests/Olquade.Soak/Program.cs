@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Olquade.Engine;
+using Olquade.Soak;
+
+// Seeded random play: one line per session, then a table of the results.
+// Usage: Olquade.Soak [--from SEED] [--count N] [--seconds S] [--trace]
+int from = 1, count = 100;
+float seconds = 12f;
+for (int i = 0; i < args.Length; i += 2)
+{
+    if (args[i] == "--trace") { SoakSession.Trace = Console.WriteLine; i--; continue; }
+    if (i + 1 >= args.Length) { Console.Error.WriteLine("usage: Olquade.Soak [--from SEED] [--count N] [--seconds S] [--trace]"); return 2; }
+    switch (args[i])
+    {
+        case "--from": from = int.Parse(args[i + 1]); break;
+        case "--count": count = int.Parse(args[i + 1]); break;
+        case "--seconds": seconds = float.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture); break;
+        default: Console.Error.WriteLine("usage: Olquade.Soak [--from SEED] [--count N] [--seconds S] [--trace]"); return 2;
+    }
+}
+
+Log.SetSink(_ => { });
+long beat = Stopwatch.GetTimestamp();
+int current = from;
+SoakSession.Heartbeat = () => Interlocked.Exchange(ref beat, Stopwatch.GetTimestamp());
+var watchdog = new Thread(() =>
+{
+    while (true)
+    {
+        Thread.Sleep(1000);
+        if (Stopwatch.GetElapsedTime(Interlocked.Read(ref beat)).TotalSeconds < 60) continue;
+        Console.WriteLine($"seed={current} result=hang a frame has not returned for 60 s");
+        Console.Out.Flush();
+        Environment.Exit(3);
+    }
+}) { IsBackground = true };
+watchdog.Start();
+
+var tally = new Dictionary<SoakOutcome.Kind, int>();
+var clock = Stopwatch.StartNew();
+for (int seed = from; seed < from + count; seed++)
+{
+    current = seed;
+    Interlocked.Exchange(ref beat, Stopwatch.GetTimestamp());
+    var outcome = SoakSession.Run(seed, seconds);
+    tally[outcome.Result] = tally.GetValueOrDefault(outcome.Result) + 1;
+    Console.WriteLine(outcome);
+}
+
+int Of(SoakOutcome.Kind kind) => tally.GetValueOrDefault(kind);
+Console.WriteLine();
+Console.WriteLine($"seeds {from}..{from + count - 1}, {seconds} s of play each, {clock.Elapsed.TotalSeconds:0} s");
+Console.WriteLine("| sessions | crashes | hangs | invariant breaks | state lost |");
+Console.WriteLine("|---|---|---|---|---|");
+Console.WriteLine($"| {count} | {Of(SoakOutcome.Kind.Crash)} | {Of(SoakOutcome.Kind.Hang)} | {Of(SoakOutcome.Kind.Invariant)} | {Of(SoakOutcome.Kind.Lost)} |");
+return count == Of(SoakOutcome.Kind.Ok) ? 0 : 1;
