@@ -76,7 +76,13 @@ public sealed class CashOutRequestTests : IDisposable
         var signing = Assert.Single(lines, l => l.Contains("/api/login signing:"));
         Assert.Contains("&app_key=***", signing);
         if (advertisingId.Length == 0) Assert.Contains("&idfa=&nonce=", signing);
-        f.Host.StepUntil(() => lines.Any(l => l.Contains("/api/login answered:")), "the answer to be logged");
+        // The answer comes back over the network: wait for it in wall time, not in a count of fast frames.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!lines.Any(l => l.Contains("/api/login answered:")) && DateTime.UtcNow < deadline)
+        {
+            f.Host.StepFrames(1);
+            Thread.Sleep(2);
+        }
         Assert.Single(lines, l => l.Contains("/api/login answered: {\"code\":0}"));
     }
 
