@@ -92,6 +92,14 @@ public sealed class HeadlessHost : IDisposable
     public void PointerDownScreen(Vector2 screen) => SetPointerScreen(screen, true);
     public void PointerUpScreen(Vector2 screen) => SetPointerScreen(screen, false);
 
+    /// <summary>A press and release that both fall before the next frame, as a quick click or a touchpad tap.</summary>
+    public void PointerTap(Vector2 world)
+    {
+        pointerScreen = Scene.Camera.WorldToScreen(world);
+        pointerHeld = false;
+        Scene.Input.TapPointer(pointerScreen);
+    }
+
     public void KeyDown(Key key) => Scene.Input.SetKey(key, true);
     public void KeyUp(Key key) => Scene.Input.SetKey(key, false);
 
