@@ -108,7 +108,7 @@ public sealed class HttpService : IDisposable
 
     private void Finish(string url, Action<HttpResult> onDone, HttpResult result)
     {
-        if (!result.IsOk) Log.Warn($"HTTP {WithoutQuery(url)} failed: {result.Text}");
+        // A failure is the caller's to report, once, with what it means for the game.
         completions.Enqueue((onDone, result));
     }
 
@@ -117,7 +117,7 @@ public sealed class HttpService : IDisposable
     {
         if (Scene.Scene.Current?.CatchErrors != true) { callback(result); return; }
         try { callback(result); }
-        catch (Exception e) { Log.Error(e.ToString()); }
+        catch (Exception e) { Log.Error("An HTTP completion failed", e); }
     }
 
     private static string WithoutQuery(string url)

@@ -107,7 +107,8 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
             return;
         }
         var url = LoginUrl + "&randomKey=" + key + "&gaid=" + gaid + "&androidId=" + aid + "&packageName=" + PackageName;
-        NetWorkManager.GetInstance().HttpGet(url, OnServerId, () => Log.Warn("The server id request failed; it is asked again at the next start."));
+        // A failure is logged by the request; the server id is asked again at the next start.
+        NetWorkManager.GetInstance().HttpGet(url, OnServerId, null);
     }
 
     private void OnServerId(HttpResult result)
@@ -158,9 +159,9 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
             Log.Info("No backend URL is set: the game runs on its packaged configuration.");
             return;
         }
+        // A failure is logged by the request; the cached configuration stays.
         NetWorkManager.GetInstance().HttpGet(ConfigUrl,
-            result => Scene.Store.SetString(ConfigLoader.OnlineDataKey, result.Text),
-            () => Log.Warn("The configuration fetch failed; the cached configuration stays."));
+            result => Scene.Store.SetString(ConfigLoader.OnlineDataKey, result.Text), null);
     }
 
     /// <summary>Loads the configuration at once without starting anything (tools, benchmarks and tests).</summary>
