@@ -131,14 +131,14 @@ public sealed class Scene
     {
         if (!CatchErrors) { moment(c); return; }
         try { moment(c); }
-        catch (Exception e) { Log.Error(e.ToString()); }
+        catch (Exception e) { Log.Error("A component failed", e); }
     }
 
     internal void Guard(Action action)
     {
         if (!CatchErrors) { action(); return; }
         try { action(); }
-        catch (Exception e) { Log.Error(e.ToString()); }
+        catch (Exception e) { Log.Error("A component failed", e); }
     }
 
     internal void AddRoot(GameObject obj) => roots.Add(obj);
@@ -220,7 +220,7 @@ public sealed class Scene
             if (c == null || !c.IsLive || !c.Started) continue;
             if (!CatchErrors) { call(c); continue; }
             try { call(c); }
-            catch (Exception e) { Log.Error(e.ToString()); }
+            catch (Exception e) { Log.Error("A component failed", e); }
         }
     }
 
