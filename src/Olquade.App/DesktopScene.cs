@@ -15,6 +15,9 @@ public static class DesktopScene
 {
     private static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>The file of a packaged PNG image by its asset name ("Cubes/25").</summary>
+    public static string AssetFile(string name) => Path.Combine(AssetsFolder, name + ".png");
+
     /// <summary>Readies, on the calling thread, what the first frame would otherwise spend time on first using.</summary>
     public static void WarmUp() => GameScene.WarmUp(new AssetLibrary(AssetsFolder));
 

@@ -8,10 +8,15 @@ namespace Olquade.App;
 /// <summary>
 /// The executable: reads the command line and settings, checks for a display, opens the window and runs the
 /// game until the window closes, or for --screenshot until the given game time has passed. Exit codes:
-/// 0 done, 1 failed while running (no display, screenshot not written), 2 bad command line or settings.
+/// 0 done, 1 failed while running (no display, a second copy on the same data folder, screenshot not written),
+/// 2 bad command line or settings. Only --help writes to standard output; log lines go to standard error and to
+/// the log file in the per-user state folder, which also keeps the stack trace of a failure.
 /// </summary>
 public static class Program
 {
+    public const string PlacementFileName = "window.json";
+    public const string IconAsset = "Cubes/25";
+
     public static int Main(string[] args)
     {
         CommandLine options;
@@ -37,30 +42,51 @@ public static class Program
             Log.Error(problem);
             return 1;
         }
+        var stateDir = UserFolders.State();
+        using var logFile = stateDir == null ? null : LogFile.Open(stateDir);
+        if (logFile != null)
+        {
+            Log.SetSink(line =>
+            {
+                Console.Error.WriteLine(line);
+                logFile.Write(line);
+            });
+            Log.SetDetailSink(logFile.Write);
+        }
         try
         {
-            return Run(options, settings);
+            return Run(options, settings, stateDir);
         }
         catch (Exception e)
         {
-            Log.Error(e.ToString());
+            Log.Error(logFile == null ? "The game failed" : $"The game failed (details in {logFile.FilePath})", e);
             return 1;
         }
     }
 
-    private static int Run(CommandLine options, AppSettings settings)
+    private static int Run(CommandLine options, AppSettings settings, string? stateDir)
     {
         Log.Info("settings: " + settings.Describe());
-        var dataDir = string.IsNullOrWhiteSpace(settings.DataDir)
-            ? SqlitePreferenceStore.DefaultFolder()
-            : Path.GetFullPath(settings.DataDir);
-        Log.Info("data folder: " + dataDir);
+        var dataDir = string.IsNullOrWhiteSpace(settings.DataDir) ? UserFolders.Data() : Path.GetFullPath(settings.DataDir);
+        DataFolderLock? folderLock = null;
+        if (dataDir == null)
+        {
+            Log.Error("No home folder (HOME is unset or missing, and XDG_DATA_HOME is not set): progress of this run will not be saved. Set --data-dir to keep it.");
+        }
+        else if (!DataFolderLock.TryTake(dataDir, out folderLock))
+        {
+            Log.Error($"Olquade is already running on the data folder {dataDir}; close it first.");
+            return 1;
+        }
+        using var heldLock = folderLock;
+        if (dataDir != null) Log.Info("data folder: " + dataDir);
 
         // The store opens, the configuration readers warm up, and the font is found (a fontconfig query) and
         // rasterised, while the window opens.
         _ = Task.Run(DesktopScene.WarmUp);
-        var opening = Task.Run(() => new SqlitePreferenceStore(dataDir));
-        using var host = new RaylibHost(() => FontLocator.Find(settings.FontPath));
+        var opening = Task.Run(() => dataDir == null ? SqlitePreferenceStore.InMemory() : new SqlitePreferenceStore(dataDir));
+        var placement = stateDir == null ? null : Path.Combine(stateDir, PlacementFileName);
+        using var host = new RaylibHost(() => FontLocator.Find(settings.FontPath), placement, DesktopScene.AssetFile(IconAsset));
         // Ctrl+C or a termination request closes the window the normal way, so the last frame is saved.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
