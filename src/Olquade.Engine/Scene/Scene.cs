@@ -34,6 +34,7 @@ public sealed class Scene
     private double physicsBacklog;
     private bool anyRemoved;
     private readonly Action processPointer;
+    private readonly Action processBackKey;
     private readonly Action stepPhysics;
     private readonly Action stepTweens;
 
@@ -52,6 +53,7 @@ public sealed class Scene
         Audio = new AudioSystem(this, services.AudioBackend);
         Ui = new UiInput(this);
         processPointer = Ui.ProcessPointer;
+        processBackKey = Ui.ProcessBackKey;
         stepPhysics = () => Physics.Step(GameClock.FixedDeltaTime);
         stepTweens = () => Tweens.Update(Time.DeltaTime);
         Current = this;
@@ -87,6 +89,7 @@ public sealed class Scene
         Input.BeginFrame();
         Http.DispatchCompletions();
         Guard(processPointer);
+        Guard(processBackKey);
         RunPhysicsSteps();
         RunStarts();
         RunList(updaters, static c => c.Update());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Olquade.Engine.Rendering;
+using Olquade.Engine.UI;
 using Olquade.Screens;
 
 namespace Olquade.Composition;
@@ -37,6 +38,7 @@ public static class GameOverPanelBuilder
 
         WindowFrame.WithIcon(restart, "UI/IconRestart");
 
+        BackAction.On(panel, null); // no way out but playing again
         return panel.AddComponent<GameOverPanel>(g =>
         {
             g.ScoreText = score;

@@ -31,6 +31,7 @@ public static class KnifeIntroBuilder
         UiParts.Text("Label", button.Transform, "USE KNIFE", 46, Color.White, Vector2.Zero, new Vector2(360, 96));
         var press = button.GameObject.AddComponent<Button>();
 
+        BackAction.On(root, null); // closed by using the skill
         var panel = root.AddComponent<SkillIntroPanel>(p =>
         {
             p.useButton = press;
