@@ -8,8 +8,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "olquade.lock";
 
-    // The error code the runtime gives a file that another process holds locked.
-    private const int SharingViolation = 32;
+    // The error codes the runtime gives a file that another process holds locked: EWOULDBLOCK from the lock on
+    // Linux, the sharing violation on Windows.
+    private const int WouldBlock = 11, SharingViolation = 32;
 
     private readonly FileStream file;
 
@@ -38,7 +39,7 @@ public sealed class DataFolderLock : IDisposable
         {
             return true;
         }
-        catch (IOException e) when ((e.HResult & 0xFFFF) == SharingViolation)
+        catch (IOException e) when (e.HResult == WouldBlock || (e.HResult & 0xFFFF) == SharingViolation)
         {
             return false; // held by another process
         }
