@@ -32,6 +32,7 @@ public sealed class RaylibHost : IDisposable
     private volatile bool closeRequested;
     private bool paused;
     private bool pointerWasDown;
+    private readonly X11ButtonPresses? quickPresses = X11ButtonPresses.Open();
     private readonly string? placementFile;
     private WindowPlacement windowed;
     private bool disposed;
@@ -177,6 +178,7 @@ public sealed class RaylibHost : IDisposable
         if (placementFile != null) Placement.Write(placementFile);
         renderer.Dispose();
         audio.Dispose();
+        quickPresses?.Dispose();
         UnloadRenderTexture(target);
         CloseWindow();
         windowOpen = false;
@@ -187,8 +189,11 @@ public sealed class RaylibHost : IDisposable
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         var pointer = box.ToScreen(GetMousePosition());
         bool down = IsMouseButtonDown(MouseButton.Left);
-        // A press and release between two frames shows only as a release of a button that was never seen down.
-        if (!down && !pointerWasDown && IsMouseButtonReleased(MouseButton.Left)) scene.Input.TapPointer(pointer);
+        // A press and release between two frames leave the sampled button up: the X server's count of presses
+        // tells of them, and the window library's release flag where it keeps one.
+        int presses = quickPresses?.TakePresses() ?? 0;
+        bool quick = presses > 0 && IsCursorOnScreen() || IsMouseButtonReleased(MouseButton.Left);
+        if (!down && !pointerWasDown && quick) scene.Input.TapPointer(pointer);
         else scene.Input.SetPointer(pointer, down);
         pointerWasDown = down;
         // A key pressed and released between two frames only shows in the press queue: hold it for this frame.
