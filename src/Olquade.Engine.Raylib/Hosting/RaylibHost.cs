@@ -176,6 +176,8 @@ public sealed class RaylibHost : IDisposable
         if (disposed) return;
         disposed = true;
         if (placementFile != null) Placement.Write(placementFile);
+        // The window library keeps its full-screen flag past closing: leave full screen so a next window starts clean.
+        if (IsFullScreen) ToggleBorderlessWindowed();
         renderer.Dispose();
         audio.Dispose();
         quickPresses?.Dispose();
@@ -198,14 +200,18 @@ public sealed class RaylibHost : IDisposable
         pointerWasDown = down;
         // A key pressed and released between two frames only shows in the press queue: hold it for this frame.
         tapped.Clear();
-        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed()) tapped.Add(KeyMap.Find((KeyboardKey)code));
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            tapped.Add(KeyMap.Find((KeyboardKey)code));
+            alt |= (KeyboardKey)code is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+        }
         var pairs = KeyMap.Pairs; // by index: a foreach over the interface would box an enumerator every frame
         for (int i = 0; i < pairs.Count; i++)
         {
             var (raylibKey, key) = pairs[i];
             scene.Input.SetKey(key, IsKeyDown(raylibKey) || tapped.Contains(key));
         }
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (tapped.Contains(Key.F11) || (alt && tapped.Contains(Key.Enter))) ToggleFullScreen();
         bool nowPaused = !IsWindowFocused() || IsWindowMinimized();
         if (nowPaused == paused) return;

@@ -98,6 +98,31 @@ public sealed class RealInputTests : IDisposable
         }
     }
 
+    [XEventsFact]
+    public void Alt_Enter_and_F11_toggle_full_screen_which_the_next_start_restores()
+    {
+        var file = Path.Combine(folder, "window.json");
+        new WindowPlacement(100, 50, 400, 700, false).Write(file);
+        using (var host = new RaylibHost(() => null, file, null))
+        {
+            var scene = BareScene();
+            Frames(host, scene, 3);
+            int screenWidth = GetMonitorWidth(GetCurrentMonitor());
+            Send(host, scene, () => GetScreenWidth() == screenWidth, "full screen",
+                "mousemove", "--window", XDoTool.GameWindow(), "50", "50", "key", "alt+Return");
+        }
+        Assert.Equal(new WindowPlacement(100, 50, 400, 700, true), WindowPlacement.Read(file));
+
+        using (var host = new RaylibHost(() => null, file, null))
+        {
+            var scene = BareScene();
+            Frames(host, scene, 3);
+            Assert.True(host.Placement.FullScreen);
+            Send(host, scene, () => GetScreenWidth() == 400 && GetScreenHeight() == 700, "the window back at its size", "key", "F11");
+        }
+        Assert.False(WindowPlacement.Read(file)!.Value.FullScreen);
+    }
+
     /// <summary>Sends one xdotool command and runs frames until <paramref name="done"/>.</summary>
     private static void Send(RaylibHost host, Scene scene, Func<bool> done, string what, params string[] args)
     {
