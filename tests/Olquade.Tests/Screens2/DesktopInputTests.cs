@@ -1,11 +1,13 @@
+using Olquade.Board;
 using Olquade.Engine.Input;
 using Olquade.Engine.UI;
 using Olquade.Screens;
 
 namespace Olquade.Tests.Screens2;
 
-/// <summary>Escape on the composed game: what the top window's close button does, and pause on a bare game.</summary>
-public class EscapeKeyTests
+/// <summary>The desktop's input on the composed game: Escape does what the top window's close button does and
+/// pauses a bare game; a click shorter than a frame is a whole press and release.</summary>
+public class DesktopInputTests
 {
     /// <summary>A new game on screen, waiting for the tap that starts it.</summary>
     private static GameSceneFixture WaitingForTap()
@@ -87,5 +89,23 @@ public class EscapeKeyTests
         f.Host.StepFrames(2);
         Assert.True(f.Board.isTimeStart);
         Assert.False(Hud(f).tapToPlay!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_within_one_frame_on_a_cube_picks_it_up_and_puts_it_back()
+    {
+        using var f = Playing();
+        f.Host.Step(3f); // the game screen's buttons have grown in
+        var before = f.Cubes().Order().ToArray();
+        var (location, cube) = f.Board.cubeItemList.First();
+        f.Host.PointerTap(cube.Transform.Position);
+        f.Host.StepFrames(1);
+        Assert.Same(cube.GameObject, CubeTouch.instance!.selectCube);
+        f.Host.StepFrames(1);
+        Assert.Null(CubeTouch.instance.selectCube);
+        f.Host.Step(1f);
+        Assert.True(f.Board.getCanTouch());
+        Assert.Equal(before, f.Cubes().Order().ToArray()); // back in the registry where it was
+        Assert.Equal(location, cube.location);
     }
 }
