@@ -19,9 +19,18 @@ internal static class XDoTool
         return output;
     }
 
-    /// <summary>The X window id of the game's window (by its title).</summary>
-    public static string GameWindow() =>
-        Run("xdotool", "search", "--name", "^Olquade$").Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+    /// <summary>The X window id of the game's window: the newest one with its title and on screen (a window closed
+    /// a moment ago may still be listed).</summary>
+    public static string GameWindow()
+    {
+        var ids = Run("xdotool", "search", "--onlyvisible", "--name", "^Olquade$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        if (ids.Length == 0)
+        {
+            var all = Run("xdotool", "search", "--name", "^Olquade$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            throw new InvalidOperationException("No visible game window: " + string.Join("; ", all.Select(id => Run("xwininfo", "-id", id).Replace('\n', ' '))));
+        }
+        return ids.Select(long.Parse).Max().ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     private static System.Diagnostics.Process Launch(string tool, string[] args)
     {

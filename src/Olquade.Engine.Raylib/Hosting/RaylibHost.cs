@@ -76,11 +76,10 @@ public sealed class RaylibHost : IDisposable
         windowOpen = true;
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         this.placementFile = placementFile;
-        if (place)
-        {
-            Place(placementFile == null ? null : WindowPlacement.Read(placementFile));
-            ClearWindowState(ConfigFlags.HiddenWindow);
-        }
+        if (place) Place(placementFile == null ? null : WindowPlacement.Read(placementFile));
+        // The window library keeps its flags from one window to the next in a process: show the window whatever
+        // an earlier one left set.
+        ClearWindowState(ConfigFlags.HiddenWindow);
         if (iconFile != null) SetIcon(iconFile);
         SetExitKey(KeyboardKey.Null); // Escape is a game key (back), not "quit"
         SetTargetFPS(FramesPerSecond);

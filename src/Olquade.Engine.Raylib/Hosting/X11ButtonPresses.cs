@@ -68,7 +68,7 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
         fixed (byte* name = "XInputExtension\0"u8)
             if (query(display, name, &opcode, &firstEvent, &firstError) == 0) return null;
         var version = (delegate* unmanaged<nint, int*, int*, int>)NativeLibrary.GetExport(xi, "XIQueryVersion");
-        int major = 2, minor = 0;
+        int major = 2, minor = 2; // from 2.1 raw events come during grabs too, as during a click
         if (version(display, &major, &minor) != 0) return null;
 
         var root = ((delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow"))(display);

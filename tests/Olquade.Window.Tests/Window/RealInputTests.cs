@@ -63,7 +63,10 @@ public sealed class RealInputTests : IDisposable
         Frames(host, scene, 60);
 
         var window = XDoTool.GameWindow();
-        Send(host, scene, () => CubeManager.instance.isTimeStart, "the tap to play",
+        var downs = new List<string>();
+        var probe = new GameObject("Probe", scene).AddComponent<PressProbe>();
+        probe.Seen = downs;
+        Send(host, scene, () => CubeManager.instance.isTimeStart, $"the tap to play (presses: {string.Join("; ", downs)})",
             "mousemove", "--window", window, "270", "480", "click", "1");
         Frames(host, scene, 30);
         Send(host, scene, () => ui.pausePanel!.ActiveSelf && CubeManager.instance.isPause, "the pause window", "key", "Escape");
@@ -121,6 +124,18 @@ public sealed class RealInputTests : IDisposable
             Send(host, scene, () => GetScreenWidth() == 400 && GetScreenHeight() == 700, "the window back at its size", "key", "F11");
         }
         Assert.False(WindowPlacement.Read(file)!.Value.FullScreen);
+    }
+
+    private sealed class PressProbe : Component
+    {
+        public List<string>? Seen;
+
+        protected override void Update()
+        {
+            var input = Scene.Input;
+            if (input.PointerDownThisFrame)
+                Seen?.Add($"{input.PointerPosition} on {Scene.Ui.HitTest(Scene.Camera.ScreenToWorld(input.PointerPosition))?.GameObject.Name}");
+        }
     }
 
     /// <summary>Sends one xdotool command and runs frames until <paramref name="done"/>.</summary>
