@@ -26,7 +26,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public RaylibAudioBackend()
     {
         AlsaMessages.Silence();
+        // A missing device is reported below in one line, not also by the window library's own warning.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = RL.IsAudioDeviceReady();
         if (!IsReady) Log.Warn("No sound device could be opened; the game runs without sound.");
     }

@@ -105,6 +105,8 @@ public sealed class AppProcessTests : IDisposable
         Assert.Equal(0, app.ExitCode);
         Assert.Empty(app.Stdout);
         Assert.DoesNotContain(app.Stderr, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.Equal("[warn] No sound device could be opened; the game runs without sound.",
+            Assert.Single(app.Stderr, l => l.Contains("AUDIO") || l.Contains("sound device")));
         Assert.All(app.Stderr, l => Assert.Matches(@"^\[(info|warn|error)\] ", l));
         Assert.Contains(File.ReadAllLines(Path.Combine(folder, "state-home", "olquade", "olquade.log")), l => l.Contains("screenshot saved"));
     }
