@@ -1,7 +1,7 @@
 using Olquade.Engine;
 using Xunit;
 
-namespace Olquade.Tests.Engine.Logging;
+namespace Olquade.Tests.Engine;
 
 public sealed class LogFileTests : IDisposable
 {
