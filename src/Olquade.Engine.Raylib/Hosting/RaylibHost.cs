@@ -32,6 +32,7 @@ public sealed class RaylibHost : IDisposable
     private volatile bool closeRequested;
     private bool paused;
     private bool pointerWasDown;
+    private bool altWasDown;
     private readonly X11ButtonPresses? quickPresses = X11ButtonPresses.Open();
     private readonly string? placementFile;
     private WindowPlacement windowed;
@@ -199,7 +200,11 @@ public sealed class RaylibHost : IDisposable
         pointerWasDown = down;
         // A key pressed and released between two frames only shows in the press queue: hold it for this frame.
         tapped.Clear();
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        // Alt counts when held now or a frame ago, or pressed since: a quick Alt+Enter may fall across two frames,
+        // Alt's press in one and Enter with Alt's release in the next.
+        bool altNow = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = altNow || altWasDown;
+        altWasDown = altNow;
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
             tapped.Add(KeyMap.Find((KeyboardKey)code));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Olquade.App;
 using Olquade.Board;
 using Olquade.Engine.Assets;
+using Olquade.Engine.Input;
 using Olquade.Engine.Network;
 using Olquade.Engine.Platform;
 using Olquade.Engine.Platform.Scripted;
@@ -111,8 +112,12 @@ public sealed class RealInputTests : IDisposable
             var scene = BareScene();
             Frames(host, scene, 3);
             int screenWidth = GetMonitorWidth(GetCurrentMonitor());
-            Send(host, scene, () => GetScreenWidth() == screenWidth, "full screen",
-                "mousemove", "--window", XDoTool.GameWindow(), "50", "50", "key", "alt+Return");
+            var keys = new List<string>();
+            new GameObject("Probe", scene).AddComponent<KeyProbe>().Seen = keys;
+            using var tool = XDoTool.Start("mousemove", "--window", XDoTool.GameWindow(), "50", "50", "key", "alt+Return");
+            for (int i = 0; i < 600 && !(GetScreenWidth() == screenWidth && tool.HasExited); i++) host.RunFrame(scene);
+            Assert.True(GetScreenWidth() == screenWidth,
+                $"Not full screen; keys seen: {string.Join(" ", keys)}; focused {IsWindowFocused()}; pointer {GetMousePosition()}");
         }
         Assert.Equal(new WindowPlacement(100, 50, 400, 700, true), WindowPlacement.Read(file));
 
@@ -135,6 +140,17 @@ public sealed class RealInputTests : IDisposable
             var input = Scene.Input;
             if (input.PointerDownThisFrame)
                 Seen?.Add($"{input.PointerPosition} on {Scene.Ui.HitTest(Scene.Camera.ScreenToWorld(input.PointerPosition))?.GameObject.Name}");
+        }
+    }
+
+    private sealed class KeyProbe : Component
+    {
+        public List<string>? Seen;
+
+        protected override void Update()
+        {
+            foreach (var key in Enum.GetValues<Key>())
+                if (Scene.Input.IsKeyDown(key)) Seen?.Add(key.ToString());
         }
     }
 
