@@ -66,6 +66,18 @@ public static class Program
 
     private static int Run(CommandLine options, AppSettings settings, string? stateDir)
     {
+        // Ctrl+C or a termination request closes the window the normal way, so the last frame is saved; one that
+        // comes while the window opens closes it after its first frame.
+        RaylibHost? opened = null;
+        bool closeAsked = false;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+        void Close(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            closeAsked = true;
+            opened?.RequestClose();
+        }
         Log.Info("settings: " + settings.Describe());
         var dataDir = string.IsNullOrWhiteSpace(settings.DataDir) ? UserFolders.Data() : Path.GetFullPath(settings.DataDir);
         DataFolderLock? folderLock = null;
@@ -86,15 +98,8 @@ public static class Program
         _ = Task.Run(DesktopScene.WarmUp);
         var opening = Task.Run(() => dataDir == null ? SqlitePreferenceStore.InMemory() : new SqlitePreferenceStore(dataDir));
         var placement = stateDir == null ? null : Path.Combine(stateDir, PlacementFileName);
-        using var host = new RaylibHost(() => FontLocator.Find(settings.FontPath), placement, DesktopScene.AssetFile(IconAsset));
-        // Ctrl+C or a termination request closes the window the normal way, so the last frame is saved.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
-        void Close(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            host.RequestClose();
-        }
+        using var host = opened = new RaylibHost(() => FontLocator.Find(settings.FontPath), placement, DesktopScene.AssetFile(IconAsset));
+        if (closeAsked) host.RequestClose();
         using var store = opening.GetAwaiter().GetResult();
         var scene = DesktopScene.Create(settings, store, host.Audio);
         if (options.ScreenshotPath == null)

@@ -45,7 +45,7 @@ public sealed class AppProcessTests : IDisposable
     {
         var data = Path.Combine(folder, "save");
         using var first = AppProcess.Start(folder, ["--data-dir", data]);
-        first.WaitForStderr("No backend URL is set"); // the window is open and the game composed
+        first.WaitForStderr("data folder: ");
         using var second = AppProcess.Run(folder, ["--data-dir", data]);
         Assert.Equal(1, second.ExitCode);
         Assert.Equal($"[error] Olquade is already running on the data folder {data}; close it first.", second.Stderr.Last());
