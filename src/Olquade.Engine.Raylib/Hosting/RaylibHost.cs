@@ -11,8 +11,8 @@ namespace Olquade.Engine.Raylib.Hosting;
 /// <summary>
 /// The desktop window host. Opens a resizable portrait window, and per frame reads the mouse and keys into the
 /// scene, runs the scene's frame and draws it into a 720 x 1280 render texture that is scaled into the window
-/// with letterbox bars. Focus loss and minimising reach the scene as app pause and hold the music. One host at a time (the window
-/// library is global); dispose it to close the window.
+/// with letterbox bars. Focus loss and minimising reach the scene as app pause and hold the music. F11 and
+/// Alt+Enter toggle full screen. One host at a time (the window library is global); dispose it to close the window.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -33,7 +33,7 @@ public sealed class RaylibHost : IDisposable
     private bool paused;
     private bool pointerWasDown;
     private bool altWasDown;
-    private readonly X11ButtonPresses? quickPresses = X11ButtonPresses.Open();
+    private readonly X11ButtonPresses? quickPresses;
     private readonly string? placementFile;
     private WindowPlacement windowed;
     private bool disposed;
@@ -89,6 +89,7 @@ public sealed class RaylibHost : IDisposable
         var (path, atlas) = font.GetAwaiter().GetResult();
         renderer = new SceneRenderer(path, atlas);
         audio = new RaylibAudioBackend();
+        quickPresses = X11ButtonPresses.Open();
     }
 
     /// <summary>Where the window is now: its windowed position and size, and whether it is full screen.</summary>
