@@ -25,6 +25,9 @@ public sealed class CommandLine
     public double AfterSeconds { get; private set; }
     public int WindowWidth { get; private set; } = Engine.Raylib.Hosting.RaylibHost.DefaultWidth;
     public int WindowHeight { get; private set; } = Engine.Raylib.Hosting.RaylibHost.DefaultHeight;
+
+    /// <summary>The window's size was given with --window.</summary>
+    public bool WindowSizeGiven { get; private set; }
     public bool Dev { get; private set; }
     public bool Help { get; private set; }
 
@@ -64,6 +67,7 @@ public sealed class CommandLine
                         || width < 180 || height < 320 || width > 8192 || height > 8192)
                         throw new ArgumentException($"--window needs a size such as 540x960 (at least 180x320), not '{size}'.");
                     (options.WindowWidth, options.WindowHeight) = (width, height);
+                    options.WindowSizeGiven = true;
                     break;
                 case "--dev": options.Dev = NoValue(name, inlineValue); break;
                 case "--help" or "-h": options.Help = NoValue(name, inlineValue); break;

@@ -21,6 +21,9 @@ public static class DesktopScene
     public static string? InstallProblem() =>
         GameScene.InstallProblem(new AssetLibrary(AssetsFolder), new DesktopSystemInfo().Language);
 
+    /// <summary>The file of a packaged PNG image by its asset name ("Cubes/25").</summary>
+    public static string AssetFile(string name) => Path.Combine(AssetsFolder, name + ".png");
+
     /// <param name="windowSize">The window's size in pixels, read by the ad manager's banner rule.</param>
     public static Scene Create(AppSettings settings, IPreferenceStore store, IAudioBackend? audio, Func<Vector2>? windowSize = null)
     {

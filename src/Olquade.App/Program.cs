@@ -8,11 +8,16 @@ namespace Olquade.App;
 /// <summary>
 /// The executable: reads the command line and settings, checks for a display, opens the window and runs the
 /// game until the window closes, or for --screenshot until the given game time has passed. Exit codes:
-/// 0 done, 1 failed while running (a packaged data file missing or broken, no display, screenshot not written),
-/// 2 bad command line or settings.
+/// 0 done, 1 failed while running (a packaged data file missing or broken, no display, a second copy on the same
+/// data folder, screenshot not written), 2 bad command line or settings. Only --help writes to standard output; log
+/// lines go to standard error and to the log file in the per-user state folder, which also keeps the stack trace
+/// of a failure.
 /// </summary>
 public static class Program
 {
+    public const string PlacementFileName = "window.json";
+    public const string IconAsset = "Cubes/25";
+
     public static int Main(string[] args)
     {
         // The packaged data files are read on a worker while the settings are read and the display is looked for.
@@ -46,36 +51,66 @@ public static class Program
             Log.Error(problem);
             return 1;
         }
+        var stateDir = UserFolders.State();
+        using var logFile = stateDir == null ? null : LogFile.Open(stateDir);
+        if (logFile != null)
+        {
+            Log.SetSink(line =>
+            {
+                Console.Error.WriteLine(line);
+                logFile.Write(line);
+            });
+            Log.SetDetailSink(logFile.Write);
+        }
         try
         {
-            return Run(options, settings);
+            return Run(options, settings, stateDir);
         }
         catch (Exception e)
         {
-            Log.Error(e.ToString());
+            Log.Error(logFile == null ? "The game failed" : $"The game failed (details in {logFile.FilePath})", e);
             return 1;
         }
     }
 
-    private static int Run(CommandLine options, AppSettings settings)
+    private static int Run(CommandLine options, AppSettings settings, string? stateDir)
     {
-        Log.Info("settings: " + settings.Describe());
-        var dataDir = string.IsNullOrWhiteSpace(settings.DataDir)
-            ? SqlitePreferenceStore.DefaultFolder()
-            : Path.GetFullPath(settings.DataDir);
-        Log.Info("data folder: " + dataDir);
-
-        // The store opens and the font is found (a fontconfig query) and rasterised while the window opens.
-        var opening = Task.Run(() => new SqlitePreferenceStore(dataDir));
-        using var host = new RaylibHost(() => FontLocator.Find(settings.FontPath), options.WindowWidth, options.WindowHeight);
-        // Ctrl+C or a termination request closes the window the normal way, so the last frame is saved.
+        // Ctrl+C or a termination request closes the window the normal way, so the last frame is saved; one that
+        // comes while the window opens closes it after its first frame.
+        RaylibHost? opened = null;
+        bool closeAsked = false;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
         void Close(PosixSignalContext context)
         {
             context.Cancel = true;
-            host.RequestClose();
+            closeAsked = true;
+            opened?.RequestClose();
         }
+        Log.Info("settings: " + settings.Describe());
+        var dataDir = string.IsNullOrWhiteSpace(settings.DataDir) ? UserFolders.Data() : Path.GetFullPath(settings.DataDir);
+        DataFolderLock? folderLock = null;
+        if (dataDir == null)
+        {
+            Log.Error("No home folder (HOME is unset or missing, and XDG_DATA_HOME is not set): progress of this run will not be saved. Set --data-dir to keep it.");
+        }
+        else if (!DataFolderLock.TryTake(dataDir, out folderLock))
+        {
+            Log.Error($"Olquade is already running on the data folder {dataDir}; close it first.");
+            return 1;
+        }
+        using var heldLock = folderLock;
+        if (dataDir != null) Log.Info("data folder: " + dataDir);
+
+        // The store opens and the font is found (a fontconfig query) and rasterised while the window opens.
+        var opening = Task.Run(() => dataDir == null ? SqlitePreferenceStore.InMemory() : new SqlitePreferenceStore(dataDir));
+        var placement = stateDir == null ? null : Path.Combine(stateDir, PlacementFileName);
+        Func<string?> font = () => FontLocator.Find(settings.FontPath);
+        // A size from the command line is taken as it is; otherwise the window comes back where it was left.
+        using var host = opened = options.WindowSizeGiven
+            ? new RaylibHost(font, options.WindowWidth, options.WindowHeight)
+            : new RaylibHost(font, placement, DesktopScene.AssetFile(IconAsset));
+        if (closeAsked) host.RequestClose();
         using var store = opening.GetAwaiter().GetResult();
         var scene = DesktopScene.Create(settings, store, host.Audio, () => host.WindowSize);
         if (options.ScreenshotPath == null)

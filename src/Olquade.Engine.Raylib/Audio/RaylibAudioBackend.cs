@@ -21,10 +21,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<int> finished = new();
     private int nextVoice;
     private bool disposed;
+    private bool suspended;
 
     public RaylibAudioBackend()
     {
+        AlsaMessages.Silence();
+        // A missing device is reported below in one line, not also by the window library's own warning.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = RL.IsAudioDeviceReady();
         if (!IsReady) Log.Warn("No sound device could be opened; the game runs without sound.");
     }
@@ -64,6 +69,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             RL.StopMusicStream(loaded.Music);
             RL.SetMusicVolume(loaded.Music, volume);
             RL.PlayMusicStream(loaded.Music);
+            if (suspended) RL.PauseMusicStream(loaded.Music);
             voices[id] = new Voice(loaded, null) { Loop = loop };
             return id;
         }
@@ -96,7 +102,21 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!voices.TryGetValue(voice, out var v)) return;
         v.Paused = false;
         if (v.Entry is { } entry) RL.ResumeSound(entry.Sound);
-        else RL.ResumeMusicStream(v.Clip.Music);
+        else if (!suspended) RL.ResumeMusicStream(v.Clip.Music);
+    }
+
+    /// <summary>Holds every playing music stream while the window is away (minimised or out of focus) and lets
+    /// them go on when it is back; the game's own pauses stay as they were.</summary>
+    public void SetSuspended(bool suspended)
+    {
+        if (!IsReady || disposed || suspended == this.suspended) return;
+        this.suspended = suspended;
+        foreach (var v in voices.Values)
+        {
+            if (v.Entry != null || v.Paused) continue;
+            if (suspended) RL.PauseMusicStream(v.Clip.Music);
+            else RL.ResumeMusicStream(v.Clip.Music);
+        }
     }
 
     public void SetVolume(int voice, float volume)
@@ -118,7 +138,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!IsReady || disposed) return;
         foreach (var (id, v) in voices)
         {
-            if (v.Paused) continue;
+            if (v.Paused || (suspended && v.Entry == null)) continue;
             if (v.Entry is { } entry)
             {
                 if (RL.IsSoundPlaying(entry.Sound)) continue;

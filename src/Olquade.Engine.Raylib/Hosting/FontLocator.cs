@@ -1,10 +1,12 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Olquade.Engine.Raylib.Rendering;
 
 namespace Olquade.Engine.Raylib.Hosting;
 
 /// <summary>
-/// Chooses the font file the renderer loads: the configured file when it exists, else the system's standard
+/// Chooses the font file the renderer loads: the configured file when it exists and is a usable font
+/// (<see cref="FontFileCheck"/>), else the system's standard
 /// sans-serif (bold, then regular) as fontconfig names it, else null (the renderer's built-in font).
 /// </summary>
 public static class FontLocator
@@ -18,13 +20,15 @@ public static class FontLocator
     {
         if (!string.IsNullOrWhiteSpace(configuredPath))
         {
-            if (File.Exists(configuredPath)) return configuredPath;
-            Log.Warn($"Font file '{configuredPath}' not found; looking for a system font.");
+            if (!File.Exists(configuredPath)) Log.Warn($"Font file '{configuredPath}' not found; looking for a system font.");
+            else if (FontFileCheck.Problem(configuredPath) is { } problem)
+                Log.Warn($"Font file '{configuredPath}' is not a usable font ({problem}); looking for a system font.");
+            else return configuredPath;
         }
         foreach (var pattern in Patterns)
         {
             var file = query(pattern);
-            if (!string.IsNullOrWhiteSpace(file) && File.Exists(file)) return file;
+            if (!string.IsNullOrWhiteSpace(file) && File.Exists(file) && FontFileCheck.Problem(file) == null) return file;
         }
         Log.Warn("No system font found (fontconfig's fc-match gave none); using the built-in font.");
         return null;

@@ -11,8 +11,8 @@ namespace Olquade.Engine.Raylib.Hosting;
 /// <summary>
 /// The desktop window host. Opens a resizable portrait window, and per frame reads the mouse and keys into the
 /// scene, runs the scene's frame and draws it into a 720 x 1280 render texture that is scaled into the window
-/// with letterbox bars. Focus loss and minimising reach the scene as app pause. One host at a time (the window
-/// library is global); dispose it to close the window.
+/// with letterbox bars. Focus loss and minimising reach the scene as app pause and hold the music. F11 and
+/// Alt+Enter toggle full screen. One host at a time (the window library is global); dispose it to close the window.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -31,18 +31,36 @@ public sealed class RaylibHost : IDisposable
     private readonly HashSet<Key> tapped = new();
     private volatile bool closeRequested;
     private bool paused;
+    private bool pointerWasDown;
+    private bool altWasDown;
+    private readonly X11ButtonPresses? quickPresses;
+    private readonly string? placementFile;
+    private WindowPlacement windowed;
     private bool disposed;
 
-    /// <summary>Opens the window, then creates the renderer (with this font file, or the built-in font when null)
-    /// and the sound output. Throws when there is no display (see <see cref="DisplayCheck"/>).</summary>
+    /// <summary>Opens the window at this size, then creates the renderer (with this font file, or the built-in font
+    /// when null) and the sound output. Throws when there is no display (see <see cref="DisplayCheck"/>).</summary>
     public RaylibHost(string? fontPath, int width = DefaultWidth, int height = DefaultHeight)
-        : this(() => fontPath, width, height)
+        : this(() => fontPath, width, height, null, null)
     {
     }
 
     /// <summary>As above, with the font file looked up by <paramref name="fontPath"/>. The lookup and the
     /// font's rasterising run on a worker thread while the window opens.</summary>
     public RaylibHost(Func<string?> fontPath, int width = DefaultWidth, int height = DefaultHeight)
+        : this(fontPath, width, height, null, null)
+    {
+    }
+
+    /// <summary>The game's window: placed as <paramref name="placementFile"/> remembers it (none, or a first start:
+    /// fitted to the screen), which it saves again when disposed, with the PNG <paramref name="iconFile"/> as its
+    /// icon.</summary>
+    public RaylibHost(Func<string?> fontPath, string? placementFile, string? iconFile)
+        : this(fontPath, DefaultWidth, DefaultHeight, placementFile, iconFile, place: true)
+    {
+    }
+
+    private RaylibHost(Func<string?> fontPath, int width, int height, string? placementFile, string? iconFile, bool place = false)
     {
         if (windowOpen) throw new InvalidOperationException("A window is already open.");
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
@@ -51,12 +69,19 @@ public sealed class RaylibHost : IDisposable
             var path = fontPath();
             return (path, atlas: SceneRenderer.RasteriseFont(path));
         });
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        RaylibLog.Route();
+        // A window that is still to be placed opens hidden, so it does not jump.
+        SetConfigFlags(ConfigFlags.ResizableWindow | (place ? ConfigFlags.HiddenWindow : 0));
         InitWindow(width, height, Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         windowOpen = true;
-        SetWindowMinSize(Screen.Width / 4, Screen.Height / 4);
+        SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        this.placementFile = placementFile;
+        if (place) Place(placementFile == null ? null : WindowPlacement.Read(placementFile));
+        // The window library keeps its flags from one window to the next in a process: show the window whatever
+        // an earlier one left set.
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (iconFile != null) SetIcon(iconFile);
         SetExitKey(KeyboardKey.Null); // Escape is a game key (back), not "quit"
         SetTargetFPS(FramesPerSecond);
         target = LoadRenderTexture(Screen.Width, Screen.Height);
@@ -64,6 +89,43 @@ public sealed class RaylibHost : IDisposable
         var (path, atlas) = font.GetAwaiter().GetResult();
         renderer = new SceneRenderer(path, atlas);
         audio = new RaylibAudioBackend();
+        quickPresses = X11ButtonPresses.Open();
+    }
+
+    /// <summary>Where the window is now: its windowed position and size, and whether it is full screen.</summary>
+    public WindowPlacement Placement => IsFullScreen
+        ? windowed with { FullScreen = true }
+        : new WindowPlacement((int)GetWindowPosition().X, (int)GetWindowPosition().Y, GetScreenWidth(), GetScreenHeight(), false);
+
+    private static bool IsFullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches between the window and full screen (F11, Alt+Enter).</summary>
+    public void ToggleFullScreen()
+    {
+        if (!IsFullScreen) windowed = Placement;
+        ToggleBorderlessWindowed();
+    }
+
+    private void Place(WindowPlacement? saved)
+    {
+        int monitor = GetCurrentMonitor();
+        var origin = GetMonitorPosition(monitor);
+        var screen = new ScreenArea((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        var place = saved?.FitTo(screen) ?? WindowPlacement.FirstStart(screen);
+        SetWindowSize(place.Width, place.Height);
+        SetWindowPosition(place.X, place.Y);
+        windowed = place with { FullScreen = false };
+        if (place.FullScreen) ToggleBorderlessWindowed();
+    }
+
+    private static void SetIcon(string iconFile)
+    {
+        if (!File.Exists(iconFile)) return;
+        var icon = LoadImage(iconFile);
+        if (!IsImageValid(icon)) return;
+        ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(icon);
+        UnloadImage(icon);
     }
 
     /// <summary>The window's client area in pixels.</summary>
@@ -117,8 +179,12 @@ public sealed class RaylibHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        if (placementFile != null) Placement.Write(placementFile);
+        // The window library keeps its full-screen flag past closing: leave full screen so a next window starts clean.
+        if (IsFullScreen) ToggleBorderlessWindowed();
         renderer.Dispose();
         audio.Dispose();
+        quickPresses?.Dispose();
         UnloadRenderTexture(target);
         CloseWindow();
         windowOpen = false;
@@ -126,17 +192,30 @@ public sealed class RaylibHost : IDisposable
 
     private void ReadInput(Scene.Scene scene)
     {
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
-        scene.Input.SetPointer(box.ToScreen(GetMousePosition()), IsMouseButtonDown(MouseButton.Left));
+        var pointer = box.ToScreen(GetMousePosition());
+        bool down = IsMouseButtonDown(MouseButton.Left);
+        // A press and release between two frames leave the sampled button up: the X server's count of presses
+        // tells of them, and the window library's release flag where it keeps one.
+        int presses = quickPresses?.TakePresses() ?? 0;
+        bool quick = presses > 0 && IsCursorOnScreen() || IsMouseButtonReleased(MouseButton.Left);
+        if (!down && !pointerWasDown && quick) scene.Input.TapPointer(pointer);
+        else scene.Input.SetPointer(pointer, down);
+        pointerWasDown = down;
         scene.Input.AddScroll(GetMouseWheelMove());
         // A key pressed and released between two frames only shows in the press queue: hold it for this frame.
         tapped.Clear();
+        // Alt counts when held now or a frame ago, or pressed since: a quick Alt+Enter may fall across two frames,
+        // Alt's press in one and Enter with Alt's release in the next.
+        bool altNow = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = altNow || altWasDown;
+        altWasDown = altNow;
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
             var pressedKey = KeyMap.Find((KeyboardKey)code);
             tapped.Add(pressedKey);
             scene.Input.AddKeyPress(pressedKey);
+            alt |= (KeyboardKey)code is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
         }
         var pairs = KeyMap.Pairs; // by index: a foreach over the interface would box an enumerator every frame
         for (int i = 0; i < pairs.Count; i++)
@@ -146,9 +225,11 @@ public sealed class RaylibHost : IDisposable
             if (IsKeyPressedRepeat(raylibKey)) scene.Input.AddKeyPress(key);
         }
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed()) scene.Input.AddText(char.ConvertFromUtf32(c));
+        if (tapped.Contains(Key.F11) || (alt && tapped.Contains(Key.Enter))) ToggleFullScreen();
         bool nowPaused = !IsWindowFocused() || IsWindowMinimized();
         if (nowPaused == paused) return;
         paused = nowPaused;
+        audio.SetSuspended(paused);
         scene.SendAppPause(paused);
     }
 

@@ -32,6 +32,7 @@ internal sealed unsafe class FontAtlas
     /// null when the file cannot be read as a font.</summary>
     public static FontAtlas? Rasterise(string path, int size, int[] codepoints)
     {
+        if (FontFileCheck.Problem(path) != null) return null; // the rasteriser would crash on it
         int dataSize = 0;
         byte* data = LoadFileData(path, ref dataSize);
         if (data == null) return null;

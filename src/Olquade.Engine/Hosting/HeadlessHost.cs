@@ -120,6 +120,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Types <paramref name="text"/> for the next frame, as the keyboard's text queue delivers it.</summary>
     public void TypeText(string text) => Scene.Input.AddText(text);
 
+    /// <summary>A press and release that both fall before the next frame, as a quick click or a touchpad tap.</summary>
+    public void PointerTap(Vector2 world)
+    {
+        pointerScreen = Scene.Camera.WorldToScreen(world);
+        pointerHeld = false;
+        Scene.Input.TapPointer(pointerScreen);
+    }
+
     public void KeyDown(Key key) => Scene.Input.SetKey(key, true);
     public void KeyUp(Key key) => Scene.Input.SetKey(key, false);
 

@@ -6,10 +6,12 @@ namespace Olquade.Engine.Input;
 /// The primary pointer (the mouse played as one finger) and the keys. Hosts feed the raw state with
 /// <see cref="SetPointer"/> and <see cref="SetKey"/>; the frame loop turns it into this frame's edges.
 /// A UI element that takes a press marks the pointer as consumed so the board does not also get it.
+/// A press and release that both fall between two frames (a touchpad tap, a fast click) come in through
+/// <see cref="TapPointer"/> and play as a press on one frame and the release on the next.
 /// </summary>
 public sealed class InputState
 {
-    private bool rawHeld, held, prevHeld;
+    private bool rawHeld, held, prevHeld, tapPending;
     private Vector2 rawPosition;
     private float rawScroll;
     private readonly System.Text.StringBuilder rawText = new();
@@ -69,6 +71,15 @@ public sealed class InputState
     /// <summary>Adds text typed since the last frame.</summary>
     public void AddText(string text) => rawText.Append(text);
 
+    /// <summary>A whole press and release at <paramref name="screenPosition"/> that the host saw only as a
+    /// release: the next frame gets the press, the one after it the release.</summary>
+    public void TapPointer(Vector2 screenPosition)
+    {
+        rawPosition = screenPosition;
+        rawHeld = false;
+        tapPending = true;
+    }
+
     public void SetKey(Key key, bool isHeld)
     {
         if (isHeld) rawKeys.Add(key); else rawKeys.Remove(key);
@@ -81,6 +92,9 @@ public sealed class InputState
     {
         prevHeld = held;
         held = rawHeld;
+        // A tap holds the pointer for one frame; a tap that comes while the pointer is still held is its release.
+        if (tapPending && !prevHeld) held = true;
+        tapPending = false;
         PointerPosition = rawPosition;
         ScrollDelta = rawScroll;
         rawScroll = 0f;

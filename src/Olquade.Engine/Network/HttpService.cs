@@ -153,7 +153,7 @@ public sealed class HttpService : IDisposable
     {
         if (Scene.Scene.Current?.CatchErrors != true) { callback(result); return; }
         try { callback(result); }
-        catch (Exception e) { Log.Error(e.ToString()); }
+        catch (Exception e) { Log.Error("An HTTP completion failed", e); }
     }
 
     private static string WithoutQuery(string url)

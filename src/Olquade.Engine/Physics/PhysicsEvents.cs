@@ -112,7 +112,7 @@ internal sealed class PhysicsEvents
             if (!c.IsLive) continue;
             if (!scene.CatchErrors) { Call(c, other, kind); continue; }
             try { Call(c, other, kind); }
-            catch (Exception e) { Log.Error(e.ToString()); }
+            catch (Exception e) { Log.Error("A component failed", e); }
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class Scene
     private double physicsBacklog;
     private bool anyRemoved;
     private readonly Action processPointer;
+    private readonly Action processBackKey;
     private readonly Action stepPhysics;
     private readonly Action stepTweens;
 
@@ -52,6 +53,7 @@ public sealed class Scene
         Audio = new AudioSystem(this, services.AudioBackend);
         Ui = new UiInput(this);
         processPointer = Ui.ProcessPointer;
+        processBackKey = Ui.ProcessBackKey;
         stepPhysics = () => Physics.Step(GameClock.FixedDeltaTime);
         stepTweens = () => Tweens.Update(Time.DeltaTime);
         Current = this;
@@ -100,6 +102,7 @@ public sealed class Scene
         Input.BeginFrame();
         Http.DispatchCompletions();
         Guard(processPointer);
+        Guard(processBackKey);
         RunPhysicsSteps();
         RunStarts();
         RunList(updaters, static c => c.Update());
@@ -144,14 +147,14 @@ public sealed class Scene
     {
         if (!CatchErrors) { moment(c); return; }
         try { moment(c); }
-        catch (Exception e) { Log.Error(e.ToString()); }
+        catch (Exception e) { Log.Error("A component failed", e); }
     }
 
     internal void Guard(Action action)
     {
         if (!CatchErrors) { action(); return; }
         try { action(); }
-        catch (Exception e) { Log.Error(e.ToString()); }
+        catch (Exception e) { Log.Error("A component failed", e); }
     }
 
     internal void AddRoot(GameObject obj) => roots.Add(obj);
@@ -233,7 +236,7 @@ public sealed class Scene
             if (c == null || !c.IsLive || !c.Started) continue;
             if (!CatchErrors) { call(c); continue; }
             try { call(c); }
-            catch (Exception e) { Log.Error(e.ToString()); }
+            catch (Exception e) { Log.Error("A component failed", e); }
         }
     }
 

@@ -65,25 +65,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>The store file, or null when the store lives in memory.</summary>
     public string? FilePath { get; }
 
-    /// <summary>The platform's user data folder for the game: <c>$XDG_DATA_HOME/olquade</c>, else
-    /// <c>~/.local/share/olquade</c> (the local application data folder on Windows and macOS).</summary>
-    public static string DefaultFolder()
-    {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Olquade");
-        return DefaultFolder(Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-    }
-
-    /// <summary>The XDG rule: a relative or empty XDG_DATA_HOME is ignored.</summary>
-    internal static string DefaultFolder(string? xdgDataHome, string home)
-    {
-        string root = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? xdgDataHome
-            : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, "olquade");
-    }
-
     /// <summary>Keys written or deleted since the last commit.</summary>
     public int PendingChanges => changed.Count + (clearAll ? 1 : 0);
 

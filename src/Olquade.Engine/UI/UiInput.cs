@@ -10,6 +10,7 @@ namespace Olquade.Engine.UI;
 /// button at or above that graphic is pressed. Releasing the pointer over the same button clicks it.
 /// Fade groups that are transparent or do not block presses, and rect masks, hide their subtrees from the pointer.
 /// The nearest <see cref="IDragHandler"/> above the pressed graphic gets the drag once the pointer moves far enough.
+/// Escape runs the <see cref="BackAction"/> of the top-most showing object that has one.
 /// </summary>
 public sealed class UiInput
 {
@@ -38,6 +39,30 @@ public sealed class UiInput
             if (hit != null) return hit;
         }
         return null;
+    }
+
+    /// <summary>The back action Escape would run now: the last active one in drawing order, or null.</summary>
+    public BackAction? TopBackAction()
+    {
+        CollectCanvases(scene, canvases);
+        BackAction? top = null;
+        for (int i = 0; i < canvases.Count; i++) FindBackAction(canvases[i].GameObject, ref top);
+        return top;
+    }
+
+    internal void ProcessBackKey()
+    {
+        if (scene.Input.IsKeyDown(Input.Key.Escape)) TopBackAction()?.Invoke();
+    }
+
+    private static void FindBackAction(GameObject obj, ref BackAction? top)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is BackAction b && b.Enabled) top = b;
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) FindBackAction(children[i].GameObject, ref top);
     }
 
     internal void ProcessPointer()

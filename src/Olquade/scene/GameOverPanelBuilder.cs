@@ -1,5 +1,6 @@
 using System.Numerics;
 using Olquade.Engine.Rendering;
+using Olquade.Engine.UI;
 using Olquade.Screens;
 
 namespace Olquade.Composition;
@@ -39,6 +40,7 @@ public static class GameOverPanelBuilder
         WindowFrame.WithIcon(restart, "UI/IconRestart");
         WindowFrame.WithIcon(home, "UI/IconHome");
 
+        BackAction.On(panel, null); // no way out but playing again
         return panel.AddComponent<GameOverPanel>(g =>
         {
             g.ScoreText = score;

@@ -129,6 +129,7 @@ public static class GamePanelBuilder
         var tap = TapLayer(panel, "tapToPlay", "TapToPlay", "TAP TO PLAY");
         var tap2 = TapLayer(panel, "tapToPlay2", "TapToContinue", "TAP TO CONTINUE");
 
+        BackAction.On(panelObject, pause.GetComponent<Button>()); // with no window open, Escape pauses
         var hud = panelObject.AddComponent<GamePanel>(h =>
         {
             h.TitleBar = bar;

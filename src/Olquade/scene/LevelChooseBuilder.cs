@@ -62,6 +62,7 @@ public static class LevelChooseBuilder
         UiKit.Icon(video.Transform, "VideoIcon", "UI/IconVideo", new Vector2(66f), new Vector2(-148f, -2f));
         video.GameObject.SetActive(false);
 
+        BackAction.On(panelObject, null); // closed by starting a game
         return panelObject.AddComponent<LevelChoosePanel>(p =>
         {
             p.brand_5 = cards[0];

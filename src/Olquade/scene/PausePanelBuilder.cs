@@ -1,5 +1,6 @@
 using System.Numerics;
 using Olquade.Engine.Rendering;
+using Olquade.Engine.UI;
 using Olquade.Screens;
 
 namespace Olquade.Composition;
@@ -36,6 +37,7 @@ public static class PausePanelBuilder
         WindowFrame.WithIcon(restart, "UI/IconRestart");
         WindowFrame.WithIcon(home, "UI/IconHome");
 
+        BackAction.On(panel, close);
         return panel.AddComponent<PausePanel>(p =>
         {
             p.HomeButton = home;

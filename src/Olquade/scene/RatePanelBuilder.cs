@@ -34,6 +34,7 @@ public static class RatePanelBuilder
         }
         WindowFrame.BodyLabel(t, "Thanks", "Every rating helps us make the game better", 26f, new Vector2(560f, 40f), new Vector2(0f, -170f), dim: true);
 
+        BackAction.On(panel, null); // closed by choosing a rating
         return panel.AddComponent<RatePanel>(r =>
         {
             r.lightSprite = new Sprite(StarLit);

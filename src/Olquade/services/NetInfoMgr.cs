@@ -104,7 +104,8 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
             return;
         }
         var url = LoginUrl + "&randomKey=" + key + "&gaid=" + gaid + "&androidId=" + aid + "&packageName=" + PackageName;
-        NetWorkManager.GetInstance().HttpGet(url, OnServerId, () => Log.Warn("The server id request failed; it is asked again at the next start."));
+        // A failure is logged by the request; the server id is asked again at the next start.
+        NetWorkManager.GetInstance().HttpGet(url, OnServerId, null);
     }
 
     private void OnServerId(HttpResult result)
@@ -155,8 +156,8 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
             Log.Info("No backend URL is set: the game runs on its packaged configuration.");
             return;
         }
-        NetWorkManager.GetInstance().HttpGet(ConfigUrl, OnConfiguration,
-            () => Log.Warn("The configuration fetch failed; the cached configuration stays."));
+        // A failure is logged once by the request; the cached configuration stays.
+        NetWorkManager.GetInstance().HttpGet(ConfigUrl, OnConfiguration, null);
     }
 
     /// <summary>Caches the fetched configuration for the next start, unless it is no configuration the game can

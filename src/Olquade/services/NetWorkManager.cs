@@ -5,7 +5,8 @@ namespace Olquade.Services;
 
 /// <summary>
 /// Runs GET and form POST requests and calls back exactly once when each completes: success with the finished
-/// request (whose body text the caller reads), or failure on an HTTP error status or a network error.
+/// request (whose body text the caller reads), or failure on an HTTP error status or a network error. A failure
+/// is logged here, in one line with its reason.
 /// </summary>
 public sealed class NetWorkManager : MonoSingleton<NetWorkManager>
 {

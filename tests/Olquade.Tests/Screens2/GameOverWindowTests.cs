@@ -31,7 +31,7 @@ public class GameOverWindowTests
         GameSceneFixture.Behaviour<GameOverPanel>(f.Ui.gameOverPanel).RestartButton!.Click();
         f.Host.Step(f.Ani.popUp_t + 0.05f + f.Ani.titleBarMoveUp_t);
         Assert.False(f.Ui.gameOverPanel!.ActiveSelf);
-        Assert.False(f.Ui.gamePanel.ActiveSelf);
+        Assert.False(f.Ui.gamePanel!.ActiveSelf);
         Assert.True(f.Ui.levelChoosePanel!.ActiveSelf);
         Assert.False(f.Ui.AnyWindowOpen);
         f.Settle();

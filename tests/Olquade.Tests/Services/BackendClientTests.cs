@@ -5,6 +5,7 @@ using Olquade.Services;
 using Olquade.Tests.Data;
 using Olquade.Tests.Engine.Network;
 using Olquade.Tests.Support;
+using Olquade.Tests.Engine.Storage;
 
 namespace Olquade.Tests.Services;
 
@@ -74,12 +75,16 @@ public class BackendClientTests
     {
         using var failing = new LoopbackServer(r => r.PathAndQuery.StartsWith("/api/client/user") ? (500, "down") : (200, ConfigBody));
         using var store = SqlitePreferenceStore.InMemory();
+        var log = new LogCapture();
         var (host, _) = Start(failing, store);
         host.StepFrames(1);
         HttpWait.ForRequests(host, failing, 2);
         StepUntil(host, () => host.Store.GetString("online_data") != "" && NetWorkManager.GetInstance().GetNetWorkGetListCount() == 0);
+        log.Dispose();
         var key = host.Store.GetString("LocalUserId");
         Assert.Equal("", host.Store.GetString("LocalServerId"));
+        // The failure is one line, not one per layer the result passes through.
+        Assert.Single(log.Lines, line => line.Contains("/api/client/user/getId") && !line.StartsWith("[info] HTTP GET"));
         host.Dispose();
 
         using var odd = new LoopbackServer(r => r.PathAndQuery.StartsWith("/api/client/user") ? (200, "\"not a record\"") : (200, ConfigBody));
@@ -174,7 +179,7 @@ public class BackendClientTests
         host.StepFrames(1);
         Assert.Equal("20", net.InitData.interval);
         HttpWait.ForRequests(host, server, 2);
-        StepUntil(host, () => log.Lines.Any(l => l.Contains("fetched configuration is not kept") || l.Contains("configuration fetch failed")));
+        StepUntil(host, () => log.Lines.Any(l => l.Contains("fetched configuration is not kept") || (l.Contains("/api/client/config") && l.Contains("failed"))));
         Assert.Equal(ConfigBody, host.Store.GetString("online_data"));
         host.Dispose();
     }

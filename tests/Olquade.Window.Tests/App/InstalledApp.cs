@@ -25,7 +25,7 @@ internal sealed class InstalledApp : IDisposable
         };
         start.ArgumentList.Add(Path.Combine(Folder, "Olquade.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
+        using var process = System.Diagnostics.Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(60_000))

@@ -42,10 +42,31 @@ public sealed class FontLocatorTests : IDisposable
         Assert.Null(FontLocator.Find("", _ => answer));
     }
 
+    [Fact]
+    public void AConfiguredFileThatIsNotAFontFallsBackToTheSystemFontWithOneWarning()
+    {
+        var bold = Touch("Bold.ttf");
+        var notAFont = Path.Combine(folder, "notes.ttf");
+        File.WriteAllText(notAFont, "This is not a font.\n");
+        var lines = new List<string>();
+        var previous = Olquade.Engine.Log.SetSink(lines.Add);
+        try
+        {
+            Assert.Equal(bold, FontLocator.Find(notAFont, _ => bold));
+        }
+        finally
+        {
+            Olquade.Engine.Log.SetSink(previous);
+        }
+        Assert.Equal("[warn] Font file '" + notAFont + "' is not a usable font (not a TrueType or OpenType font); looking for a system font.",
+            Assert.Single(lines));
+    }
+
+    /// <summary>A copy of a real font file (the system's, as fontconfig finds it).</summary>
     private string Touch(string name)
     {
         var path = Path.Combine(folder, name);
-        File.WriteAllBytes(path, [0]);
+        File.Copy(FontFileCheckTests.SystemFont(), path);
         return path;
     }
 }

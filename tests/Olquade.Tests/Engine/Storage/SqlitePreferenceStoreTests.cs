@@ -233,14 +233,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.False(store.HasKey("f"));
     }
 
-    [Theory]
-    [InlineData("/data/xdg", "/home/u", "/data/xdg/olquade")]
-    [InlineData(null, "/home/u", "/home/u/.local/share/olquade")]
-    [InlineData("", "/home/u", "/home/u/.local/share/olquade")]
-    [InlineData("relative/dir", "/home/u", "/home/u/.local/share/olquade")]
-    public void Default_folder_follows_the_XDG_rule(string? xdg, string home, string expected) =>
-        Assert.Equal(expected, SqlitePreferenceStore.DefaultFolder(xdg, home));
-
     private SqliteConnection OpenRaw()
     {
         var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False;Default Timeout=1");

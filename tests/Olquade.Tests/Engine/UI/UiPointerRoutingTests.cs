@@ -81,6 +81,34 @@ public class UiPointerRoutingTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_play_as_a_whole_click()
+    {
+        var ui = new UiFixture();
+        var board = new GameObject("Board", ui.Scene).AddComponent<BoardProbe>();
+        var (button, log) = ui.AddButton(ui.Canvas.Transform, "b", Centre, Size);
+
+        ui.Host.PointerTap(UiFixture.World(Centre));
+        ui.Host.StepFrames(1);
+        Assert.True(button.IsPressed); // the press plays on the first frame...
+        Assert.Empty(log);
+        ui.Host.StepFrames(1);
+        Assert.Equal(["b"], log); // ...and the release on the next
+        Assert.False(button.IsPressed);
+
+        ui.Host.PointerTap(UiFixture.World(new Vector2(0, 400)));
+        ui.Host.StepFrames(3);
+        Assert.Equal((1, 1), (board.Downs, board.Ups));
+        Assert.Equal(["b"], log);
+
+        // The release of a press the frames did see is only a release, not a second press.
+        ui.Host.PointerDown(UiFixture.World(new Vector2(0, 400)));
+        ui.Host.StepFrames(1);
+        ui.Host.PointerTap(UiFixture.World(new Vector2(0, 400)));
+        ui.Host.StepFrames(3);
+        Assert.Equal((2, 2), (board.Downs, board.Ups));
+    }
+
+    [Fact]
     public void Click_fires_only_on_release_over_the_pressed_button()
     {
         var ui = new UiFixture();
