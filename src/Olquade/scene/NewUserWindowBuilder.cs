@@ -34,6 +34,7 @@ public static class NewUserWindowBuilder
         Localise(play.GameObject.Find("Text")?.GetComponent<Label>(), "WelcomePlay");
         play.GameObject.AddComponent<Olquade.Services.Button_Sound_Vib>();
 
+        BackAction.On(window, play);
         return window.AddComponent<NewUserWindowPanel>(p =>
         {
             p.window = body;

@@ -40,6 +40,7 @@ public static class PackagePanelBuilder
         effects.SetActive(false);
 
         var home = ui.homePanel;
+        BackAction.On(panel, close);
         var result = panel.AddComponent<PackagePanel>(p =>
         {
             p.themesBar = themes.GameObject;

@@ -42,6 +42,7 @@ public static class RevivePanelBuilder
         UiKit.Icon(balance.Transform, "Coin", "UI/IconCoin", new Vector2(46f), new Vector2(-86f, 2f));
         var goldText = UiKit.Text(balance.Transform, "GoldText", "0", 34f, new Vector2(160f, 50f), new Vector2(20f, 2f), UiKit.Gold);
 
+        BackAction.On(panel, close); // Escape gives the game up, as the close button does
         return panel.AddComponent<RevivePanel>(r =>
         {
             r.ADButton = video;

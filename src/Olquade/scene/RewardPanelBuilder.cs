@@ -38,6 +38,7 @@ public static class RewardPanelBuilder
         var ad = VideoButton(buttons, "adButton", "CLAIM");
         var free = UiKit.Button(buttons, "freeButton", "CLAIM", WideButton, Vector2.Zero, "UI/ButtonGreen", CaptionSize);
         var normal = PlainButton(buttons, "normalButton", "No, thanks");
+        BackAction.On(window, null); // a reward is answered by one of its choices
         return window.AddComponent<CashRewardPanel>(p => parts.Fill(p, normal, ad, free, adText: null));
     }
 
@@ -50,6 +51,7 @@ public static class RewardPanelBuilder
         UiKit.Icon(ad.Transform, "Piece", "UI/IconFragment", new Vector2(64f), new Vector2(150f, 2f));
         var free = UiKit.Button(buttons, "freeButton", "CLAIM FREE", WideButton, Vector2.Zero, "UI/ButtonGreen", CaptionSize);
         var normal = PlainButton(buttons, "normalButton", "Claim");
+        BackAction.On(window, null);
         return window.AddComponent<PuzzleRewardPanel>(p => parts.Fill(p, normal, ad, free, adText));
     }
 

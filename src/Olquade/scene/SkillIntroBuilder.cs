@@ -73,6 +73,7 @@ public static class SkillIntroBuilder
         Localised(tap, "SkillTapHint");
         hand.SetActive(false);
 
+        BackAction.On(window, null); // answered on the game screen's skill button
         window.AddComponent<NewPlaySkill>(p =>
         {
             p.NewPlayPop = body;

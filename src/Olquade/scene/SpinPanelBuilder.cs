@@ -77,6 +77,7 @@ public static class SpinPanelBuilder
         foreach (var button in new[] { close, goldStop, adStop, adGet, normalGet }) button.GameObject.AddComponent<Button_Sound_Vib>();
         mask.SetActive(false);
 
+        BackAction.On(panel, close);
         return panel.AddComponent<SpinPanel>(s =>
         {
             s.goldStopButton = goldStop;

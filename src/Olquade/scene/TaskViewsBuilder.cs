@@ -91,6 +91,7 @@ public static class TaskViewsBuilder
         for (int slot = 1; slot <= TaskDataManager.SlotCount; slot++)
             items.Add(Row(body.Transform, slot, new Vector2(0f, 170f - (slot - 1) * (RowSize.Y + 24f))));
 
+        BackAction.On(window, close);
         return window.AddComponent<TaskPanel>(p =>
         {
             p.timeText = time;

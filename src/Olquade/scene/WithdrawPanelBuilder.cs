@@ -58,6 +58,7 @@ public static class WithdrawPanelBuilder
         // The messages float above the e-mail form.
         foreach (var m in new[] { notEnough, notEnoughNumber, notSame }) m.Transform.SetAsLastSibling();
 
+        BackAction.On(panel, close);
         var behaviour = panel.AddComponent<WithdrawPanel>(w =>
         {
             w.CashText = cashText;
@@ -138,6 +139,7 @@ public static class WithdrawPanelBuilder
         var field1 = Field(body, "inputText1", "E-mail address", new Vector2(0f, 50f));
         var field2 = Field(body, "inputText2", "The same address again", new Vector2(0f, -60f));
         var confirm = UiKit.Button(body, "ConfirmButton", "CONFIRM", new Vector2(320f, 100f), new Vector2(0f, -200f), "UI/ButtonGreen", 38f);
+        BackAction.On(form, close);
         form.SetActive(false);
         return (form, field1, field2, confirm, close);
     }

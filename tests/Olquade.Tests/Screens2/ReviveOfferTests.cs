@@ -45,6 +45,17 @@ public class ReviveOfferTests
 
     public static TheoryData<string> WaysOn => new() { "RestartButton", "CloseButton" };
 
+    [Fact]
+    public void Escape_on_the_revive_offer_gives_up_as_its_close_button_does()
+    {
+        using var f = Lost();
+        f.Host.Step(f.Ani.popUp_t);
+        f.Host.PressKey(Olquade.Engine.Input.Key.Escape);
+        f.Host.Step(f.Ani.popUp_t + 0.5f);
+        Assert.False(f.Ui.revivePanel!.ActiveSelf);
+        Assert.True(f.Ui.gameOverPanel!.ActiveSelf);
+    }
+
     [Theory]
     [MemberData(nameof(WaysOn))]
     public void Giving_up_opens_the_game_over_window_and_its_buttons_lead_to_a_new_game_or_home(string button)
