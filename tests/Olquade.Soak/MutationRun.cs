@@ -58,6 +58,8 @@ public sealed class MutationRun
                 _ => run.Backend(),
             };
             if (kind is Kind.Ok or Kind.Rejected && run.LogFault() is { } leak) (kind, detail) = (Kind.Crash, leak);
+            if (kind is Kind.Lost or Kind.Hang && run.logLines.FirstOrDefault(l => !l.StartsWith("[info]", StringComparison.Ordinal)) is { } told)
+                detail += " | first warning: " + Engine.LogText.Excerpt(told, 240);
             return new MutationOutcome(seed, input, kind, run.tried, detail);
         }
         catch (Exception e)
@@ -125,7 +127,7 @@ public sealed class MutationRun
     private (Kind, string) Desktop(string settingsText, Func<string, string?> environment)
     {
         var path = Path.Combine(folder, SettingsLoader.FileName);
-        File.WriteAllText(path, settingsText);
+        WriteText(path, settingsText);
         var arguments = mutator.Chance(20) ? new[] { "--settings", path, "--dev" } : ["--settings", path];
         AppSettings settings;
         try
@@ -161,6 +163,9 @@ public sealed class MutationRun
         }
     }
 
+    /// <summary>Writes a text as UTF-8, a lone surrogate as the replacement character (as an editor would).</summary>
+    private static void WriteText(string path, string text) => File.WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+
     // ---- the store ----
 
     private (Kind, string) StoreRows()
@@ -169,19 +174,22 @@ public sealed class MutationRun
         GoodStore.WriteTo(data);
         var mutation = StoreMutation.Apply(data, mutator);
         tried = mutation.Tried;
+        // A damaged new-player flag makes the player new: the first game's balances are then the sound ones.
+        if (mutation.Touched.Any(k => k.StartsWith(Config.Sg_new_user, StringComparison.Ordinal))) mutation.Touched.UnionWith(GoodStore.Balances);
         var (kind, detail) = Headless(data, new GameSettings(), mutation.Touched, mutation.WholeFile, root: null);
         if (kind != Kind.Ok) return (kind, detail);
-        if (mutation.WholeFile && !Directory.EnumerateFiles(data, SqlitePreferenceStore.FileName + ".broken-*").Any()
-            && mutation.Tried.StartsWith("file", StringComparison.Ordinal) && StoreStillHolds(data) == false)
-            return (Kind.Lost, "the damaged store file was neither kept nor moved aside");
+        // Damage inside the file may change values SQLite cannot tell from good ones; but a store that started
+        // afresh must have moved the damaged file aside, never deleted it.
+        if (mutation.Tried.StartsWith("file", StringComparison.Ordinal) && !Directory.EnumerateFiles(data, SqlitePreferenceStore.FileName + ".broken-*").Any() && StartedAfresh(data))
+            return (Kind.Lost, "the store started afresh and the damaged file is gone");
         return (kind, detail);
     }
 
-    /// <summary>Does the store file in the folder still hold the kept keys?</summary>
-    private static bool StoreStillHolds(string data)
+    /// <summary>Does the store file in the folder hold none of the kept keys?</summary>
+    private static bool StartedAfresh(string data)
     {
         using var store = new SqlitePreferenceStore(data);
-        return GoodStore.LostKeys(store, new HashSet<string>(), balances: false).Count == 0;
+        return GoodStore.Kept.All(key => !store.HasKey(key));
     }
 
     /// <summary>Two starts of the composed game under the headless host on the store in <paramref name="data"/>,
@@ -246,9 +254,9 @@ public sealed class MutationRun
             {
                 case 0: File.Delete(path); changes.Add(name + ":missing"); break;
                 case 1: File.WriteAllBytes(path, mutator.Bytes(File.ReadAllBytes(path))); changes.Add(name + ":bytes"); break;
-                case 2: File.WriteAllText(path, mutator.Pick(new[] { "", "null", "[]", "{}", "\"x\"", "0", "[null]", "[{}]", "{\"English\":null}" })); changes.Add(name + ":small"); break;
-                case 3 or 4 or 5: File.WriteAllText(path, mutator.Json(File.ReadAllText(path))); changes.Add(name + ":json"); break;
-                default: File.WriteAllText(path, mutator.JsonSameKind(File.ReadAllText(path))); changes.Add(name + ":values"); break;
+                case 2: WriteText(path, mutator.Pick(new[] { "", "null", "[]", "{}", "\"x\"", "0", "[null]", "[{}]", "{\"English\":null}" })); changes.Add(name + ":small"); break;
+                case 3 or 4 or 5: WriteText(path, mutator.Json(File.ReadAllText(path))); changes.Add(name + ":json"); break;
+                default: WriteText(path, mutator.JsonSameKind(File.ReadAllText(path))); changes.Add(name + ":values"); break;
             }
         }
         var language = mutator.Chance(30) ? "Indonesian" : "English";

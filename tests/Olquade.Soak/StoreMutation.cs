@@ -41,9 +41,10 @@ public sealed class StoreMutation
         int roll = mutator.Random.Next(100);
         if (roll < 8)
         {
-            File.WriteAllBytes(path, mutator.Bytes(File.ReadAllBytes(path)));
+            var damaged = mutator.Bytes(File.ReadAllBytes(path));
+            File.WriteAllBytes(path, damaged);
             mutation.WholeFile = true;
-            mutation.Tried = "file-bytes";
+            mutation.Tried = $"file-bytes:{damaged.Length}B";
             return mutation;
         }
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
@@ -59,9 +60,8 @@ public sealed class StoreMutation
         {
             var schema = mutator.Pick(ForeignSchemas);
             Execute(connection, "DROP TABLE prefs; " + schema, []);
-            if (!schema.Contains("VIEW", StringComparison.Ordinal) && schema.StartsWith("CREATE TABLE prefs", StringComparison.Ordinal)
-                && schema.Contains("key", StringComparison.Ordinal) && schema.Contains("kind", StringComparison.Ordinal) && schema.Contains("value", StringComparison.Ordinal))
-                Execute(connection, "INSERT INTO prefs (key, kind, value) VALUES ('gold', 0, 5), ('gold', 0, 6)", []);
+            // Without its primary key the table can hold a key twice.
+            if (schema == ForeignSchemas[0]) Execute(connection, "INSERT INTO prefs (key, kind, value) VALUES ('gold', 0, 5), ('gold', 0, 6)", []);
             mutation.WholeFile = true;
             mutation.Tried = "schema:" + schema.Split('(')[0].Trim().Replace(' ', '_');
             return mutation;

@@ -30,7 +30,7 @@ public sealed class NetWorkManager : MonoSingleton<NetWorkManager>
             if (result.IsOk) request.GetSuccess?.Invoke(result);
             else
             {
-                Log.Warn($"GET {url} failed: {LogText.Excerpt(result.Text)}");
+                Log.Warn($"GET {LogText.Excerpt(url, 400)} failed: {LogText.Excerpt(result.Text)}");
                 request.GetFail?.Invoke();
             }
         });
@@ -50,7 +50,7 @@ public sealed class NetWorkManager : MonoSingleton<NetWorkManager>
             if (result.IsOk) request.PostSuccess?.Invoke(result);
             else
             {
-                Log.Warn($"POST {UrlWithoutQuery(url)} failed: HTTP {result.StatusCode}");
+                Log.Warn($"POST {LogText.Excerpt(UrlWithoutQuery(url), 400)} failed: HTTP {result.StatusCode}");
                 request.PostFail?.Invoke();
             }
             NetWorkPostList.Remove(request);
