@@ -74,11 +74,10 @@ public sealed class LoopbackBackend : IDisposable
                 await Send(stream, reply);
                 Interlocked.Increment(ref served[(int)endpoint]);
             }
-            catch (Exception) when (!stop.IsCancellationRequested)
+            catch (Exception)
             {
                 // The client gave up (its timeout, or the run ended): nothing to answer.
             }
-            catch (Exception) { }
         }
     }
 

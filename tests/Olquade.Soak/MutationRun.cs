@@ -149,7 +149,7 @@ public sealed class MutationRun
         scene.CatchErrors = false;
         try
         {
-            var driver = new StartDriver(scene, scene.RunFrame, mutator.Random);
+            var driver = new StartDriver(scene, scene.RunFrame, mutator.Random) { TapWindows = false };
             if (!driver.Start()) return (Kind.Hang, driver.Hang!);
             if (GoodStore.LostKeys(store, new HashSet<string>()) is { Count: > 0 } lost) return (Kind.Lost, "after the start: " + string.Join(" ", lost));
             driver.Play(10);

@@ -26,6 +26,10 @@ public sealed class StartDriver(Scene scene, Action<float> runFrame, Random rand
     /// <summary>What hung, or null.</summary>
     public string? Hang { get; private set; }
 
+    /// <summary>Press buttons in open windows too. Off for the desktop composition, whose buttons open links
+    /// and e-mail with the desktop's own handler.</summary>
+    public bool TapWindows { get; init; } = true;
+
     /// <summary>Wall time to wait for replies of a real server between frames (0: none).</summary>
     public TimeSpan PauseBetweenFrames { get; init; }
 
@@ -67,7 +71,7 @@ public sealed class StartDriver(Scene scene, Action<float> runFrame, Random rand
         for (int i = 0; i < actions && Hang == null; i++)
         {
             if (Ui is not { } ui) { Frames(5); continue; }
-            if (ui.AnyWindowOpen) TapOneOf(Reachable(TopWindow(ui)));
+            if (ui.AnyWindowOpen) { if (TapWindows) TapOneOf(Reachable(TopWindow(ui))); }
             else if (ui.levelChoosePanel?.ActiveSelf == true) TapOneOf(Reachable(ui.levelChoosePanel));
             else if (ui.homePanel?.ActiveSelf == true) TapIfReachable(ui.homePanel.GetComponent<HomePanel>()?.PlayButton);
             else if (ui.gamePanel?.GetComponent<GamePanel>() is { } hud && ui.gamePanel.ActiveSelf)
