@@ -2,13 +2,14 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using Olquade.Engine;
 
 namespace Olquade.App;
 
 /// <summary>
 /// Builds the settings in three layers: the settings file, then OLQUADE_* environment variables, then the
 /// command line (--data-dir, --dev). Bad input fails with <see cref="InvalidDataException"/> naming the key,
-/// never quoting a secret.
+/// never quoting a secret; text from the file or the environment is quoted cut short and escaped, as one line.
 /// </summary>
 public static class SettingsLoader
 {
@@ -51,7 +52,7 @@ public static class SettingsLoader
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"Settings file '{path}' is not valid: {e.Message}");
+            throw new InvalidDataException($"Settings file '{path}' is not valid: {LogText.Excerpt(e.Message)}");
         }
         using (document)
         {
@@ -62,9 +63,9 @@ public static class SettingsLoader
             foreach (var entry in root.EnumerateObject())
             {
                 var property = AppSettings.Properties.FirstOrDefault(p => p.Name.Equals(entry.Name, StringComparison.OrdinalIgnoreCase))
-                    ?? throw new InvalidDataException($"Settings file '{path}' is not valid: '{entry.Name}' is not a setting.");
+                    ?? throw new InvalidDataException($"Settings file '{path}' is not valid: '{LogText.Excerpt(entry.Name, 60)}' is not a setting.");
                 property.SetValue(settings, FromJson(property, entry.Value)
-                    ?? throw new InvalidDataException($"Settings file '{path}' is not valid: '{entry.Name}' must be {KindOf(property.PropertyType)}."));
+                    ?? throw new InvalidDataException($"Settings file '{path}' is not valid: '{LogText.Excerpt(entry.Name, 60)}' must be {KindOf(property.PropertyType)}."));
             }
             return settings;
         }
@@ -121,6 +122,6 @@ public static class SettingsLoader
         }
         if (type == typeof(int) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return i;
         if (type == typeof(double) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) return d;
-        throw new InvalidDataException($"{name}: '{text}' is not {KindOf(type)}.");
+        throw new InvalidDataException($"{name}: '{LogText.Excerpt(text, 60)}' is not {KindOf(type)}.");
     }
 }

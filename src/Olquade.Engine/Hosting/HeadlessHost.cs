@@ -13,7 +13,7 @@ namespace Olquade.Engine.Hosting;
 /// Runs a scene with a manual clock and scripted input and services, drawing nothing. Tests, benchmarks and
 /// tools drive the real game through it: build the scene, then <see cref="Step"/> or <see cref="StepFrames"/>.
 /// Unless a store is given, it runs on an in-memory SQLite store (the durable store's code, no file); unless an
-/// ad network is given, on a scripted one.
+/// ad network is given, on a scripted one; unless a localization is given, on a table that shows each key.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -23,8 +23,9 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool ownsStore;
 
     /// <param name="httpTimeout">How long a request may take; the HTTP service's default unless given.</param>
+    /// <param name="localization">The label table; the scripted one unless given.</param>
     public HeadlessHost(IPreferenceStore? store = null, string? assetRoot = null, int seed = 1, IAdNetwork? ads = null,
-        TimeSpan? httpTimeout = null)
+        TimeSpan? httpTimeout = null, ILocalization? localization = null)
     {
         Clock = new ScriptedClock();
         Random = new SeededRandom(seed);
@@ -45,7 +46,7 @@ public sealed class HeadlessHost : IDisposable
             Random = Random,
             System = SystemInfo,
             Url = Urls,
-            Localization = new TableLocalization(),
+            Localization = localization ?? new TableLocalization(),
             Haptics = Haptics,
             Ads = Ads,
             Analytics = Analytics,

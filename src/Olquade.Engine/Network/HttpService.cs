@@ -7,7 +7,7 @@ namespace Olquade.Engine.Network;
 /// <summary>
 /// HTTP GET and form POST on <see cref="HttpClient"/>. Requests run in the background; each completion is queued
 /// and handed to its callback exactly once, on the main thread, when the frame loop calls
-/// <see cref="DispatchCompletions"/> at the start of a frame. Each request is logged by its URL; a POST is logged
+/// <see cref="DispatchCompletions"/> at the start of a frame. Each request is logged by its URL (escaped, cut short); a POST is logged
 /// by its URL without query and the names of its fields, never their values. Each request is sent once: a
 /// connection dropped before the answer fails it, where the stock handler would silently send it again.
 /// </summary>
@@ -74,7 +74,7 @@ public sealed class HttpService : IDisposable
 
     public void Get(string url, Action<HttpResult> onDone)
     {
-        Log.Info($"HTTP GET {url}");
+        Log.Info($"HTTP GET {LogText.Excerpt(url, 400)}");
         Send(url, () => new HttpRequestMessage(HttpMethod.Get, url), onDone);
     }
 
@@ -82,7 +82,7 @@ public sealed class HttpService : IDisposable
     public void PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, Action<HttpResult> onDone)
     {
         var list = fields.ToList();
-        Log.Info($"HTTP POST {WithoutQuery(url)} fields: {string.Join(", ", list.Select(f => f.Key))}");
+        Log.Info($"HTTP POST {LogText.Excerpt(WithoutQuery(url), 400)} fields: {LogText.Excerpt(string.Join(", ", list.Select(f => f.Key)))}");
         Send(url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(list) }, onDone);
     }
 
@@ -144,7 +144,7 @@ public sealed class HttpService : IDisposable
 
     private void Finish(string url, Action<HttpResult> onDone, HttpResult result)
     {
-        if (!result.IsOk) Log.Warn($"HTTP {WithoutQuery(url)} failed: {LogText.Excerpt(result.Text)}");
+        if (!result.IsOk) Log.Warn($"HTTP {LogText.Excerpt(WithoutQuery(url), 400)} failed: {LogText.Excerpt(result.Text)}");
         completions.Enqueue((onDone, result));
     }
 

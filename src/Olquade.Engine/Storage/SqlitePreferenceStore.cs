@@ -225,17 +225,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         // The value column has no declared type, so SQLite stores each value as given, without conversion.
         Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
 
-    /// <summary>The prefs table must be the one this store makes: columns key (the primary key), kind and value,
-    /// in that order. Another table of that name (made by hand, or by another program) counts as a damaged file.</summary>
+    /// <summary>The prefs table must be the one this store makes: columns key (the text primary key), kind (an
+    /// integer) and value (of no declared type), in that order. Another table of that name (made by hand, or by
+    /// another program) counts as a damaged file: one with an integer key, say, would refuse every commit.</summary>
     private static void CheckSchema(SqliteConnection connection)
     {
         using var info = connection.CreateCommand();
-        info.CommandText = "SELECT name, pk FROM pragma_table_info('prefs') ORDER BY cid";
+        info.CommandText = "SELECT name, upper(type), pk FROM pragma_table_info('prefs') ORDER BY cid";
         var columns = new List<string>();
         using (var reader = info.ExecuteReader())
             while (reader.Read())
-                columns.Add(reader.GetString(0) + (reader.GetInt64(1) == 1 ? " pk" : ""));
-        if (!columns.SequenceEqual(["key pk", "kind", "value"]))
+                columns.Add((reader.GetString(0) + " " + reader.GetString(1)).Trim() + (reader.GetInt64(2) == 1 ? " pk" : ""));
+        if (!columns.SequenceEqual(["key TEXT pk", "kind INTEGER", "value"]))
             throw new SqliteException($"the prefs table is not this store's ({string.Join(", ", columns)})", SqliteCorrupt);
     }
 

@@ -44,7 +44,7 @@ public static class ConfigLoader
     public static string? FetchedFault(string body) => ConfigurationCheck.Faults(body).FirstOrDefault();
 
     /// <summary>The first packaged data file the game cannot start with (missing, unreadable or, for the
-    /// configuration, failing its check) as one line naming it, or null when all are sound. Reading them all
+    /// configuration and the catalogues, failing their checks) as one line naming it, or null when all are sound. Reading them all
     /// also readies the JSON readers, whose first use costs some 20 ms, so the start-up runs it on a worker.</summary>
     public static string? InstallProblem(Func<string, string?> loadText, string language, Func<string, bool> hasText)
     {
@@ -58,17 +58,16 @@ public static class ConfigLoader
             return e.Message;
         }
         var taskAsset = DailyRewardAssetName(language, hasText);
-        return ListProblem(ShopDataAsset, Load, text => ParsePackageList(text))
-               ?? ListProblem(taskAsset, Load, text => ParseDailyBonusList(text));
+        return ListProblem(ShopDataAsset, Load, text => CatalogueCheck.Fault(ParsePackageList(text)))
+               ?? ListProblem(taskAsset, Load, text => CatalogueCheck.Fault(ParseDailyBonusList(text)));
     }
 
-    private static string? ListProblem(string asset, Func<string, string?> loadText, Action<string> parse)
+    private static string? ListProblem(string asset, Func<string, string?> loadText, Func<string, string?> fault)
     {
         if (loadText(asset) is not { } text) return Missing(asset).Message;
         try
         {
-            parse(text);
-            return null;
+            return fault(text) is { } found ? $"The packaged data file {asset} is broken: {found}" : null;
         }
         catch (JsonException e)
         {

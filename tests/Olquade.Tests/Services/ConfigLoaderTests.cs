@@ -153,6 +153,36 @@ public class ConfigLoaderTests
         Assert.Equal(["7", "8"], tasks.Select(t => t.id));
     }
 
+    /// <summary>The packaged data files beside the tests, with one of them replaced.</summary>
+    private static string? InstallProblemWith(string asset, string text)
+    {
+        string? Load(string name) => name == asset ? text : File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", name + ".json"));
+        return ConfigLoader.InstallProblem(Load, "English", name => name == asset || File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", name + ".json")));
+    }
+
+    [Theory]
+    [InlineData("ShopData", """[null]""", "entry 0 is not a record")]
+    [InlineData("ShopData", """[{"category":"theme","id":"t","goldPrice":"a\u0000b","goldPriceDiff":"1","fragPrice":"1","jigsawNum":"2"}]""", "goldPrice")]
+    [InlineData("ShopData", """[{"category":"theme","id":"t","goldPrice":"1","goldPriceDiff":"99999999999","fragPrice":"1","jigsawNum":"2"}]""", "goldPriceDiff")]
+    [InlineData("ShopData", """[{"category":"theme","id":"t","goldPrice":"1","goldPriceDiff":"1","fragPrice":"1e308","jigsawNum":"2"}]""", "fragPrice")]
+    [InlineData("ShopData", """[{"category":"theme","id":"t","goldPrice":"1","goldPriceDiff":"1","fragPrice":"-1","jigsawNum":"2"}]""", "fragPrice")]
+    [InlineData("ShopData", """[{"category":"theme","id":"t","goldPrice":"1","goldPriceDiff":"1","fragPrice":"1","jigsawNum":"1000000"}]""", "jigsawNum")]
+    [InlineData("DailyRewardData", """[{"id":"1"},null]""", "entry 1 is not a record")]
+    public void A_catalogue_the_screens_cannot_read_is_a_broken_install_named_in_one_line(string asset, string text, string fault)
+    {
+        var problem = InstallProblemWith(asset, text);
+
+        Assert.NotNull(problem);
+        Assert.StartsWith($"The packaged data file {asset} is broken:", problem);
+        Assert.Contains(fault, problem);
+        Assert.DoesNotContain('\n', problem);
+        Assert.DoesNotContain('\0', problem);
+    }
+
+    [Fact]
+    public void The_packaged_catalogues_pass_the_install_check() =>
+        Assert.Null(InstallProblemWith("ShopData", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "ShopData.json"))));
+
     [Theory]
     [InlineData("Indonesian", "DailyRewardData_Indonesian")]
     [InlineData("French", "DailyRewardData")]

@@ -76,6 +76,18 @@ public sealed class SettingsLoaderTests : IDisposable
         Assert.Contains(expected, e.Message);
     }
 
+    [Theory]
+    [InlineData("{ \"dev\\n[error] forged\\u001b[2J\": true }", null)] // a key name holding a line break and an escape sequence
+    [InlineData("{ \"dev\": tru\n\u001b[2J }", null)]
+    [InlineData("{}", "1\n[error] forged\u001b[2J")]
+    public void A_refusal_quotes_outside_text_escaped_in_one_line(string text, string? failures)
+    {
+        var env = new Dictionary<string, string>();
+        if (failures != null) env["OLQUADE_AD_LOAD_FAILURES"] = failures;
+        var e = Assert.Throws<InvalidDataException>(() => SettingsLoader.Load(CommandLine.Parse(["--settings", Write(text)]), env.GetValueOrDefault));
+        Assert.DoesNotContain(e.Message, c => char.IsControl(c));
+    }
+
     [Fact]
     public void KeysMatchInAnyLetterCaseAndCommentsAndTrailingCommasAreAllowed()
     {

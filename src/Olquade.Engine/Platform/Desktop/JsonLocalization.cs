@@ -51,7 +51,7 @@ public sealed class JsonLocalization : ILocalization
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            Log.Warn($"Localization table is not valid JSON ({e.Message}); labels show their keys.");
+            Log.Warn($"Localization table is not valid JSON ({LogText.Excerpt(e.Message)}); labels show their keys.");
             return new();
         }
     }

@@ -125,6 +125,24 @@ public sealed class HttpServiceTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_url_from_the_settings_is_logged_escaped_and_cut_short(bool post)
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var url = "\u001b[2J\n[error] forged line/" + new string('x', 70_000);
+        var results = new List<HttpResult>();
+        if (post) host.Scene.Http.PostForm(url, [new("a", "b")], results.Add);
+        else host.Scene.Http.Get(url, results.Add);
+        host.StepFrames(2);
+
+        Assert.Equal(HttpResultKind.NetworkError, Assert.Single(results).Kind);
+        Assert.NotEmpty(log.Lines);
+        Assert.All(log.Lines, l => Assert.True(l.Length < 1000 && !l.Any(char.IsControl), l));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("not a url")]
     [InlineData("ftp://127.0.0.1/file")]

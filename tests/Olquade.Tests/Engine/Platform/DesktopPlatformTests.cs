@@ -115,10 +115,11 @@ public sealed class DesktopPlatformTests
     [InlineData("{ not json")]
     [InlineData("{\"English\": [1, 2]}")]
     [InlineData("{\"English\": {\"score\": 5}}")]
+    [InlineData("{\"English\": {\"score\": nul\n\u001b[2J[error] forged}}")] // the reader's message quotes the bad text
     public void A_broken_table_logs_one_line_and_shows_keys(string json)
     {
         using var log = new LogCapture();
         Assert.Equal("score", new JsonLocalization(json, "English").Get("score"));
-        Assert.Single(log.Lines);
+        Assert.DoesNotContain(Assert.Single(log.Lines), c => char.IsControl(c));
     }
 }

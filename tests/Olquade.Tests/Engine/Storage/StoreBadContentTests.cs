@@ -66,6 +66,9 @@ public sealed class StoreBadContentTests : IDisposable
     [InlineData("DROP TABLE prefs; CREATE TABLE prefs (key TEXT, kind INTEGER, value); INSERT INTO prefs VALUES('gold',0,5)")]
     [InlineData("DROP TABLE prefs; CREATE TABLE prefs (k TEXT PRIMARY KEY, t INTEGER, v)")]
     [InlineData("ALTER TABLE prefs ADD COLUMN extra")]
+    // The right column names, but an integer key that refuses every text key, so every commit would fail.
+    [InlineData("DROP TABLE prefs; CREATE TABLE prefs (key INTEGER PRIMARY KEY, kind INTEGER, value)")]
+    [InlineData("DROP TABLE prefs; CREATE TABLE prefs (key TEXT PRIMARY KEY, kind TEXT, value)")]
     public void A_prefs_table_that_is_not_the_stores_is_moved_aside_and_a_fresh_store_works(string sql)
     {
         StoreThenRun(sql);

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Olquade.Engine;
+using Input = Olquade.Soak.MutationOutcome.Input;
+using Kind = Olquade.Soak.MutationOutcome.Kind;
+
+namespace Olquade.Soak;
+
+/// <summary>The mutated-input half of the soak: one line per seeded input, then a table per input class.
+/// Usage: Olquade.Soak --mutate [--from SEED] [--count N]</summary>
+public static class MutationProgram
+{
+    public const string Usage = "usage: Olquade.Soak --mutate [--from SEED] [--count N]";
+
+    /// <summary>Wall time after which a frame or a start that has not returned ends the harness as a hang.</summary>
+    public static readonly TimeSpan NeverReturned = TimeSpan.FromSeconds(60);
+
+    public static int Run(string[] args)
+    {
+        int from = 1, count = 1000;
+        for (int i = 0; i < args.Length; i += 2)
+        {
+            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], out var value)) { Console.Error.WriteLine(Usage); return 2; }
+            switch (args[i])
+            {
+                case "--from": from = value; break;
+                case "--count": count = value; break;
+                default: Console.Error.WriteLine(Usage); return 2;
+            }
+        }
+
+        Log.SetSink(line => MutationRun.CurrentLog?.Invoke(line));
+        long beat = Stopwatch.GetTimestamp();
+        int current = from;
+        StartDriver.Heartbeat = () => Interlocked.Exchange(ref beat, Stopwatch.GetTimestamp());
+        var watchdog = new Thread(() =>
+        {
+            while (true)
+            {
+                Thread.Sleep(1000);
+                if (Stopwatch.GetElapsedTime(Interlocked.Read(ref beat)) < NeverReturned) continue;
+                Console.WriteLine($"seed={current} input={MutationRun.ClassOf(current)} result=hang a frame or a start has not returned for {NeverReturned.TotalSeconds} s");
+                Console.Out.Flush();
+                System.Environment.Exit(3);
+            }
+        }) { IsBackground = true };
+        watchdog.Start();
+
+        var tally = new Dictionary<(Input, Kind), int>();
+        var clock = Stopwatch.StartNew();
+        for (int seed = from; seed < from + count; seed++)
+        {
+            current = seed;
+            Interlocked.Exchange(ref beat, Stopwatch.GetTimestamp());
+            var outcome = MutationRun.Run(seed);
+            tally[(outcome.Class, outcome.Result)] = tally.GetValueOrDefault((outcome.Class, outcome.Result)) + 1;
+            Console.WriteLine(outcome);
+        }
+
+        Console.WriteLine();
+        Console.WriteLine($"seeds {from}..{from + count - 1}, {clock.Elapsed.TotalSeconds:0} s");
+        Console.WriteLine("| input | tried | started | refused | crashes | hangs | state lost |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
+        int failed = 0;
+        foreach (var input in Enum.GetValues<Input>())
+        {
+            int Of(Kind kind) => tally.GetValueOrDefault((input, kind));
+            int tried = Enum.GetValues<Kind>().Sum(Of);
+            failed += Of(Kind.Crash) + Of(Kind.Hang) + Of(Kind.Lost);
+            Console.WriteLine($"| {input} | {tried} | {Of(Kind.Ok)} | {Of(Kind.Rejected)} | {Of(Kind.Crash)} | {Of(Kind.Hang)} | {Of(Kind.Lost)} |");
+        }
+        return failed == 0 ? 0 : 1;
+    }
+}
