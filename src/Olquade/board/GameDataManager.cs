@@ -53,11 +53,14 @@ public sealed class GameDataManager : Component
             SaveDataManger.SetInt(Config.Sg_max_number, 5);
             SaveDataManger.SetBool(Config.bl_useskin, true);
         }
+        // The first picture's starting pieces and the base look, until the first fragment reward is taken. Only
+        // what is not stored yet is written: pieces bought (or a look chosen) before that reward are kept.
         if (!SaveDataManger.GetBool(Config.Sg_nofirst_frag))
         {
             SaveDataManger.SetBool(Config.pz_unlock + "theme_1", true);
-            SaveDataManger.SetString(Config.pz_use, "base");
-            SaveDataManger.SetIntArray(Config.pz_have + "theme_1", [0, 3]);
+            if (SaveDataManger.GetString(Config.pz_use).Length == 0) SaveDataManger.SetString(Config.pz_use, "base");
+            if (SaveDataManger.GetIntArray(Config.pz_have + "theme_1").Length == 0)
+                SaveDataManger.SetIntArray(Config.pz_have + "theme_1", [0, 3]);
         }
         instance = this;
     }

@@ -99,6 +99,21 @@ public sealed class ScoreComboTests
     }
 
     [Fact]
+    public void PiecesBoughtBeforeTheFirstFragmentRewardSurviveTheNextStart()
+    {
+        // A returning player who bought a piece of the first picture with gold before any puzzle reward.
+        using var f = new DataFixture(tutorialDone: true, beforeData: () =>
+        {
+            SaveDataManger.SetIntArray(Config.pz_have + "theme_1", [0, 3, 1]);
+            SaveDataManger.SetInt(Config.pz_gold_count + "theme_1", 1);
+            SaveDataManger.SetString(Config.pz_use, "theme_1");
+        });
+        Assert.Equal([0, 3, 1], SaveDataManger.GetIntArray(Config.pz_have + "theme_1"));
+        Assert.Equal("theme_1", SaveDataManger.GetString(Config.pz_use));
+        Assert.True(SaveDataManger.GetBool(Config.pz_unlock + "theme_1"));
+    }
+
+    [Fact]
     public void FirstPlayDefaultsAreWrittenUntilTheTutorialAndFirstPieceAreDone()
     {
         using (var f = new DataFixture(tutorialDone: false))
