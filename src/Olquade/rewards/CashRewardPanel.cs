@@ -81,6 +81,8 @@ public sealed class CashRewardPanel : RewardPanel
     {
         if (Ui is not { IsFirstPackage: true } ui) return;
         ui.IsFirstPackage = false;
+        // The hand on the game screen's package button has led the player in; it goes with the guidance.
+        GamePanel.instance?.NewUserPackage?.SetActive(false);
         if (Olquade.Collections.PackageManager.instance is { } manager) manager.canClose = true;
         ui.PackagePanel?.GetComponent<Olquade.Collections.PackagePanel>()?.closeAction(true);
     }

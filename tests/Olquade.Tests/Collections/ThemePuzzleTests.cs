@@ -98,7 +98,9 @@ public class ThemePuzzleTests
     public void The_guidance_ends_when_its_cash_reward_is_taken_and_the_package_screen_closes()
     {
         using var f = new CollectionsFixture(gold: 1000, frag: 2);
+        // As the first puzzle piece leaves it: the guidance on, with its hand on the game screen's package button.
         f.Ui.IsFirstPackage = true;
+        Olquade.Screens.GamePanel.instance!.NewUserPackage!.SetActive(true);
         f.OpenFromHome();
         f.Tap(f.Themes.frag_btn!);
         f.Host.Step(3f);
@@ -111,6 +113,7 @@ public class ThemePuzzleTests
         f.Tap(reward.normalButton!);
         f.Host.StepUntil(() => !f.Ui.PackagePanel!.ActiveSelf, "the package screen to close", 300);
         Assert.False(f.Ui.IsFirstPackage);
+        Assert.False(Olquade.Screens.GamePanel.instance!.NewUserPackage!.ActiveSelf);
         Assert.True(Olquade.Collections.PackageManager.instance!.canClose);
         Assert.False(f.Ui.cashRewardPanel!.ActiveSelf);
     }
