@@ -31,6 +31,9 @@ public static class TutorialBuilder
     private const float ArmHalf = 50f;
 
     private static readonly Color MarkerColor = new(1f, 0.86f, 0.35f, 0.55f);
+
+    /// <summary>The ring on the cube to pick up, white beside the golden ring of the cell to drop on.</summary>
+    private static readonly Color PickColor = new(1f, 1f, 1f, 0.8f);
     private static readonly Color TrailColor = new(1f, 0.95f, 0.75f, 0.95f);
     private static readonly Color TextPanelTint = new(1f, 1f, 1f, 0.95f);
 
@@ -90,11 +93,13 @@ public static class TutorialBuilder
         var step = Step(panel, index);
         var marker = Ring(step.Transform, "Target", Vector2.Zero);
         marker.Transform.ScaleTo(1.08f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var origin = Ring(step.Transform, "Origin", Vector2.Zero, PickColor);
         var hand = Hand(step.Transform);
         step.AddComponent<NewPlay2>(p =>
         {
             p.hand2 = hand;
             p.target = marker;
+            p.origin = origin;
             p.start_location = from;
             p.end_Loaction = to;
         });
@@ -161,13 +166,13 @@ public static class TutorialBuilder
     private static GameObject Hand(Transform parent) => UiParts.PointingHand(parent, "Hand", 120f);
 
     /// <summary>A ring of golden dots around the cell to drop on.</summary>
-    private static GameObject Ring(Transform parent, string name, Vector2 at)
+    private static GameObject Ring(Transform parent, string name, Vector2 at, Color? color = null)
     {
         var ring = UiKit.Node(parent, name, new Vector2(10f), at);
         for (int i = 0; i < 16; i++)
         {
             float a = MathF.Tau * i / 16f;
-            Dot(ring.Transform, new Vector2(MathF.Cos(a), MathF.Sin(a)) * (CellPitch * 0.62f), 9f, MarkerColor with { A = 0.9f });
+            Dot(ring.Transform, new Vector2(MathF.Cos(a), MathF.Sin(a)) * (CellPitch * 0.62f), 9f, color ?? MarkerColor with { A = 0.9f });
         }
         return ring;
     }

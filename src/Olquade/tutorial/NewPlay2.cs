@@ -12,8 +12,9 @@ public sealed class NewPlay2 : Component
     public string start_location = "";
     public string end_Loaction = "";
 
-    /// <summary>Optional marker put on the end cell.</summary>
+    /// <summary>Optional markers put on the end cell and on the cube to pick up.</summary>
     public GameObject? target;
+    public GameObject? origin;
 
     // Found when shown.
     public GameObject? new2_start;
@@ -28,6 +29,7 @@ public sealed class NewPlay2 : Component
         new2_end = TutorialCells.Find(end_Loaction);
         if (hand2 == null || new2_start == null || new2_end == null || TutorialCells.Fadable(hand2) is not { } fade) return;
         if (target != null) target.Transform.Position = new2_end.Transform.Position;
+        if (origin != null) origin.Transform.Position = new2_start.Transform.Position;
         var hand = hand2.Transform;
         var start = new2_start.Transform.Position;
         var end = new2_end.Transform.Position;
