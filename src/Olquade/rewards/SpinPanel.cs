@@ -164,6 +164,9 @@ public sealed class SpinPanel : Component
             return;
         }
         if (i < Items.Length && Picture(Items[i]) is { } sprite) rewardImage.Sprite = sprite;
+        // The amount won, under the picture, as the slot shows it.
+        if (rewardImage.GameObject.Find("Amount")?.GetComponent<Label>() is { } amount)
+            amount.Text = i < Items.Length ? "+" + Items[i].num : "";
         rewardImage.GameObject.SetActive(true);
         var t = rewardImage.Transform;
         t.LocalScale = Vector2.Zero;

@@ -69,6 +69,9 @@ public static class SpinPanelBuilder
             i.RaycastTarget = false;
         });
         var prize = UiKit.Icon(m, "rewardImage", SlotPictures[0], new Vector2(280f), new Vector2(0f, 160f));
+        var amount = UiKit.Text(prize.Transform, "Amount", "", 72f, new Vector2(400f, 90f), new Vector2(0f, 185f), UiKit.Gold);
+        amount.OutlineColor = UiParts.Ink;
+        amount.OutlineWidth = 5f;
         var choices = UiKit.Node(m, "buttonGroup", new Vector2(600f, 300f), new Vector2(0f, -260f));
         var group = choices.AddComponent<FadeGroup>();
         var adGet = UiKit.Button(choices.Transform, "adGetButton", "COLLECT x2", new Vector2(440f, 120f), new Vector2(0f, 40f), "UI/ButtonGreen", 44f);
