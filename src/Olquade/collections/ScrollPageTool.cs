@@ -25,12 +25,14 @@ public sealed class ScrollPageTool : SnapPager
     {
         scrollPoint?.changePoint(targetIndex);
         finish?.Invoke();
+        if (IsThemes) Themes?.ShowPageCount();
         if (IsThemes) Themes?.switchButton();
     }
 
     protected override void AfterJump()
     {
         scrollPoint?.changePointNoAnimation(targetIndex);
+        if (IsThemes) Themes?.ShowPageCount();
         if (IsThemes) Themes?.switchButton();
     }
 }

@@ -166,6 +166,14 @@ public sealed class ThemesBar : Component
 
     public static int FragPrice(PackageData record) => ConfigValue.ToInt(record.fragPrice);
 
+    /// <summary>After a page turn, the count labels show the pieces of the page now in view (none on a locked
+    /// picture), not those of the page the player left. During the guidance they keep its fixed "2" and "/4".</summary>
+    public void ShowPageCount()
+    {
+        if (Guidance || CurrentPage is not { packageData: { } record } page) return;
+        ShowCount(SaveDataManger.GetIntArray(Config.pz_have + record.id).Distinct().Count(), page.Side * page.Side);
+    }
+
     public void ShowCount(int owned, int total)
     {
         SetText(cashHaveCountText, owned.ToString(CultureInfo.InvariantCulture));

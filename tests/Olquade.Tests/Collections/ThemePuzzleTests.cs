@@ -95,6 +95,18 @@ public class ThemePuzzleTests
     }
 
     [Fact]
+    public void A_page_turn_shows_the_pieces_of_the_picture_in_view()
+    {
+        using var f = new CollectionsFixture();
+        f.OpenFromHome();
+        Assert.Equal(("2", "/4"), (f.Themes.cashHaveCountText!.Text, f.Themes.cashNeedCountText!.Text));
+        f.Swipe(f.ThemePager, 0.5f);
+        Assert.Equal(1, f.ThemePager.targetIndex);
+        // The second picture is still locked: none of its nine pieces is owned.
+        Assert.Equal(("0", "/9"), (f.Themes.cashHaveCountText!.Text, f.Themes.cashNeedCountText!.Text));
+    }
+
+    [Fact]
     public void The_guidance_ends_when_its_cash_reward_is_taken_and_the_package_screen_closes()
     {
         using var f = new CollectionsFixture(gold: 1000, frag: 2);
