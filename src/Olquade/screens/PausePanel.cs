@@ -99,13 +99,7 @@ public sealed class PausePanel : Component
     private void GoHome() => Close(() =>
     {
         GameObject.SetActive(false);
-        var ui = UIManager.instance;
-        ui?.hideGamePanel(() =>
-        {
-            if (ui.homePanel is not { } home) return;
-            home.SetActive(true);
-            AniController.instance?.FadeAnimation(home, 1f, null);
-        });
+        UIManager.instance?.backToHome();
     });
 
     private void Close(Action hidden)

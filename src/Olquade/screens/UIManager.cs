@@ -198,6 +198,14 @@ public sealed class UIManager : Component
         nowBubble = null;
     }
 
+    /// <summary>Leaves a game for the home screen: the game screen closes, then the home screen fades in.</summary>
+    public void backToHome() => hideGamePanel(() =>
+    {
+        if (homePanel == null) return;
+        homePanel.SetActive(true);
+        AniController.instance?.FadeAnimation(homePanel, 1f, null);
+    });
+
     /// <summary>Pauses the board, opens the clock skill introduction and starts it.</summary>
     public void showClockSkillPanel() => ShowSkillIntroduction(ClockSkillPanel);
 
