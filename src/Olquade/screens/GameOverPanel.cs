@@ -2,7 +2,6 @@ using System.Globalization;
 using Olquade.Board;
 using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
-using Olquade.Presentation;
 using Olquade.Services;
 
 namespace Olquade.Screens;

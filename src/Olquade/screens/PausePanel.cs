@@ -2,7 +2,6 @@ using Olquade.Board;
 using Olquade.Engine.Rendering;
 using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
-using Olquade.Presentation;
 using Olquade.Services;
 
 namespace Olquade.Screens;
