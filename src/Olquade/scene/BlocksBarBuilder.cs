@@ -38,14 +38,14 @@ public static class BlocksBarBuilder
                 .AddComponent<Image>(i => { i.Sprite = new Sprite("UI/PanelDark"); i.RaycastTarget = false; });
 
         var progress = UiKit.Node(t, "Progress", new Vector2(560f, 60f), new Vector2(0f, -190f));
-        WindowFrame.BodyLabel(progress.Transform, "Caption", "Every 3 skins pay", 32f, new Vector2(300f, 60f), new Vector2(-110f, 0f), dim: true);
+        WindowFrame.BodyLabel(progress.Transform, "Caption", "", 32f, new Vector2(300f, 60f), new Vector2(-110f, 0f), dim: true).Localised("SkinsPay");
         UiKit.Icon(progress.Transform, "Icon", "UI/IconCash", new Vector2(56f), new Vector2(70f, 0f));
         var have = WindowFrame.BodyLabel(progress.Transform, "cashHaveCountText", "0", 40f, new Vector2(70f, 60f), new Vector2(140f, 0f));
         have.Alignment = HorizontalAlign.Right;
         var need = WindowFrame.BodyLabel(progress.Transform, "cashNeedCountText", "/3", 40f, new Vector2(80f, 60f), new Vector2(215f, 0f), dim: true);
         need.Alignment = HorizontalAlign.Left;
 
-        var toggle = UiKit.Button(t, "useSkinButton", "SKINS", new Vector2(280f, 86f), new Vector2(0f, -300f), "UI/ButtonGreen", 38f);
+        var toggle = UiKit.Button(t, "useSkinButton", "SKINS", new Vector2(280f, 86f), new Vector2(0f, -300f), "UI/ButtonGreen", 38f).Localised("Skins");
         var (gold, noGold, frag, adFrag) = PackageButtons.Row(t, ButtonsY);
 
         var burst = UiParts.Particles("newEffect", t, Vector2.Zero, p =>

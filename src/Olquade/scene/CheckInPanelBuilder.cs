@@ -32,7 +32,7 @@ public static class CheckInPanelBuilder
     {
         var template = ui.CheckInPanel ?? throw new InvalidOperationException("The screen manager has no check-in template.");
         var root = template.Transform;
-        var body = WindowFrame.Build(template, "window", BodySize, "CHECK-IN");
+        var body = WindowFrame.Build(template, "window", BodySize, "CheckInTitle");
         body.AddComponent<FadeGroup>();
         var b = body.Transform;
 
@@ -50,7 +50,7 @@ public static class CheckInPanelBuilder
         });
         mask.SetActive(false);
 
-        WindowFrame.BodyLabel(b, "Hint", "Come back every day for more cash!", 32f, new Vector2(600f, 44f), new Vector2(0f, 380f), dim: true);
+        WindowFrame.BodyLabel(b, "Hint", "", 32f, new Vector2(600f, 44f), new Vector2(0f, 380f), dim: true).Localised("CheckInHint");
 
         var cells = new List<RewardAppear>();
         GameObject Row(string name, int index)
@@ -66,7 +66,7 @@ public static class CheckInPanelBuilder
             cells.Add(Cell(d < 3 ? row1.Transform : row2.Transform, d, CellSize, new Vector2((d % 3 - 1) * CellSpacing, 0f), mask));
         cells.Add(Cell(row3.Transform, 6, WideCellSize, Vector2.Zero, mask));
 
-        var normal = UiKit.Button(b, "normalButton", "CLAIM", ClaimSize, new Vector2(-150f, -420f), "UI/ButtonBlue", 44f);
+        var normal = UiKit.Button(b, "normalButton", "CLAIM", ClaimSize, new Vector2(-150f, -420f), "UI/ButtonBlue", 44f).Localised("Claim");
         var ad = UiKit.Button(b, "adButton", "x2", ClaimSize, new Vector2(150f, -420f), "UI/ButtonGreen", 48f);
         WindowFrame.WithIcon(ad, "UI/IconVideo");
         foreach (var button in new[] { normal, ad }) button.GameObject.AddComponent<Button_Sound_Vib>();
@@ -92,7 +92,8 @@ public static class CheckInPanelBuilder
         var light = UiKit.Panel(c, "day_light", size, Vector2.Zero, tint: TodayColor).GameObject;
         light.GetComponent<Image>()!.RaycastTarget = false;
         light.SetActive(false);
-        WindowFrame.BodyLabel(c, "Title", "DAY " + (day + 1), 34f, new Vector2(size.X, 44f), new Vector2(0f, size.Y / 2f - 34f));
+        card.GameObject.AddComponent<LocalizationParameters>(p => p.SetParameter("Day", day + 1));
+        WindowFrame.BodyLabel(c, "Title", "", 34f, new Vector2(size.X, 44f), new Vector2(0f, size.Y / 2f - 34f)).Localised("DayNumber");
         var picture = UiKit.Icon(c, "gold_image", "UI/IconCash", new Vector2(100f), new Vector2(0f, 2f)).GameObject;
         var amount = UiKit.Text(c, "text", "", 36f, new Vector2(size.X, 44f), new Vector2(0f, -size.Y / 2f + 32f), UiKit.Gold);
         amount.OutlineColor = Color.FromHex("#8A4B00");

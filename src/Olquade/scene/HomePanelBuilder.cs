@@ -29,19 +29,19 @@ public static class HomePanelBuilder
         var (cashObj, _, cashText) = Pill(root, "CashObj", "UI/IconCash", new Vector2(175f, 570f));
 
         UiKit.Icon(root, "Logo", "UI/Logo", new Vector2(600f, 200f), new Vector2(0f, 340f));
-        UiKit.Text(root, "Tagline", "Drag, merge, reach 25!", 34f, new Vector2(620f, 50f), new Vector2(0f, 150f), UiKit.TextDim);
+        UiKit.Text(root, "Tagline", "", 34f, new Vector2(620f, 50f), new Vector2(0f, 150f), UiKit.TextDim).Localised("Tagline");
         Showcase(root);
 
         float shown = HomePanel.PlayButtonScale;
-        var play = UiKit.Button(root, "PlayButton", "PLAY", PlaySize / shown, new Vector2(0f, -220f), "UI/ButtonGreen", PlayFontSize / shown);
+        var play = UiKit.Button(root, "PlayButton", "PLAY", PlaySize / shown, new Vector2(0f, -220f), "UI/ButtonGreen", PlayFontSize / shown).Localised("Play");
         play.Transform.LocalScale = new Vector2(shown);
 
         var package = UiKit.IconButton(root, "PackageButton", "UI/IconPackage", 132f, new Vector2(0f, -420f), disc: "UI/RoundBlue");
         var redPoint = UiKit.RedPoint(package.Transform, new Vector2(48f, 48f));
-        UiKit.Text(root, "PackageLabel", "Collection", 32f, new Vector2(260f, 46f), new Vector2(0f, -516f));
+        UiKit.Text(root, "PackageLabel", "", 32f, new Vector2(260f, 46f), new Vector2(0f, -516f)).Localised("Collection");
 
         var spin = UiKit.IconButton(root, "SpinButton", "UI/IconStar", 132f, new Vector2(-230f, -420f), disc: "UI/RoundOrange");
-        UiKit.Text(root, "SpinLabel", "Lucky Spin", 32f, new Vector2(260f, 46f), new Vector2(-230f, -516f));
+        UiKit.Text(root, "SpinLabel", "", 32f, new Vector2(260f, 46f), new Vector2(-230f, -516f)).Localised("LuckySpin");
         spin.AddListener(() => ui.SpinPanel?.SetActive(true));
 
         ui.HomePanel_cashText = cashText;

@@ -35,7 +35,7 @@ public static class LevelChooseBuilder
         var data = GameDataManager.instance;
         int[] levels = [data?.level_num_1 ?? 5, data?.level_num_2 ?? 10, data?.level_num_3 ?? 15];
 
-        var body = WindowFrame.Build(panelObject, "Window", BodySize, "PICK A LEVEL").Transform;
+        var body = WindowFrame.Build(panelObject, "Window", BodySize, "ChooseLevel").Transform;
         var mask = panelObject.Transform.Find("Backdrop")!.GameObject;
         Localise(body.Find("Ribbon/Title")!.GameObject.GetComponent<Label>()!, "ChooseLevel");
         Localise(WindowFrame.BodyLabel(body, "Hint", "Higher levels start with bigger numbers", 26f, new Vector2(600f, 40f),

@@ -14,7 +14,7 @@ public static class NewUserWindowBuilder
     public static NewUserWindowPanel Build(UIManager ui)
     {
         var window = ui.newUserWindow ?? throw new InvalidOperationException("The screen manager has no welcome window.");
-        var body = WindowFrame.Build(window, "Window", BodySize, "WELCOME!");
+        var body = WindowFrame.Build(window, "Window", BodySize, "WelcomeTitle");
         var t = body.Transform;
         if (body.Find("Ribbon/Title")?.GetComponent<Label>() is { } title)
         {

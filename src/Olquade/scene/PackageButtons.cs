@@ -26,6 +26,12 @@ internal static class PackageButtons
         var noGold = Priced(parent, "nogold_btn", "UI/ButtonGrey", "UI/IconCoin", LeftX, y);
         var frag = Priced(parent, "frag_btn", "UI/ButtonBlue", "UI/IconFragment", RightX, y);
         var adFrag = Priced(parent, "adfrag_btn", "UI/ButtonOrange", "UI/IconVideo", RightX, y, "FREE");
+        if (adFrag.GameObject.Find("Price")?.GetComponent<Label>() is { } free)
+        {
+            // A word in place of a figure: a smaller face keeps it clear of the video glyph in every language.
+            free.FontSize = 36f;
+            free.Localised("Free");
+        }
         foreach (var b in new[] { gold, noGold, frag, adFrag }) b.GameObject.SetActive(false);
         return (gold, noGold, frag, adFrag);
     }

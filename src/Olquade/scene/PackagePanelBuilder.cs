@@ -20,14 +20,14 @@ public static class PackagePanelBuilder
     public static PackagePanel Build(UIManager ui)
     {
         var panel = ui.PackagePanel ?? throw new InvalidOperationException("The screen manager has no package window.");
-        var body = WindowFrame.Build(panel, "Window", BodySize, "COLLECTION").Transform;
+        var body = WindowFrame.Build(panel, "Window", BodySize, "CollectionTitle").Transform;
         float top = BodySize.Y / 2f;
 
         var close = UiKit.IconButton(body, "CloseButton", "UI/IconClose", 84f, new Vector2(BodySize.X / 2f - 30f, top - 30f), disc: "UI/RoundOrange");
         var gold = Pill(body, "Gold", "UI/IconCoin", new Vector2(-150f, top - 120f));
         var frag = Pill(body, "Fragments", "UI/IconFragment", new Vector2(150f, top - 120f));
-        var themeTab = UiKit.Button(body, "ThemesTab", "THEMES", TabSize, new Vector2(-145f, top - 215f), "UI/ButtonPurple", 38f);
-        var blockTab = UiKit.Button(body, "BlocksTab", "BLOCKS", TabSize, new Vector2(145f, top - 215f), "UI/ButtonPurple", 38f);
+        var themeTab = UiKit.Button(body, "ThemesTab", "THEMES", TabSize, new Vector2(-145f, top - 215f), "UI/ButtonPurple", 38f).Localised("Themes");
+        var blockTab = UiKit.Button(body, "BlocksTab", "BLOCKS", TabSize, new Vector2(145f, top - 215f), "UI/ButtonPurple", 38f).Localised("Blocks");
         var themeRed = UiKit.RedPoint(themeTab.Transform, new Vector2(TabSize.X / 2f - 14f, TabSize.Y / 2f - 10f));
         var blockRed = UiKit.RedPoint(blockTab.Transform, new Vector2(TabSize.X / 2f - 14f, TabSize.Y / 2f - 10f));
 

@@ -21,17 +21,17 @@ public static class PausePanelBuilder
     public static PausePanel Build(UIManager ui)
     {
         var panel = ui.pausePanel ?? throw new InvalidOperationException("The screen manager has no pause window.");
-        var body = WindowFrame.Build(panel, "Window", BodySize, "PAUSED").Transform;
+        var body = WindowFrame.Build(panel, "Window", BodySize, "PauseTitle").Transform;
 
         var close = UiKit.IconButton(body, "CloseButton", "UI/IconClose", 84f, new Vector2(BodySize.X / 2f - 30f, BodySize.Y / 2f - 30f), disc: "UI/RoundOrange");
         var music = UiKit.IconButton(body, "MusicButton", MusicOn, 150f, new Vector2(-115f, 190f), disc: "UI/RoundBlue");
-        WindowFrame.BodyLabel(body, "MusicLabel", "Music", 32f, new Vector2(200f, 44f), new Vector2(-115f, 88f));
+        WindowFrame.BodyLabel(body, "MusicLabel", "", 32f, new Vector2(200f, 44f), new Vector2(-115f, 88f)).Localised("Music");
         var sound = UiKit.IconButton(body, "SoundButton", SoundOn, 150f, new Vector2(115f, 190f), disc: "UI/RoundBlue");
-        WindowFrame.BodyLabel(body, "SoundLabel", "Sound", 32f, new Vector2(200f, 44f), new Vector2(115f, 88f));
+        WindowFrame.BodyLabel(body, "SoundLabel", "", 32f, new Vector2(200f, 44f), new Vector2(115f, 88f)).Localised("Sound");
 
-        var resume = UiKit.Button(body, "ResumeButton", "RESUME", WideButton, new Vector2(0f, -50f), "UI/ButtonGreen", CaptionSize);
-        var restart = UiKit.Button(body, "RestartButton", "RESTART", WideButton, new Vector2(0f, -186f), "UI/ButtonOrange", CaptionSize);
-        var home = UiKit.Button(body, "HomeButton", "HOME", WideButton, new Vector2(0f, -322f), "UI/ButtonBlue", CaptionSize);
+        var resume = UiKit.Button(body, "ResumeButton", "RESUME", WideButton, new Vector2(0f, -50f), "UI/ButtonGreen", CaptionSize).Localised("Resume");
+        var restart = UiKit.Button(body, "RestartButton", "RESTART", WideButton, new Vector2(0f, -186f), "UI/ButtonOrange", CaptionSize).Localised("Restart");
+        var home = UiKit.Button(body, "HomeButton", "HOME", WideButton, new Vector2(0f, -322f), "UI/ButtonBlue", CaptionSize).Localised("Home");
 
         WindowFrame.WithIcon(resume, "UI/IconPlay");
         WindowFrame.WithIcon(restart, "UI/IconRestart");

@@ -19,11 +19,11 @@ public static class RatePanelBuilder
     public static RatePanel Build(UIManager ui, string supportEmail)
     {
         var panel = ui.RatePanel ?? throw new InvalidOperationException("The screen manager has no rating window.");
-        var body = WindowFrame.Build(panel, "content", BodySize, "RATE US");
+        var body = WindowFrame.Build(panel, "content", BodySize, "RateTitle");
         var t = body.Transform;
 
-        WindowFrame.BodyLabel(t, "Question", "Enjoying Olquade?", 44f, new Vector2(560f, 60f), new Vector2(0f, 150f));
-        WindowFrame.BodyLabel(t, "Hint", "Tap a star to rate the game", 30f, new Vector2(560f, 44f), new Vector2(0f, 92f), dim: true);
+        WindowFrame.BodyLabel(t, "Question", "", 44f, new Vector2(560f, 60f), new Vector2(0f, 150f)).Localised("RateQuestion");
+        WindowFrame.BodyLabel(t, "Hint", "", 30f, new Vector2(560f, 44f), new Vector2(0f, 92f), dim: true).Localised("RateHint");
 
         var stars = new List<Button>();
         for (int i = 0; i < 5; i++)
@@ -32,7 +32,7 @@ public static class RatePanelBuilder
             image.RaycastTarget = true;
             stars.Add(image.GameObject.AddComponent<Button>());
         }
-        WindowFrame.BodyLabel(t, "Thanks", "Every rating helps us make the game better", 26f, new Vector2(560f, 40f), new Vector2(0f, -170f), dim: true);
+        WindowFrame.BodyLabel(t, "Thanks", "", 26f, new Vector2(560f, 40f), new Vector2(0f, -170f), dim: true).Localised("RateThanks");
 
         BackAction.On(panel, null); // closed by choosing a rating
         return panel.AddComponent<RatePanel>(r =>

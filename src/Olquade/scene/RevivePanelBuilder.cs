@@ -24,17 +24,19 @@ public static class RevivePanelBuilder
     {
         int price = ConfigValue.ToInt(NetInfoMgr.GetInstance().InitData.revive_price);
         var panel = ui.revivePanel ?? throw new InvalidOperationException("The screen manager has no revive window.");
-        var body = WindowFrame.Build(panel, "Window", BodySize, "REVIVE?").Transform;
+        var body = WindowFrame.Build(panel, "Window", BodySize, "ReviveTitle").Transform;
 
         var close = UiKit.IconButton(body, "CloseButton", "UI/IconClose", 84f, new Vector2(BodySize.X / 2f - 30f, BodySize.Y / 2f - 30f), disc: "UI/RoundOrange");
         var light = Emblem(body, new Vector2(0f, 196f));
-        WindowFrame.BodyLabel(body, "Hint", "Clear the smallest cubes\nand keep playing!", 34f, new Vector2(520f, 96f), new Vector2(0f, 36f));
+        WindowFrame.BodyLabel(body, "Hint", "", 34f, new Vector2(520f, 96f), new Vector2(0f, 36f)).Localised("ReviveHint");
 
-        var video = UiKit.Button(body, "ADButton", "FREE REVIVE", WideButton, new Vector2(0f, -92f), "UI/ButtonGreen", CaptionSize);
+        var video = UiKit.Button(body, "ADButton", "FREE REVIVE", WideButton, new Vector2(0f, -92f), "UI/ButtonGreen", CaptionSize).Localised("FreeRevive");
         WindowFrame.WithIcon(video, "UI/IconVideo");
 
         // The label is the button's first child: the offer greys it when the player is short of gold.
-        var gold = UiKit.Button(body, "NormalButton", "REVIVE  " + price, WideButton, new Vector2(0f, -234f), "UI/ButtonBlue", CaptionSize);
+        var gold = UiKit.Button(body, "NormalButton", "REVIVE", WideButton, new Vector2(0f, -234f), "UI/ButtonBlue", CaptionSize);
+        gold.GameObject.AddComponent<LocalizationParameters>(p => p.SetParameter("Price", price));
+        gold.Localised("ReviveFor");
         WindowFrame.WithIcon(gold, "UI/IconCoin");
 
         var balance = UiKit.Panel(body, "GoldRow", new Vector2(250f, 64f), new Vector2(0f, -340f), "UI/PanelDark");

@@ -33,24 +33,24 @@ public static class RewardPanelBuilder
 
     private static CashRewardPanel BuildCash(GameObject window)
     {
-        var parts = Frame(window, "CASH REWARD", "UI/IconCash", "UI/IconCash");
+        var parts = Frame(window, "CashRewardTitle", "UI/IconCash", "UI/IconCash");
         var buttons = parts.Buttons;
-        var ad = VideoButton(buttons, "adButton", "CLAIM");
-        var free = UiKit.Button(buttons, "freeButton", "CLAIM", WideButton, Vector2.Zero, "UI/ButtonGreen", CaptionSize);
-        var normal = PlainButton(buttons, "normalButton", "No, thanks");
+        var ad = VideoButton(buttons, "adButton", "Claim");
+        var free = UiKit.Button(buttons, "freeButton", "CLAIM", WideButton, Vector2.Zero, "UI/ButtonGreen", CaptionSize).Localised("Claim");
+        var normal = PlainButton(buttons, "normalButton", "NoThanks");
         BackAction.On(window, null); // a reward is answered by one of its choices
         return window.AddComponent<CashRewardPanel>(p => parts.Fill(p, normal, ad, free, adText: null));
     }
 
     private static PuzzleRewardPanel BuildPuzzle(GameObject window)
     {
-        var parts = Frame(window, "PUZZLE PIECE", "UI/IconFragment", "UI/IconFragment");
+        var parts = Frame(window, "PuzzleRewardTitle", "UI/IconFragment", "UI/IconFragment");
         var buttons = parts.Buttons;
-        var ad = VideoButton(buttons, "adButton", "GET");
+        var ad = VideoButton(buttons, "adButton", "Get");
         var adText = UiKit.Text(ad.Transform, "Count", "2", CaptionSize, new Vector2(70f, 70f), new Vector2(90f, 4f), UiKit.Gold);
         UiKit.Icon(ad.Transform, "Piece", "UI/IconFragment", new Vector2(64f), new Vector2(150f, 2f));
-        var free = UiKit.Button(buttons, "freeButton", "CLAIM FREE", WideButton, Vector2.Zero, "UI/ButtonGreen", CaptionSize);
-        var normal = PlainButton(buttons, "normalButton", "Claim");
+        var free = UiKit.Button(buttons, "freeButton", "CLAIM FREE", WideButton, Vector2.Zero, "UI/ButtonGreen", CaptionSize).Localised("ClaimFree");
+        var normal = PlainButton(buttons, "normalButton", "ClaimPlain");
         BackAction.On(window, null);
         return window.AddComponent<PuzzleRewardPanel>(p => parts.Fill(p, normal, ad, free, adText));
     }
@@ -77,7 +77,7 @@ public static class RewardPanelBuilder
         }
     }
 
-    private static Parts Frame(GameObject window, string title, string picture, string flying)
+    private static Parts Frame(GameObject window, string titleTerm, string picture, string flying)
     {
         UiKit.Backdrop(window.Transform);
         var content = UiKit.Node(window.Transform, "Content", BodySize, new Vector2(0f, -40f));
@@ -108,7 +108,7 @@ public static class RewardPanelBuilder
         var body = UiKit.Panel(c, "Body", BodySize, Vector2.Zero);
         body.RaycastTarget = false;
         var ribbon = UiKit.Icon(c, "Ribbon", "UI/Ribbon", new Vector2(460f, 108f), new Vector2(0f, BodySize.Y / 2f));
-        var titleLabel = UiKit.Text(ribbon.Transform, "titleText", title, WindowFrame.TitleFontSize, new Vector2(330f, 60f), new Vector2(0f, 6f));
+        var titleLabel = UiKit.Text(ribbon.Transform, "titleText", "", WindowFrame.TitleFontSize, new Vector2(330f, 60f), new Vector2(0f, 6f)).Localised(titleTerm);
 
         var pictureImage = UiKit.Icon(c, "puzzleImage", picture, new Vector2(230f), new Vector2(0f, PictureY)).GameObject;
 
@@ -126,9 +126,9 @@ public static class RewardPanelBuilder
     }
 
     /// <summary>The green choice that plays a video: a video glyph at its left end.</summary>
-    private static Button VideoButton(Transform buttons, string name, string caption)
+    private static Button VideoButton(Transform buttons, string name, string captionTerm)
     {
-        var button = UiKit.Button(buttons, name, caption, WideButton, Vector2.Zero, "UI/ButtonGreen", CaptionSize);
+        var button = UiKit.Button(buttons, name, captionTerm, WideButton, Vector2.Zero, "UI/ButtonGreen", CaptionSize).Localised(captionTerm);
         button.GameObject.AddComponent<Button_Sound_Vib>();
         UiKit.Icon(button.Transform, "Video", "UI/IconVideo", new Vector2(76f), new Vector2(-WideButton.X / 2f + 62f, 4f));
         if (button.GameObject.Find("Text")?.Rect is { } text) text.AnchoredPosition += new Vector2(-10f, 0f);
@@ -136,7 +136,7 @@ public static class RewardPanelBuilder
     }
 
     /// <summary>The plain choice under the main one: quiet text on no button picture, so the video stands out.</summary>
-    private static Button PlainButton(Transform buttons, string name, string caption)
+    private static Button PlainButton(Transform buttons, string name, string captionTerm)
     {
         var obj = UiKit.Node(buttons, name, new Vector2(300f, 70f), new Vector2(0f, -120f));
         obj.AddComponent<Image>(i =>
@@ -144,7 +144,7 @@ public static class RewardPanelBuilder
             i.Sprite = new Sprite("White");
             i.Color = new Color(1f, 1f, 1f, 0f);
         });
-        var label = UiKit.Text(obj.Transform, "Text", caption, 36f, new Vector2(300f, 70f), Vector2.Zero, WindowFrame.BodyTextDim);
+        var label = UiKit.Text(obj.Transform, "Text", "", 36f, new Vector2(300f, 70f), Vector2.Zero, WindowFrame.BodyTextDim).Localised(captionTerm);
         label.ShadowColor = null;
         obj.AddComponent<Button_Sound_Vib>();
         return obj.AddComponent<Button>();

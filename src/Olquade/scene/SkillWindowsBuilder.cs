@@ -25,7 +25,7 @@ public static class SkillWindowsBuilder
 
     private static GameObject ClockWindow(Engine.Scene.Scene scene)
     {
-        var parts = Window(scene, "Skill", "CLOCK", "The countdown starts over", true);
+        var parts = Window(scene, "Skill", "ClockTitle", "ClockCaption", true);
         parts.root.AddComponent<Skill>(s =>
         {
             s.lizi_star = parts.star;
@@ -40,7 +40,7 @@ public static class SkillWindowsBuilder
 
     private static GameObject KnifeWindow(Engine.Scene.Scene scene)
     {
-        var parts = Window(scene, "Knife2", "KNIFE", "Every link is cut", false);
+        var parts = Window(scene, "Knife2", "KnifeTitle", "KnifeCaption", false);
         parts.root.AddComponent<Knife2>(k =>
         {
             k.lizi_star1 = parts.star;
@@ -54,7 +54,7 @@ public static class SkillWindowsBuilder
     }
 
     private static (GameObject root, GameObject mask, GameObject light, GameObject content, GameObject star, GameObject appear, GameObject gather)
-        Window(Engine.Scene.Scene scene, string name, string title, string caption, bool clock)
+        Window(Engine.Scene.Scene scene, string name, string titleTerm, string captionTerm, bool clock)
     {
         string suffix = clock ? "" : "1";
         var root = GameObject.CreateTemplate(name, scene, ui: true);
@@ -79,10 +79,10 @@ public static class SkillWindowsBuilder
         content.Rect!.LocalScale = Vector2.Zero;
         var ct = content.Transform;
         UiParts.Panel(ct, Vector2.Zero, BodySize);
-        UiParts.Text("Title", ct, title, 104, UiParts.Gold, new Vector2(0, 392), new Vector2(780, 130));
+        UiParts.Text("Title", ct, "", 104, UiParts.Gold, new Vector2(0, 392), new Vector2(780, 130)).Localised(titleTerm);
         if (clock) SkillIcons.Clock(ct, new Vector2(0, 0), 1.6f, true);
         else SkillIcons.Knife(ct, new Vector2(0, 0), 1.6f, true);
-        UiParts.Text("Caption", ct, caption, 58, Color.White, new Vector2(0, -390), new Vector2(780, 100));
+        UiParts.Text("Caption", ct, "", 58, Color.White, new Vector2(0, -390), new Vector2(780, 100)).Localised(captionTerm);
 
         var star = UiParts.Particles("lizi_star" + suffix, t, centre, p =>
         {

@@ -32,7 +32,7 @@ public static class SpinPanelBuilder
     public static SpinPanel Build(UIManager ui, GameObject coin)
     {
         var panel = ui.SpinPanel ?? throw new InvalidOperationException("The screen manager has no spin window.");
-        var body = WindowFrame.Build(panel, "window", BodySize, "LUCKY SPIN");
+        var body = WindowFrame.Build(panel, "window", BodySize, "SpinTitle");
         body.AddComponent<FadeGroup>();
         var b = body.Transform;
         var close = UiKit.IconButton(b, "closeButton", "UI/IconClose", 84f, new Vector2(BodySize.X / 2f - 30f, BodySize.Y / 2f - 30f), disc: "UI/RoundOrange");
@@ -48,9 +48,9 @@ public static class SpinPanelBuilder
 
         var goldStop = UiKit.Button(b, "goldStopButton", "50", StopSize, new Vector2(-150f, -330f), "UI/ButtonOrange", 46f);
         WindowFrame.WithIcon(goldStop, "UI/IconCoin");
-        var adStop = UiKit.Button(b, "adStopButton", "SPIN", StopSize, new Vector2(150f, -330f), "UI/ButtonGreen", 46f);
+        var adStop = UiKit.Button(b, "adStopButton", "SPIN", StopSize, new Vector2(150f, -330f), "UI/ButtonGreen", 46f).Localised("Spin");
         WindowFrame.WithIcon(adStop, "UI/IconVideo");
-        WindowFrame.BodyLabel(b, "Hint", "Stop the wheel to win a prize!", 32f, new Vector2(600f, 44f), new Vector2(0f, -440f), dim: true);
+        WindowFrame.BodyLabel(b, "Hint", "", 32f, new Vector2(600f, 44f), new Vector2(0f, -440f), dim: true).Localised("SpinHint");
 
         var mask = UiKit.Stretch(panel.Transform, "light_mask");
         // Dims the wheel without catching presses, so the close button works in every state.
@@ -74,9 +74,9 @@ public static class SpinPanelBuilder
         amount.OutlineWidth = 5f;
         var choices = UiKit.Node(m, "buttonGroup", new Vector2(600f, 300f), new Vector2(0f, -260f));
         var group = choices.AddComponent<FadeGroup>();
-        var adGet = UiKit.Button(choices.Transform, "adGetButton", "COLLECT x2", new Vector2(440f, 120f), new Vector2(0f, 40f), "UI/ButtonGreen", 44f);
+        var adGet = UiKit.Button(choices.Transform, "adGetButton", "COLLECT x2", new Vector2(440f, 120f), new Vector2(0f, 40f), "UI/ButtonGreen", 44f).Localised("CollectDouble");
         WindowFrame.WithIcon(adGet, "UI/IconVideo");
-        var normalGet = UiKit.Button(choices.Transform, "normalGetButton", "Collect", new Vector2(300f, 90f), new Vector2(0f, -100f), "UI/ButtonBlue", 38f);
+        var normalGet = UiKit.Button(choices.Transform, "normalGetButton", "Collect", new Vector2(300f, 90f), new Vector2(0f, -100f), "UI/ButtonBlue", 38f).Localised("Collect");
         foreach (var button in new[] { close, goldStop, adStop, adGet, normalGet }) button.GameObject.AddComponent<Button_Sound_Vib>();
         mask.SetActive(false);
 

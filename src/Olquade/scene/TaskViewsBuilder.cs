@@ -72,7 +72,7 @@ public static class TaskViewsBuilder
         rect.SizeDelta = Vector2.Zero;
         window.SetActive(false);
 
-        var body = WindowFrame.Build(window, "Content", ListSize, "DAILY TASKS");
+        var body = WindowFrame.Build(window, "Content", ListSize, "DailyTasks");
         var title = body.Find("Ribbon")!.Find("Title")!.GetComponent<Label>()!;
         // One line on the ribbon in every language.
         title.Wrap = false;

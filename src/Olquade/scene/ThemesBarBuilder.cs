@@ -45,8 +45,8 @@ public static class ThemesBarBuilder
         var indicator = dots.AddComponent<ScrollviewPoint>(p => p.pointObj = dotTemplate);
 
         var (gold, noGold, frag, adFrag) = PackageButtons.Row(t, ButtonsY);
-        var use = UiKit.Button(t, "use_btn", "IN USE", PackageButtons.Size + new Vector2(60f, 0f), new Vector2(0f, ButtonsY), "UI/ButtonGreen", 42f);
-        var unuse = UiKit.Button(t, "unuse_btn", "USE", PackageButtons.Size + new Vector2(60f, 0f), new Vector2(0f, ButtonsY), "UI/ButtonBlue", 42f);
+        var use = UiKit.Button(t, "use_btn", "IN USE", PackageButtons.Size + new Vector2(60f, 0f), new Vector2(0f, ButtonsY), "UI/ButtonGreen", 42f).Localised("InUse");
+        var unuse = UiKit.Button(t, "unuse_btn", "USE", PackageButtons.Size + new Vector2(60f, 0f), new Vector2(0f, ButtonsY), "UI/ButtonBlue", 42f).Localised("Use");
         use.GameObject.SetActive(false);
         unuse.GameObject.SetActive(false);
 
@@ -100,7 +100,7 @@ public static class ThemesBarBuilder
         var locked = UiKit.Node(page.Transform, "lockImage", new Vector2(FrameSide), Vector2.Zero);
         locked.AddComponent<Image>(i => { i.Sprite = new Sprite("White"); i.Color = new Color(0.02f, 0.03f, 0.1f, 0.55f); i.RaycastTarget = false; });
         UiKit.Icon(locked.Transform, "Lock", "UI/IconLock", new Vector2(170f), Vector2.Zero);
-        UiKit.Text(locked.Transform, "Hint", "Finish the picture before it", 30f, new Vector2(440f, 50f), new Vector2(0f, -130f));
+        UiKit.Text(locked.Transform, "Hint", "", 30f, new Vector2(440f, 50f), new Vector2(0f, -130f)).Localised("FinishPrevious");
         locked.SetActive(false);
         page.AddComponent<PuzzleItem>(p =>
         {

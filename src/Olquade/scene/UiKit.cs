@@ -120,4 +120,21 @@ public static class UiKit
         dot.SetActive(false);
         return dot;
     }
+
+    /// <summary>Makes <paramref name="label"/> take its text from the localisation table under <paramref name="term"/>.</summary>
+    public static Label Localised(this Label label, string term)
+    {
+        label.Term = term;
+        label.ApplyTerm();
+        return label;
+    }
+
+    /// <summary>Makes the caption of a pill button take its text from the localisation table.</summary>
+    public static Button Localised(this Button button, string term)
+    {
+        var caption = button.GameObject.Find("Text")?.GetComponent<Label>()
+            ?? throw new InvalidOperationException($"The button {button.GameObject.Name} has no caption to localise.");
+        caption.Localised(term);
+        return button;
+    }
 }

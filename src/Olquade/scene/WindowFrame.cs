@@ -19,12 +19,12 @@ internal static class WindowFrame
     private static readonly Vector2 RibbonSize = new(460f, 108f);
     private static readonly Vector2 TitleBand = new(330f, 60f);
 
-    public static GameObject Build(GameObject window, string bodyName, Vector2 size, string title)
+    public static GameObject Build(GameObject window, string bodyName, Vector2 size, string titleTerm)
     {
         UiKit.Backdrop(window.Transform);
         var body = UiKit.Panel(window.Transform, bodyName, size, Vector2.Zero).GameObject;
         var ribbon = UiKit.Icon(body.Transform, "Ribbon", "UI/Ribbon", RibbonSize, new Vector2(0f, size.Y / 2f));
-        UiKit.Text(ribbon.Transform, "Title", title, TitleFontSize, TitleBand, new Vector2(0f, 6f));
+        UiKit.Text(ribbon.Transform, "Title", "", TitleFontSize, TitleBand, new Vector2(0f, 6f)).Localised(titleTerm);
         return body;
     }
 

@@ -24,7 +24,7 @@ public static class WithdrawPanelBuilder
     public static WithdrawPanel Build(UIManager ui, int tiers, bool dev)
     {
         var panel = ui.WithdrawPanel ?? throw new InvalidOperationException("The screen manager has no withdraw window.");
-        var body = WindowFrame.Build(panel, "Window", BodySize, "WITHDRAW").Transform;
+        var body = WindowFrame.Build(panel, "Window", BodySize, "WithdrawTitle").Transform;
         var close = UiKit.IconButton(body, "CloseButton", "UI/IconClose", 84f, new Vector2(BodySize.X / 2f - 30f, BodySize.Y / 2f - 30f), disc: "UI/RoundOrange");
 
         var balance = UiKit.Panel(body, "CashRow", new Vector2(360f, 80f), new Vector2(0f, 420f), "UI/PanelDark");
@@ -33,7 +33,7 @@ public static class WithdrawPanelBuilder
         UiKit.Text(balance.Transform, "Rp", "Rp.", 34f, new Vector2(70f, 50f), new Vector2(-62f, 2f), UiKit.Gold);
         var cashText = UiKit.Text(balance.Transform, "CashText", "0", 40f, new Vector2(220f, 56f), new Vector2(60f, 2f), UiKit.Gold, HorizontalAlign.Left);
         var userId = WindowFrame.BodyLabel(body, "UserIdText", "user_id:", 22f, new Vector2(600f, 30f), new Vector2(0f, 362f), dim: true);
-        WindowFrame.BodyLabel(body, "MaxCaption", "Highest number", 28f, new Vector2(260f, 40f), new Vector2(-60f, 326f), dim: true);
+        WindowFrame.BodyLabel(body, "MaxCaption", "", 28f, new Vector2(260f, 40f), new Vector2(-60f, 326f), dim: true).Localised("HighestNumber");
         var maxCount = WindowFrame.BodyLabel(body, "nowMaxCount", "5", 34f, new Vector2(100f, 40f), new Vector2(130f, 326f));
 
         var list = UiKit.Node(body, "Content", new Vector2(CardSize.X, 10f), new Vector2(0f, 298f), new Vector2(0.5f, 0.5f));
@@ -42,7 +42,7 @@ public static class WithdrawPanelBuilder
         var cards = new List<RedeemItem>();
         for (int tier = 1; tier <= tiers; tier++) cards.Add(Card(list.Transform, tier));
 
-        var history = UiKit.Button(body, "HistoryButton", "HISTORY", new Vector2(260f, 90f), new Vector2(0f, -500f), "UI/ButtonBlue", 34f);
+        var history = UiKit.Button(body, "HistoryButton", "HISTORY", new Vector2(260f, 90f), new Vector2(0f, -500f), "UI/ButtonBlue", 34f).Localised("History");
         Button? devCash = null, devProgress = null;
         if (dev)
         {
@@ -50,9 +50,9 @@ public static class WithdrawPanelBuilder
             devProgress = UiKit.Button(body, "DevProgressButton", "max +" + WithdrawPanel.DevProgress, new Vector2(170f, 64f), new Vector2(228f, -500f), "UI/ButtonGrey", 24f);
         }
 
-        var notEnough = Message(panel.Transform, "notEnoughText", "Not enough cash yet");
-        var notEnoughNumber = Message(panel.Transform, "notEnoughNumberText", "Keep merging to reach the goal");
-        var notSame = Message(panel.Transform, "notSameText", "Enter the same e-mail address twice");
+        var notEnough = Message(panel.Transform, "notEnoughText", "NotEnoughCash");
+        var notEnoughNumber = Message(panel.Transform, "notEnoughNumberText", "NotEnoughNumber");
+        var notSame = Message(panel.Transform, "notSameText", "EmailNotSame");
 
         var (email, field1, field2, confirm, emailClose) = EmailForm(panel.Transform);
         // The messages float above the e-mail form.
@@ -104,7 +104,7 @@ public static class WithdrawPanelBuilder
         score.Alignment = HorizontalAlign.Left;
         progress.SetActive(false);
 
-        var redeem = UiKit.Button(t, "RedeemButton", "REDEEM", new Vector2(170f, 88f), new Vector2(200f, 0f), "UI/ButtonGreen", 30f);
+        var redeem = UiKit.Button(t, "RedeemButton", "REDEEM", new Vector2(170f, 88f), new Vector2(200f, 0f), "UI/ButtonGreen", 30f).Localised("Redeem");
         return card.AddComponent<RedeemItem>(r =>
         {
             r.itemIndex = tier;
@@ -120,11 +120,11 @@ public static class WithdrawPanelBuilder
     }
 
     /// <summary>A floating refusal: a dark pill with one line, hidden until shown.</summary>
-    private static GameObject Message(Transform parent, string name, string text)
+    private static GameObject Message(Transform parent, string name, string term)
     {
         var pill = UiKit.Panel(parent, name, new Vector2(600f, 90f), Vector2.Zero, "UI/PanelDark");
         pill.RaycastTarget = false;
-        UiKit.Text(pill.Transform, "Text", text, 32f, new Vector2(560f, 60f), new Vector2(0f, 2f));
+        UiKit.Text(pill.Transform, "Text", "", 32f, new Vector2(560f, 60f), new Vector2(0f, 2f)).Localised(term);
         pill.GameObject.SetActive(false);
         return pill.GameObject;
     }
@@ -133,24 +133,24 @@ public static class WithdrawPanelBuilder
     private static (GameObject, InputField, InputField, Button, Button) EmailForm(Transform parent)
     {
         var form = UiKit.Stretch(parent, "emailPanel");
-        var body = WindowFrame.Build(form, "EmailWindow", new Vector2(600f, 620f), "E-MAIL").Transform;
+        var body = WindowFrame.Build(form, "EmailWindow", new Vector2(600f, 620f), "EmailTitle").Transform;
         var close = UiKit.IconButton(body, "CloseButton", "UI/IconClose", 76f, new Vector2(270f, 280f), disc: "UI/RoundOrange");
-        WindowFrame.BodyLabel(body, "Hint", "Where should we send your cash?\nEnter your e-mail address twice.", 28f, new Vector2(520f, 90f), new Vector2(0f, 160f));
-        var field1 = Field(body, "inputText1", "E-mail address", new Vector2(0f, 50f));
-        var field2 = Field(body, "inputText2", "The same address again", new Vector2(0f, -60f));
-        var confirm = UiKit.Button(body, "ConfirmButton", "CONFIRM", new Vector2(320f, 100f), new Vector2(0f, -200f), "UI/ButtonGreen", 38f);
+        WindowFrame.BodyLabel(body, "Hint", "", 28f, new Vector2(520f, 90f), new Vector2(0f, 160f)).Localised("EmailHint");
+        var field1 = Field(body, "inputText1", "EmailField", new Vector2(0f, 50f));
+        var field2 = Field(body, "inputText2", "EmailAgain", new Vector2(0f, -60f));
+        var confirm = UiKit.Button(body, "ConfirmButton", "CONFIRM", new Vector2(320f, 100f), new Vector2(0f, -200f), "UI/ButtonGreen", 38f).Localised("Confirm");
         BackAction.On(form, close);
         form.SetActive(false);
         return (form, field1, field2, confirm, close);
     }
 
-    private static InputField Field(Transform parent, string name, string hint, Vector2 at)
+    private static InputField Field(Transform parent, string name, string hintTerm, Vector2 at)
     {
         var box = UiKit.Panel(parent, name, FieldSize, at, tint: FieldTint).GameObject;
         var text = WindowFrame.BodyLabel(box.Transform, "Text", "", 30f, FieldSize - new Vector2(40f, 10f), Vector2.Zero);
         text.Alignment = HorizontalAlign.Left;
         text.Wrap = false;
-        var placeholder = WindowFrame.BodyLabel(box.Transform, "Placeholder", hint, 28f, FieldSize - new Vector2(40f, 10f), Vector2.Zero, dim: true);
+        var placeholder = WindowFrame.BodyLabel(box.Transform, "Placeholder", "", 28f, FieldSize - new Vector2(40f, 10f), Vector2.Zero, dim: true).Localised(hintTerm);
         placeholder.Alignment = HorizontalAlign.Left;
         box.AddComponent<Button>(b => b.PressedScale = 1f);
         return box.AddComponent<InputField>(f =>

@@ -17,7 +17,7 @@ namespace Olquade.Services;
 /// </summary>
 public sealed partial class ADManager : Component
 {
-    public const string NoVideoTip = "No ads right now, please try it later.";
+    public const string NoVideoTerm = "NoVideo";
     public const string BannerPlacementPrefix = "201_";
     public const float BannerWidth = 320f;
     public const float UserIdRetrySeconds = 2f;
@@ -168,7 +168,7 @@ public sealed partial class ADManager : Component
         callBackAction = callBack;
         if (!Sdk.IsRewardedReady(MAX_REWARD_ID))
         {
-            UIManager.instance?.TipEffect(NoVideoTip);
+            UIManager.instance?.TipEffect(Scene.Services.Localization.Get(NoVideoTerm));
             return;
         }
         Send("9002", index);

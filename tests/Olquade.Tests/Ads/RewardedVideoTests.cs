@@ -25,7 +25,7 @@ public class RewardedVideoTests
         using var f = new AdPlay();
         f.PressStartOnLevel10();
 
-        Assert.True(f.ToastShown(ADManager.NoVideoTip));
+        Assert.True(f.ToastShown(f.Game.Host.Scene.Services.Localization.Get(ADManager.NoVideoTerm)));
         Assert.Equal(["9001:20", "9003:20"], f.Events().Where(e => e.StartsWith("900", StringComparison.Ordinal)));
         Assert.False(f.Level10Started());
         Assert.True(f.Game.Ui.levelChoosePanel!.ActiveSelf);

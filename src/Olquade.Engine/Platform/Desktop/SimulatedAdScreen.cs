@@ -61,13 +61,13 @@ public sealed class SimulatedAdScreen : Component
 
         var badge = Node(overlay.Transform, "AdBadge", new Vector2(110, 60), new Vector2(90, -70), new Vector2(0, 1));
         badge.AddComponent<Image>(i => i.Color = Badge);
-        Text(badge.Transform, "Ad", 40, Ink);
+        Text(badge.Transform, Say("AdBadge", "Ad"), 40, Ink);
 
         var video = Node(overlay.Transform, "Video", new Vector2(640, 420), new Vector2(0, 80), new Vector2(0.5f, 0.5f));
         video.AddComponent<Image>(i => i.Color = Video);
         title = Text(video.Transform, "", 44, Color.White);
         title.GameObject.Rect!.AnchoredPosition = new Vector2(0, 60);
-        var note = Text(video.Transform, "Simulated desktop ad", 28, new Color(0.72f, 0.76f, 0.9f));
+        var note = Text(video.Transform, Say("AdSimulated", "Simulated desktop ad"), 28, new Color(0.72f, 0.76f, 0.9f));
         note.GameObject.Rect!.AnchoredPosition = new Vector2(0, -40);
 
         var count = Node(overlay.Transform, "Countdown", new Vector2(640, 90), new Vector2(0, -250), new Vector2(0.5f, 0.5f));
@@ -88,7 +88,7 @@ public sealed class SimulatedAdScreen : Component
         unit = adUnitId;
         left = Math.Max(0f, seconds);
         rewardGranted = false;
-        title.Text = kind == AdFormat.Rewarded ? "Rewarded video" : "Interstitial ad";
+        title.Text = kind == AdFormat.Rewarded ? Say("AdRewarded", "Rewarded video") : Say("AdInterstitial", "Interstitial ad");
         SetCloseActive(kind != AdFormat.Rewarded);
         ShowCountdown();
         overlay.SetActive(true);
@@ -104,8 +104,8 @@ public sealed class SimulatedAdScreen : Component
         banner.AddComponent<Image>(i => { i.Color = background; i.RaycastTarget = true; });
         var badge = Node(banner.Transform, "AdBadge", new Vector2(70, 40), new Vector2(45, -25), new Vector2(0, 1));
         badge.AddComponent<Image>(i => i.Color = Badge);
-        Text(badge.Transform, "Ad", 26, Ink);
-        Text(banner.Transform, "Banner  -  simulated desktop ad", 30, Ink);
+        Text(badge.Transform, Say("AdBadge", "Ad"), 26, Ink);
+        Text(banner.Transform, Say("AdBanner", "Banner  -  simulated desktop ad"), 30, Ink);
     }
 
     internal void SetBanner(bool shown) => banner.SetActive(shown && bannerCreated);
@@ -149,9 +149,18 @@ public sealed class SimulatedAdScreen : Component
     private void ShowCountdown()
     {
         string seconds = ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
+        var values = new Dictionary<string, object> { ["Seconds"] = seconds };
         countdown.Text = format == AdFormat.Rewarded
-            ? rewardGranted ? "Reward granted" : "Reward in " + seconds
-            : left > 0 ? "Ends in " + seconds : "";
+            ? rewardGranted ? Say("AdRewardGranted", "Reward granted") : Say("AdRewardIn", "Reward in " + seconds, values)
+            : left > 0 ? Say("AdEndsIn", "Ends in " + seconds, values) : "";
+    }
+
+    /// <summary>The overlay's text from the game's localisation table, or the English wording where the table
+    /// has no such term.</summary>
+    private string Say(string term, string english, IReadOnlyDictionary<string, object>? values = null)
+    {
+        string text = Scene.Services.Localization.Get(term, values);
+        return text == term ? english : text;
     }
 
     private static GameObject Node(Transform parent, string name, Vector2 size, Vector2 position, Vector2 anchor)
