@@ -118,11 +118,11 @@ public static class GamePanelBuilder
         UiKit.Icon(newText.Transform, "PieceIcon", "UI/IconFragment", new Vector2(84f), new Vector2(-206f, 0f));
         var newTextLabel = UiKit.Text(newText.Transform, "Text", "New piece added!", 36f, new Vector2(420f, 80f), new Vector2(40f, 2f), UiKit.TextDark);
         newTextLabel.ShadowColor = null;
-        Localise(newTextLabel, "NewPiece");
+        newTextLabel.Localised("NewPiece");
         newText.SetActive(false);
 
         var skip = Place(UiKit.Button(panel, "skipButton", "Skip", new Vector2(150f, 60f), Vector2.Zero, "UI/ButtonGrey", 30f).GameObject, 636f, 56f);
-        Localise(skip.Transform.Find("Text")!.GameObject.GetComponent<Label>()!, "Skip");
+        skip.Transform.Find("Text")!.GameObject.GetComponent<Label>()!.Localised("Skip");
         skip.AddComponent<FadeGroup>();
         skip.AddComponent<Button_Sound_Vib>();
 
@@ -195,12 +195,6 @@ public static class GamePanelBuilder
         return pill;
     }
 
-    private static void Localise(Label label, string term)
-    {
-        label.Term = term;
-        label.ApplyTerm();
-    }
-
     /// <summary>A disc that reacts to a press with a click and a haptic.</summary>
     private static Button RoundButton(Transform parent, string name, float diameter, Vector2 position, string disc = "UI/Round")
     {
@@ -256,7 +250,7 @@ public static class GamePanelBuilder
         var call = Place(UiKit.Text(layer.Transform, "Text", text, 56f, new Vector2(620f, 90f), Vector2.Zero).GameObject, 360f, 700f);
         var label = call.GetComponent<Label>()!;
         label.OutlineColor = Outline;
-        Localise(label, term);
+        label.Localised(term);
         call.Transform.ScaleTo(1.08f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var hand = Place(UiKit.Icon(layer.Transform, "Hand", "UI/IconHand", new Vector2(110f), Vector2.Zero).GameObject, 420f, 810f);
         hand.Rect!.AnchorPosYTo(-790f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

@@ -37,9 +37,9 @@ public static class LevelChooseBuilder
 
         var body = WindowFrame.Build(panelObject, "Window", BodySize, "ChooseLevel").Transform;
         var mask = panelObject.Transform.Find("Backdrop")!.GameObject;
-        Localise(body.Find("Ribbon/Title")!.GameObject.GetComponent<Label>()!, "ChooseLevel");
-        Localise(WindowFrame.BodyLabel(body, "Hint", "Higher levels start with bigger numbers", 26f, new Vector2(600f, 40f),
-            new Vector2(0f, 258f), dim: true), "ChooseLevelHint");
+        body.Find("Ribbon/Title")!.GameObject.GetComponent<Label>()!.Localised("ChooseLevel");
+        WindowFrame.BodyLabel(body, "Hint", "Higher levels start with bigger numbers", 26f, new Vector2(600f, 40f),
+            new Vector2(0f, 258f), dim: true).Localised("ChooseLevelHint");
 
         var row = UiKit.Node(body, "Cards", new Vector2(BodySize.X, 400f), new Vector2(0f, 16f)).Transform;
         var palette = CubePalette.Colors();
@@ -55,10 +55,10 @@ public static class LevelChooseBuilder
         startButton.Transform.LocalScale = Vector2.Zero;
         var free = UiKit.Text(startButton.Transform, "Text", "START", 48f, new Vector2(320f, 90f), new Vector2(0f, 6f));
         free.OutlineColor = Outline;
-        Localise(free, "Start");
+        free.Localised("Start");
         var video = UiKit.Text(startButton.Transform, "adText", "START", 48f, new Vector2(230f, 90f), new Vector2(34f, 6f));
         video.OutlineColor = Outline;
-        Localise(video, "Start");
+        video.Localised("Start");
         UiKit.Icon(video.Transform, "VideoIcon", "UI/IconVideo", new Vector2(66f), new Vector2(-148f, -2f));
         video.GameObject.SetActive(false);
 
@@ -106,7 +106,7 @@ public static class LevelChooseBuilder
         light.SliceBorder = CardBorder;
         light.RaycastTarget = false;
         light.GameObject.SetActive(false);
-        Localise(UiKit.Text(t, "Caption", "LEVEL", 34f, new Vector2(250f, 50f), new Vector2(0f, 132f)), "Level");
+        UiKit.Text(t, "Caption", "LEVEL", 34f, new Vector2(250f, 50f), new Vector2(0f, 132f)).Localised("Level");
         var disc = UiKit.Icon(t, "Disc", "UI/Round", new Vector2(180f), new Vector2(0f, 12f));
         disc.Color = colour;
         var number = UiKit.Text(disc.Transform, "Number", level.ToString(CultureInfo.InvariantCulture), 92f, new Vector2(180f), new Vector2(0f, 6f));
@@ -116,12 +116,12 @@ public static class LevelChooseBuilder
         var tag = Pill(t, "Tag", new Vector2(200f, 62f), new Vector2(0f, -132f), freeLevel ? FreeColor : VideoColor);
         if (freeLevel)
         {
-            Localise(UiKit.Text(tag.Transform, "Text", "FREE", 32f, new Vector2(190f, 56f), new Vector2(0f, 3f)), "Free");
+            UiKit.Text(tag.Transform, "Text", "FREE", 32f, new Vector2(190f, 56f), new Vector2(0f, 3f)).Localised("Free");
         }
         else
         {
             UiKit.Icon(tag.Transform, "VideoIcon", "UI/IconVideo", new Vector2(52f), new Vector2(-62f, 0f));
-            Localise(UiKit.Text(tag.Transform, "Text", "VIDEO", 30f, new Vector2(120f, 56f), new Vector2(22f, 3f)), "Video");
+            UiKit.Text(tag.Transform, "Text", "VIDEO", 30f, new Vector2(120f, 56f), new Vector2(22f, 3f)).Localised("Video");
             Lock(t, level);
         }
         return (card, light.GameObject, number);
@@ -134,7 +134,7 @@ public static class LevelChooseBuilder
         cover.AddComponent<LocalizationParameters>().SetParameter("Need", (level + 1).ToString(CultureInfo.InvariantCulture));
         UiKit.Icon(cover.Transform, "Icon", "UI/IconLock", new Vector2(84f), new Vector2(74f, 80f));
         var note = Pill(cover.Transform, "Note", new Vector2(220f, 62f), new Vector2(0f, -132f), NoteColor, "UI/PanelDark");
-        Localise(UiKit.Text(note.Transform, "Text", "Reach " + (level + 1), 30f, new Vector2(210f, 56f), new Vector2(0f, 3f)), "LevelLocked");
+        UiKit.Text(note.Transform, "Text", "Reach " + (level + 1), 30f, new Vector2(210f, 56f), new Vector2(0f, 3f)).Localised("LevelLocked");
         cover.SetActive(false);
     }
 
@@ -144,11 +144,5 @@ public static class LevelChooseBuilder
         var pill = UiKit.Panel(parent, name, size, position, sprite, tint);
         pill.RaycastTarget = false;
         return pill;
-    }
-
-    private static void Localise(Label label, string term)
-    {
-        label.Term = term;
-        label.ApplyTerm();
     }
 }

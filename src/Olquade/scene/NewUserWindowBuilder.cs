@@ -21,17 +21,17 @@ public static class NewUserWindowBuilder
             // A smaller face keeps the longer greetings on one line of the ribbon.
             title.FontSize = 36f;
             title.Wrap = false;
-            Localise(title, "WelcomeTitle");
+            title.Localised("WelcomeTitle");
         }
 
         UiKit.Icon(t, "Goal", "Cubes/25", new Vector2(170f), new Vector2(0f, 150f));
         var text = WindowFrame.BodyLabel(t, "Text", "", 31f, new Vector2(540f, 190f), new Vector2(0f, -50f));
         text.LineSpacing = 1.1f;
-        Localise(text, "WelcomeText");
+        text.Localised("WelcomeText");
 
         var play = UiKit.Button(t, "PlayButton", "PLAY", new Vector2(400f, 116f), new Vector2(0f, -222f), "UI/ButtonGreen", 46f);
         WindowFrame.WithIcon(play, "UI/IconPlay");
-        Localise(play.GameObject.Find("Text")?.GetComponent<Label>(), "WelcomePlay");
+        play.Localised("WelcomePlay");
         play.GameObject.AddComponent<Olquade.Services.Button_Sound_Vib>();
 
         BackAction.On(window, play);
@@ -40,12 +40,5 @@ public static class NewUserWindowBuilder
             p.window = body;
             p.closeButton = play;
         });
-    }
-
-    private static void Localise(Label? label, string term)
-    {
-        if (label == null) return;
-        label.Term = term;
-        label.ApplyTerm();
     }
 }

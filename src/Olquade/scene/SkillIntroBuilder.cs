@@ -38,16 +38,16 @@ public static class SkillIntroBuilder
         var b = body.Transform;
         UiKit.Panel(b, "Panel", new Vector2(560f, 600f) * S, Vector2.Zero).RaycastTarget = true;
         var ribbon = UiKit.Icon(b, "Ribbon", "UI/Ribbon", new Vector2(460f, 108f) * S, new Vector2(0f, 300f) * S);
-        Localised(UiKit.Text(ribbon.Transform, "Title", "NEW SKILL", 46f * S, new Vector2(330f, 60f) * S, new Vector2(0f, 6f) * S), "SkillNewTitle");
+        UiKit.Text(ribbon.Transform, "Title", "NEW SKILL", 46f * S, new Vector2(330f, 60f) * S, new Vector2(0f, 6f) * S).Localised("SkillNewTitle");
 
         var glow = UiKit.Node(b, NewPlaySkill.LightName, new Vector2(300f) * S, new Vector2(0f, 110f) * S);
         Glow(glow.Transform);
         UiKit.Icon(b, NewPlaySkill.IconName, icon, new Vector2(170f) * S, new Vector2(0f, 110f) * S);
         var text = WindowFrame.BodyLabel(b, "Text", "", 32f * S, new Vector2(500f, 120f) * S, new Vector2(0f, -88f) * S);
         text.LineSpacing = 1.1f;
-        Localised(text, textTerm);
+        text.Localised(textTerm);
         var ok = UiKit.Button(b, "OkButton", "GOT IT", new Vector2(360f, 110f) * S, new Vector2(0f, -220f) * S, "UI/ButtonGreen", 44f * S);
-        Localised(ok.GameObject.Find("Text")?.GetComponent<Label>(), "SkillGotIt");
+        ok.Localised("SkillGotIt");
         ok.GameObject.AddComponent<Olquade.Services.Button_Sound_Vib>();
         body.SetActive(false);
 
@@ -70,7 +70,7 @@ public static class SkillIntroBuilder
         var tap = UiKit.Text(hand.Transform, "Text", "", 34f, new Vector2(260f, 50f), new Vector2(30f, -118f), UiKit.Gold);
         tap.OutlineColor = UiParts.Ink;
         tap.OutlineWidth = 3f;
-        Localised(tap, "SkillTapHint");
+        tap.Localised("SkillTapHint");
         hand.SetActive(false);
 
         BackAction.On(window, null); // answered on the game screen's skill button
@@ -104,13 +104,5 @@ public static class SkillIntroBuilder
                 r.RaycastTarget = false;
             });
         }
-    }
-
-    private static Label? Localised(Label? label, string term)
-    {
-        if (label == null) return null;
-        label.Term = term;
-        label.ApplyTerm();
-        return label;
     }
 }

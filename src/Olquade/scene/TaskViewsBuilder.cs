@@ -77,13 +77,13 @@ public static class TaskViewsBuilder
         // One line on the ribbon in every language.
         title.Wrap = false;
         title.FontSize = 42f;
-        Localise(title, "DailyTasks");
+        title.Localised("DailyTasks");
         var close = UiKit.IconButton(body.Transform, "closeButton", "UI/IconClose", 84f, new Vector2(ListSize.X / 2f - 30f, ListSize.Y / 2f - 20f), disc: "UI/RoundOrange");
         close.GameObject.AddComponent<Olquade.Services.Button_Sound_Vib>();
 
         var caption = WindowFrame.BodyLabel(body.Transform, "TimeCaption", "New tasks in", 30f, new Vector2(300f, 44f), new Vector2(-90f, ListSize.Y / 2f - 110f), dim: true);
         caption.Alignment = HorizontalAlign.Right;
-        Localise(caption, "NewTasksIn");
+        caption.Localised("NewTasksIn");
         var time = WindowFrame.BodyLabel(body.Transform, "timeText", "00:00:00", 36f, new Vector2(190f, 44f), new Vector2(160f, ListSize.Y / 2f - 110f));
         time.Alignment = HorizontalAlign.Left;
 
@@ -126,7 +126,7 @@ public static class TaskViewsBuilder
         var done = UiKit.Panel(r, "finishObj", new Vector2(150f, 46f), new Vector2(200f, -62f), "UI/Round", DoneColor);
         done.RaycastTarget = false;
         done.SliceBorder = new Vector4(23f);
-        Localise(UiKit.Text(done.Transform, "Text", "DONE", 26f, new Vector2(150f, 46f), new Vector2(0f, 2f)), "TaskDone");
+        UiKit.Text(done.Transform, "Text", "DONE", 26f, new Vector2(150f, 46f), new Vector2(0f, 2f)).Localised("TaskDone");
         var locked = UiKit.Icon(r, "lockObj", "UI/IconLock", new Vector2(60f), new Vector2(200f, -62f)).GameObject;
 
         return row.GameObject.AddComponent<TaskItem>(i =>
@@ -161,11 +161,5 @@ public static class TaskViewsBuilder
         icon.PreserveAspect = true;
         icon.GameObject.SetActive(false);
         return icon;
-    }
-
-    private static void Localise(Label label, string term)
-    {
-        label.Term = term;
-        label.ApplyTerm();
     }
 }
