@@ -42,12 +42,7 @@ public static class CheckInPanelBuilder
             i.Sprite = new Sprite("White");
             i.Color = UiKit.BackdropColor;
         });
-        UiKit.Node(mask.Transform, "light", new Vector2(720f), Vector2.Zero).AddComponent<Image>(i =>
-        {
-            i.Sprite = new Sprite("Fx/Light");
-            i.Color = LightColor;
-            i.RaycastTarget = false;
-        });
+        UiParts.Light(mask.Transform, "light", new Vector2(720f), Vector2.Zero, LightColor);
         mask.SetActive(false);
 
         WindowFrame.BodyLabel(b, "Hint", "", 32f, new Vector2(600f, 44f), new Vector2(0f, 380f), dim: true).Localised("CheckInHint");

@@ -15,10 +15,9 @@ public static class RevivePanelBuilder
 {
     private static readonly Vector2 BodySize = new(600f, 800f);
     private static readonly Vector2 WideButton = new(460f, 120f);
-    private static readonly Color RayColor = new(1f, 0.86f, 0.45f, 0.5f);
+    private static readonly Color RayColor = new(1f, 0.86f, 0.45f, 0.85f);
     private static readonly Color GlowColor = new(1f, 0.9f, 0.55f, 0.85f);
     private const float CaptionSize = 44f;
-    private const int RayCount = 6;
 
     public static RevivePanel Build(UIManager ui)
     {
@@ -58,9 +57,7 @@ public static class RevivePanelBuilder
     /// <summary>Soft rays turning behind a glowing disc with the restart glyph; returns the rays for the window to spin.</summary>
     private static GameObject Emblem(Transform body, Vector2 at)
     {
-        var rays = UiKit.Node(body, "Light", new Vector2(10f), at);
-        for (int i = 0; i < RayCount; i++)
-            UiParts.Picture("Ray", rays.Transform, UiParts.Dot, RayColor, Vector2.Zero, new Vector2(60f, 330f), i * (180f / RayCount));
+        var rays = UiParts.Light(body, "Light", new Vector2(360f), at, RayColor);
         UiParts.Picture("Glow", body, UiParts.Dot, GlowColor, at, new Vector2(250f));
         var disc = UiKit.Icon(body, "Disc", "UI/RoundBlue", new Vector2(170f), at);
         UiKit.Icon(disc.Transform, "Icon", "UI/IconRestart", new Vector2(108f), new Vector2(0f, 2f));

@@ -84,12 +84,7 @@ public static class RewardPanelBuilder
         content.AddComponent<FadeGroup>();
         var c = content.Transform;
 
-        var light = UiKit.Node(c, "lightImage", new Vector2(680f), new Vector2(0f, PictureY)).AddComponent<Image>(i =>
-        {
-            i.Sprite = new Sprite("Fx/Light");
-            i.Color = LightColor;
-            i.RaycastTarget = false;
-        }).GameObject;
+        var light = UiParts.Light(c, "lightImage", new Vector2(680f), new Vector2(0f, PictureY), LightColor);
         var stars = UiKit.Node(c, "FxStar", new Vector2(10f), new Vector2(0f, PictureY)).AddComponent<ParticleSystem>(s =>
         {
             s.Sprite = new Sprite("Fx/Spark");

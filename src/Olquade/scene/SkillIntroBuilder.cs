@@ -18,6 +18,7 @@ public static class SkillIntroBuilder
     /// <summary>The body is authored at this many times its resting size.</summary>
     private const float S = 1f / NewPlaySkill.BodyScale;
 
+    private static readonly Color LightColor = new(1f, 0.85f, 0.45f, 0.9f);
     private static readonly Color MaskColor = new(0.02f, 0.03f, 0.08f, 0.78f);
 
     public static void Build(UIManager ui, GamePanel hud)
@@ -40,8 +41,7 @@ public static class SkillIntroBuilder
         var ribbon = UiKit.Icon(b, "Ribbon", "UI/Ribbon", new Vector2(460f, 108f) * S, new Vector2(0f, 300f) * S);
         UiKit.Text(ribbon.Transform, "Title", "NEW SKILL", 46f * S, new Vector2(330f, 60f) * S, new Vector2(0f, 6f) * S).Localised("SkillNewTitle");
 
-        var glow = UiKit.Node(b, NewPlaySkill.LightName, new Vector2(300f) * S, new Vector2(0f, 110f) * S);
-        Glow(glow.Transform);
+        UiParts.Light(b, NewPlaySkill.LightName, new Vector2(340f) * S, new Vector2(0f, 110f) * S, LightColor);
         UiKit.Icon(b, NewPlaySkill.IconName, icon, new Vector2(170f) * S, new Vector2(0f, 110f) * S);
         var text = WindowFrame.BodyLabel(b, "Text", "", 32f * S, new Vector2(500f, 120f) * S, new Vector2(0f, -88f) * S);
         text.LineSpacing = 1.1f;
@@ -82,27 +82,5 @@ public static class SkillIntroBuilder
             p.GamePanelSkill = skillButton;
             p.okButton = ok;
         });
-    }
-
-    /// <summary>A warm glow with eight soft beams, for the introduction to turn behind the icon.</summary>
-    private static void Glow(Transform light)
-    {
-        UiKit.Node(light, "Glow", new Vector2(300f) * S, Vector2.Zero).AddComponent<Image>(i =>
-        {
-            i.Sprite = UiParts.Dot;
-            i.Color = new Color(1f, 0.8f, 0.35f, 0.8f);
-            i.RaycastTarget = false;
-        });
-        for (int i = 0; i < 8; i++)
-        {
-            var beam = UiKit.Node(light, "Ray", new Vector2(44f, 300f) * S, Vector2.Zero);
-            beam.Transform.LocalRotation = i * 22.5f;
-            beam.AddComponent<Image>(r =>
-            {
-                r.Sprite = UiParts.Dot;
-                r.Color = new Color(1f, 0.9f, 0.5f, 0.5f);
-                r.RaycastTarget = false;
-            });
-        }
     }
 }

@@ -61,13 +61,7 @@ public static class SpinPanelBuilder
             i.RaycastTarget = false;
         });
         var m = mask.Transform;
-        var light = UiKit.Node(m, "lightImage", new Vector2(1100f), new Vector2(0f, 160f));
-        light.AddComponent<Image>(i =>
-        {
-            i.Sprite = new Sprite("Fx/Light");
-            i.Color = LightColor;
-            i.RaycastTarget = false;
-        });
+        var light = UiParts.Light(m, "lightImage", new Vector2(1100f), new Vector2(0f, 160f), LightColor);
         var prize = UiKit.Icon(m, "rewardImage", SlotPictures[0], new Vector2(280f), new Vector2(0f, 160f));
         var amount = UiKit.Text(prize.Transform, "Amount", "", 72f, new Vector2(400f, 90f), new Vector2(0f, 185f), UiKit.Gold);
         amount.OutlineColor = UiParts.Ink;

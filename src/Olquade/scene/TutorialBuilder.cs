@@ -35,6 +35,7 @@ public static class TutorialBuilder
     /// <summary>The ring on the cube to pick up, white beside the golden ring of the cell to drop on.</summary>
     private static readonly Color PickColor = new(1f, 1f, 1f, 0.8f);
     private static readonly Color TrailColor = new(1f, 0.95f, 0.75f, 0.95f);
+    private static readonly Color CelebrationLight = new(1f, 0.88f, 0.5f, 0.9f);
     private static readonly Color TextPanelTint = new(1f, 1f, 1f, 0.95f);
 
     /// <summary>Builds the overlays into the game screen and puts the tutorial on the data manager's object.</summary>
@@ -130,8 +131,7 @@ public static class TutorialBuilder
     {
         var step = UiKit.Stretch(panel, "TutorialStep7");
         var centre = new Vector2(0f, 80f);
-        var light = UiKit.Node(step.Transform, "New7Light", new Vector2(900f), centre);
-        Rays(light.Transform);
+        var light = UiParts.Light(step.Transform, "New7Light", new Vector2(900f), centre, CelebrationLight);
         var badge = UiKit.Icon(step.Transform, "New25", "Cubes/25", new Vector2(440f), centre).GameObject;
         Sparkles(badge.Transform);
         var cheer = Caption(step.Transform, "TutorialStep7", new Vector2(0f, -220f), 56f);
@@ -184,28 +184,6 @@ public static class TutorialBuilder
             i.Color = color;
             i.RaycastTarget = false;
         });
-
-    /// <summary>Twelve soft beams fanning out from the centre.</summary>
-    private static void Rays(Transform light)
-    {
-        UiKit.Node(light, "Glow", new Vector2(620f), Vector2.Zero).AddComponent<Image>(i =>
-        {
-            i.Sprite = UiParts.Dot;
-            i.Color = new Color(1f, 0.85f, 0.4f, 0.55f);
-            i.RaycastTarget = false;
-        });
-        for (int i = 0; i < 12; i++)
-        {
-            var beam = UiKit.Node(light, "Ray", new Vector2(120f, 880f), Vector2.Zero);
-            beam.Transform.LocalRotation = i * 15f;
-            beam.AddComponent<Image>(b =>
-            {
-                b.Sprite = UiParts.Dot;
-                b.Color = new Color(1f, 0.92f, 0.6f, 0.4f);
-                b.RaycastTarget = false;
-            });
-        }
-    }
 
     private static void Sparkles(Transform badge)
     {

@@ -81,6 +81,16 @@ internal static class UiParts
         return hand;
     }
 
+    /// <summary>The turning light behind a reward or a badge: the rays picture "Fx/Light", tinted, letting presses
+    /// through. The window turns it.</summary>
+    public static GameObject Light(Transform parent, string name, Vector2 size, Vector2 at, Color color) =>
+        UiKit.Node(parent, name, size, at).AddComponent<Image>(i =>
+        {
+            i.Sprite = new Sprite("Fx/Light");
+            i.Color = color;
+            i.RaycastTarget = false;
+        }).GameObject;
+
     /// <summary>A material whose dissolve starts fully shown.</summary>
     public static Material DissolveMaterial()
     {
