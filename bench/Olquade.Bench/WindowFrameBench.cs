@@ -1,28 +1,27 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
+using Olquade.Board;
+using Olquade.Composition;
 using Olquade.Engine.Hosting;
-using Olquade.Engine.Input;
 using Olquade.Engine.Raylib.Hosting;
 using Olquade.Engine.Raylib.Rendering;
-using Olquade.Engine.Rendering;
 using Olquade.Engine.Scene;
-using Olquade.Engine.UI;
+using Olquade.Screens;
+using Olquade.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Color = Raylib_cs.Color;
 
 namespace Olquade.Bench;
 
 /// <summary>
-/// One window frame with 200 cube sprites (some turned or scaled, on three sorting layers) and 30 labels,
-/// drawn into the 720 x 1280 target and scaled into the window. <see cref="SceneFrame"/> is the game's path
-/// (the host's frame: input, scene frame, scene renderer, blit); <see cref="BareRaylibFrame"/> draws the same
-/// textures and texts with plain raylib calls into its own target, blitted the same way. Both draw in the window the
-/// host opens. Goal: a ratio of at most 1.3 and 0 bytes per frame. Needs a display (a virtual one will do);
-/// frames are not throttled.
+/// One window frame of the game as the app composes it, in play (a level started, its cubes dealt, the countdown
+/// running) in the default 540 x 960 window. <see cref="GameFrame"/> is the host's whole frame: input, the scene's
+/// frame, drawing. <see cref="BareReplay"/> replays, in a bare loop, the raylib calls one such frame made (recorded
+/// in setup): the same render targets, textures, glyphs, shader and uniform switches, scissors and matrices, with
+/// no scene behind them. <see cref="Picture"/> picks how the frame is drawn: at the window's size (the game's way)
+/// or at 720 x 1280 scaled down into the window. Needs a display (a virtual one will do); frames are not throttled.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(SteadyHeapConfig))]
@@ -40,182 +39,184 @@ public class WindowFrameBench
             "glibc.malloc.mmap_threshold=33554432:glibc.malloc.trim_threshold=268435456"));
     }
 
-    private const int SpriteCount = 200;
-    private const int LabelCount = 30;
-    private const int CubeFaces = 25;
-    private static readonly string[] Layers = ["bg", "cube", "select"];
-    private static readonly string[] Words = ["Score", "Level", "Best", "Moves", "Combo", "Coins"];
-
-    /// <summary>A sprite in target pixels (y down).</summary>
-    private readonly record struct SpriteSpec(int Cube, Vector2 Pixel, float Scale, float Degrees, string Layer, int Order);
-
-    /// <summary>A label centred on a target pixel (y down).</summary>
-    private readonly record struct LabelSpec(string Text, Vector2 Pixel, float FontSize);
-
-    private RaylibHost? host;
-    private HeadlessHost? scene;
-
-    private Texture2D[] cubes = [];
-    private SpriteSpec[] drawOrder = [];
-    private nint[] utf8Texts = [];
-    private Vector2[] textPositions = [];
-    private float[] fontSizes = [];
-    private bool ownsFont;
-    private Font font;
-    private RenderTexture2D target;
-    private Rectangle windowBox;
-
-    private static SpriteSpec[] Sprites()
+    public enum PictureSize
     {
-        var list = new SpriteSpec[SpriteCount];
-        for (int i = 0; i < SpriteCount; i++)
+        /// <summary>Drawn at the window's picture size (540 x 960 here).</summary>
+        Window,
+        /// <summary>Drawn at 720 x 1280 and scaled down into the window.</summary>
+        Design,
+    }
+
+    private PictureSize picture;
+
+    /// <summary>How both benchmarks draw. It may change after the setup (both ways are recorded there); the first
+    /// game frame after a change makes a new render target.</summary>
+    [Params(PictureSize.Window, PictureSize.Design)]
+    public PictureSize Picture
+    {
+        get => picture;
+        set
         {
-            var pixel = new Vector2(36 + i % 10 * 72, 32 + i / 10 * 64);
-            float scale = i % 11 == 0 ? 0.9f : 0.55f;
-            float degrees = i % 7 == 0 ? 15f * (i % 5 + 1) : 0f;
-            list[i] = new SpriteSpec(i % CubeFaces + 1, pixel, scale, degrees, Layers[i % Layers.Length], i % 5);
+            picture = value;
+            if (window != null) window.DrawAtWindowSize = value == PictureSize.Window;
         }
-        return list;
     }
 
-    private static LabelSpec[] Labels()
-    {
-        var list = new LabelSpec[LabelCount];
-        for (int i = 0; i < LabelCount; i++)
-            list[i] = new LabelSpec($"{Words[i % Words.Length]} {1000 + i * 37}",
-                new Vector2(i % 2 == 0 ? 190 : 530, 40 + i * 41), 28 + i % 3 * 6);
-        return list;
-    }
+    private RaylibHost? window;
+    private HeadlessHost? game;
+    private CubeManager board = null!;
+    private readonly RaylibCall[][] frames = new RaylibCall[2][];
+    private readonly List<RenderTexture2D> targets = new();
 
-    private static string AssetRoot()
-    {
-        var root = Path.Combine(AppContext.BaseDirectory, "assets");
-        if (!File.Exists(Path.Combine(root, "Cubes", "1.png")))
-            throw new InvalidOperationException($"The cube images are not beside the benchmark ({root}).");
-        return root;
-    }
-
-    /// <summary>Both paths load in every process and warm up alike, so the two measurements differ only in the
-    /// frame they time.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        host = new RaylibHost(FontLocator.Find(null));
+        window = new RaylibHost(FontLocator.Find(null));
         SetTargetFPS(0);
-        BuildScene();
-        LoadBare();
-        for (int i = 0; i < 10; i++) // textures, shader and glyph advances load here
+        game = new HeadlessHost();
+        SaveDataManger.Store = game.Store;
+        SaveDataManger.SetBool(Config.Sg_new_user, true);
+        GameScene.Build(game.Scene, new GameSettings());
+        StartPlaying();
+        var chosen = Picture;
+        foreach (var size in new[] { PictureSize.Design, PictureSize.Window })
         {
-            SceneFrame();
-            BareRaylibFrame();
+            Picture = size;
+            for (int i = 0; i < 30; i++) GameFrame(); // textures, shader and glyph advances load here
+            var calls = new List<RaylibCall>();
+            DrawCalls.Recording = calls;
+            GameFrame();
+            DrawCalls.Recording = null;
+            frames[(int)size] = OwnTargets(calls.ToArray());
+        }
+        Picture = chosen;
+        for (int i = 0; i < 30; i++)
+        {
+            GameFrame();
+            BareReplay();
         }
     }
 
-    private void BuildScene()
+    /// <summary>The recorded frame drawing into render targets of its own, of the same sizes: the host replaces its
+    /// target when the picture size changes.</summary>
+    private RaylibCall[] OwnTargets(RaylibCall[] calls)
     {
-        scene = new HeadlessHost(assetRoot: AssetRoot());
-        var s = scene.Scene;
-        var camera = s.Camera;
-        foreach (var item in Sprites())
+        var mine = new Dictionary<uint, RenderTexture2D>();
+        for (int i = 0; i < calls.Length; i++)
         {
-            var obj = new GameObject("cube", s);
-            obj.Transform.Position = camera.ScreenToWorld(new Vector2(item.Pixel.X, Screen.Height - item.Pixel.Y));
-            obj.Transform.LocalScale = new Vector2(item.Scale);
-            obj.Transform.LocalRotation = item.Degrees;
-            obj.AddComponent<SpriteRenderer>(sr =>
+            if (calls[i].Kind != RaylibCallKind.BeginTextureMode) continue;
+            var theirs = calls[i].Target;
+            if (!mine.TryGetValue(theirs.Texture.Id, out var own))
             {
-                sr.Sprite = new Sprite("Cubes/" + item.Cube);
-                sr.SortingLayer = item.Layer;
-                sr.SortingOrder = item.Order;
-            });
+                own = LoadRenderTexture(theirs.Texture.Width, theirs.Texture.Height);
+                SetTextureFilter(own.Texture, TextureFilter.Bilinear);
+                mine[theirs.Texture.Id] = own;
+                targets.Add(own);
+            }
+            calls[i].Target = own;
         }
-        var canvas = Canvas.Create(s, "hud");
-        foreach (var item in Labels())
-        {
-            var obj = new GameObject("label", canvas.Transform, ui: true);
-            obj.Rect!.SizeDelta = new Vector2(320, 60);
-            obj.Rect.AnchoredPosition = new Vector2(item.Pixel.X - Screen.Width / 2f, Screen.Height / 2f - item.Pixel.Y);
-            obj.AddComponent<Label>(l => { l.Text = item.Text; l.FontSize = item.FontSize; });
-        }
+        for (int i = 0; i < calls.Length; i++)
+            if (calls[i].Kind == RaylibCallKind.DrawTexturePro && mine.TryGetValue(calls[i].Texture.Id, out var own))
+                calls[i].Texture = own.Texture;
+        return calls;
     }
 
-    /// <summary>The baseline's own target, textures and font, in the open window.</summary>
-    private void LoadBare()
+    /// <summary>How many raylib calls the recorded frame of the current <see cref="Picture"/> made.</summary>
+    public int RecordedCalls => frames[(int)Picture].Length;
+
+    /// <summary>Home, level choice, start, tap to play, as a player goes: on the headless clock, so the screens'
+    /// animations have ended when the window frames begin.</summary>
+    private void StartPlaying()
     {
-        var assets = AssetRoot();
-        target = LoadRenderTexture(Screen.Width, Screen.Height);
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
-        windowBox = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        game!.StepFrames(110);
+        var ui = UIManager.instance!;
+        Tap(ui.homePanel!.GetComponent<HomePanel>()!.PlayButton!.GameObject);
+        game.Step(1.5f);
+        Tap(ui.levelChoosePanel!.GetComponent<LevelChoosePanel>()!.start!.GameObject);
+        game.Step(2f);
+        Tap(GamePanel.instance!.tapToPlay!.GameObject);
+        game.Step(1.5f);
+        board = CubeManager.instance!;
+        if (board.cubeItemList.Count == 0) throw new InvalidOperationException("The board has no cubes: not in play.");
+    }
 
-        cubes = new Texture2D[CubeFaces + 1];
-        for (int c = 1; c <= CubeFaces; c++)
-        {
-            cubes[c] = LoadTexture(Path.Combine(assets, "Cubes", c + ".png"));
-            SetTextureFilter(cubes[c], TextureFilter.Bilinear);
-            SetTextureWrap(cubes[c], TextureWrap.Clamp);
-        }
-        // The renderer's order: layer, then order, then creation.
-        drawOrder = Sprites().Select((s, i) => (s, i))
-            .OrderBy(p => SortingLayers.IndexOf(p.s.Layer)).ThenBy(p => p.s.Order).ThenBy(p => p.i)
-            .Select(p => p.s).ToArray();
+    private void Tap(GameObject obj)
+    {
+        var rect = obj.Rect!;
+        var screen = game!.Scene.Camera.WorldToScreen(rect.TransformPoint(rect.RectMin + rect.Size / 2));
+        game.PointerDownScreen(screen);
+        game.StepFrames(1);
+        game.PointerUpScreen(screen);
+        game.StepFrames(1);
+    }
 
-        var codepoints = FontCodepoints.All();
-        var fontPath = FontLocator.Find(null);
-        ownsFont = fontPath != null;
-        font = ownsFont ? LoadFontEx(fontPath, SceneRenderer.FontAtlasSize, codepoints, codepoints.Length) : GetFontDefault();
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var labels = Labels();
-        utf8Texts = new nint[labels.Length];
-        textPositions = new Vector2[labels.Length];
-        fontSizes = new float[labels.Length];
-        for (int i = 0; i < labels.Length; i++)
-        {
-            var l = labels[i];
-            utf8Texts[i] = Marshal.StringToCoTaskMemUTF8(l.Text);
-            var size = MeasureTextEx(font, l.Text, l.FontSize, 0);
-            textPositions[i] = l.Pixel - size / 2;
-            fontSizes[i] = l.FontSize;
-        }
+    /// <summary>The host's frame. The countdown is held at half so that no row comes and the game never ends.</summary>
+    [Benchmark]
+    public void GameFrame()
+    {
+        board.nowTime = CubeManager.interval / 2;
+        window!.RunFrame(game!.Scene);
     }
 
     [Benchmark(Baseline = true)]
-    public unsafe void BareRaylibFrame()
+    public void BareReplay()
     {
-        BeginTextureMode(target);
-        ClearBackground(Color.Black);
-        foreach (var s in drawOrder)
-        {
-            var tex = cubes[s.Cube];
-            float w = tex.Width * s.Scale, h = tex.Height * s.Scale;
-            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(s.Pixel.X, s.Pixel.Y, w, h),
-                new Vector2(w / 2, h / 2), -s.Degrees, Color.White);
-        }
-        var labels = utf8Texts;
-        for (int i = 0; i < labels.Length; i++)
-            DrawTextEx(font, (sbyte*)labels[i], textPositions[i], fontSizes[i], 0, Color.White);
-        EndTextureMode();
-
-        BeginDrawing();
-        ClearBackground(Color.Black);
-        Rlgl.SetBlendFactors(1, 0, 0x8006); // copy the target's colour as it is, like the host
-        BeginBlendMode(BlendMode.Custom);
-        DrawTexturePro(target.Texture, new Rectangle(0, 0, Screen.Width, -Screen.Height), windowBox, Vector2.Zero, 0, Color.White);
-        EndBlendMode();
-        EndDrawing();
+        var calls = frames[(int)picture];
+        for (int i = 0; i < calls.Length; i++) Replay(in calls[i]);
     }
 
-    [Benchmark]
-    public void SceneFrame() => host!.RunFrame(scene!.Scene);
+    private static void Replay(in RaylibCall c)
+    {
+        switch (c.Kind)
+        {
+            case RaylibCallKind.BeginTextureMode: BeginTextureMode(c.Target); break;
+            case RaylibCallKind.EndTextureMode: EndTextureMode(); break;
+            case RaylibCallKind.BeginDrawing: BeginDrawing(); break;
+            case RaylibCallKind.EndDrawing: EndDrawing(); break;
+            case RaylibCallKind.ClearBackground: ClearBackground(c.Color); break;
+            case RaylibCallKind.BeginScissorMode: BeginScissorMode((int)c.Value.X, (int)c.Value.Y, (int)c.Value.Z, (int)c.Value.W); break;
+            case RaylibCallKind.EndScissorMode: EndScissorMode(); break;
+            case RaylibCallKind.BeginShaderMode: BeginShaderMode(c.Shader); break;
+            case RaylibCallKind.EndShaderMode: EndShaderMode(); break;
+            case RaylibCallKind.SetShaderFloat: SetShaderValue(c.Shader, c.Int, c.Value.X, ShaderUniformDataType.Float); break;
+            case RaylibCallKind.SetShaderVec4: SetShaderValue(c.Shader, c.Int, c.Value, ShaderUniformDataType.Vec4); break;
+            case RaylibCallKind.BeginCopyBlend:
+                Rlgl.SetBlendFactors(1, 0, 0x8006);
+                BeginBlendMode(BlendMode.Custom);
+                break;
+            case RaylibCallKind.EndBlendMode: EndBlendMode(); break;
+            case RaylibCallKind.DrawTexturePro:
+                DrawTexturePro(c.Texture, c.Source, c.Dest, new Vector2(c.Value.X, c.Value.Y), c.Value.Z, c.Color);
+                break;
+            case RaylibCallKind.DrawTextureNPatch:
+                DrawTextureNPatch(c.Texture, c.Patch, c.Dest, new Vector2(c.Value.X, c.Value.Y), c.Value.Z, c.Color);
+                break;
+            case RaylibCallKind.DrawTextCodepoint:
+                DrawTextCodepoint(c.Font, c.Int, new Vector2(c.Value.X, c.Value.Y), c.Value.Z, c.Color);
+                break;
+            case RaylibCallKind.PushMatrix: Rlgl.PushMatrix(); break;
+            case RaylibCallKind.PopMatrix: Rlgl.PopMatrix(); break;
+            case RaylibCallKind.Translate: Rlgl.Translatef(c.Value.X, c.Value.Y, 0); break;
+            case RaylibCallKind.Rotate: Rlgl.Rotatef(c.Value.X, 0, 0, 1); break;
+            case RaylibCallKind.Scale: Rlgl.Scalef(c.Value.X, c.Value.Y, 1); break;
+            case RaylibCallKind.BeginTriangles: Rlgl.Begin(DrawMode.Triangles); break;
+            case RaylibCallKind.SetTexture: Rlgl.SetTexture((uint)c.Int); break;
+            case RaylibCallKind.Color: Rlgl.Color4ub(c.Color.R, c.Color.G, c.Color.B, c.Color.A); break;
+            case RaylibCallKind.TexCoord: Rlgl.TexCoord2f(c.Value.X, c.Value.Y); break;
+            case RaylibCallKind.Vertex: Rlgl.Vertex2f(c.Value.X, c.Value.Y); break;
+            case RaylibCallKind.EndVertices: Rlgl.End(); break;
+            case RaylibCallKind.FlushBatch: Rlgl.DrawRenderBatchActive(); break;
+            case RaylibCallKind.DisableBackfaceCulling: Rlgl.DisableBackfaceCulling(); break;
+            case RaylibCallKind.EnableBackfaceCulling: Rlgl.EnableBackfaceCulling(); break;
+            default: throw new InvalidOperationException($"No replay for {c.Kind}.");
+        }
+    }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        foreach (var p in utf8Texts) Marshal.FreeCoTaskMem(p);
-        for (int c = 1; c < cubes.Length; c++) UnloadTexture(cubes[c]);
-        if (ownsFont) UnloadFont(font);
-        UnloadRenderTexture(target);
-        scene?.Dispose();
-        host?.Dispose(); // closes the window
+        foreach (var t in targets) UnloadRenderTexture(t);
+        game?.Dispose();
+        window?.Dispose(); // closes the window
     }
 }

@@ -19,6 +19,11 @@ public readonly record struct Letterbox(float X, float Y, float Width, float Hei
         return new Letterbox((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
 
+    /// <summary>The box in whole window pixels, at least one pixel each way: where a picture of the box's own size
+    /// is put one pixel to one pixel.</summary>
+    public (int X, int Y, int Width, int Height) Pixels() => ((int)MathF.Round(X), (int)MathF.Round(Y),
+        Math.Max(1, (int)MathF.Round(Width)), Math.Max(1, (int)MathF.Round(Height)));
+
     /// <summary>A window point as a game-screen point (origin bottom-left, y up); points over the bars clamp to the edge.</summary>
     public Vector2 ToScreen(Vector2 window)
     {

@@ -10,8 +10,9 @@ namespace Olquade.Engine.Raylib.Hosting;
 
 /// <summary>
 /// The desktop window host. Opens a resizable portrait window, and per frame reads the mouse and keys into the
-/// scene, runs the scene's frame and draws it into a 720 x 1280 render texture that is scaled into the window
-/// with letterbox bars. Focus loss and minimising reach the scene as app pause and hold the music. F11 and
+/// scene, runs the scene's frame and draws it into a render texture that is put into the window with letterbox
+/// bars. A window smaller than the 720 x 1280 design gets the picture drawn at its own size (filling pixels is
+/// most of a frame's cost without a graphics driver); a larger one gets the design-size picture scaled up. Focus loss and minimising reach the scene as app pause and hold the music. F11 and
 /// Alt+Enter toggle full screen. One host at a time (the window library is global); dispose it to close the window.
 /// </summary>
 public sealed class RaylibHost : IDisposable
@@ -21,11 +22,9 @@ public sealed class RaylibHost : IDisposable
     public const string Title = "Olquade";
     public const int FramesPerSecond = 60;
 
-    // Copies the render texture's colour as it is: its alpha holds blending leftovers, not transparency.
-    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
-
     private static bool windowOpen;
-    private readonly RenderTexture2D target;
+    private RenderTexture2D target;
+    private Scene.Scene? drawn;
     private readonly SceneRenderer renderer;
     private readonly RaylibAudioBackend audio;
     private readonly HashSet<Key> tapped = new();
@@ -84,8 +83,7 @@ public sealed class RaylibHost : IDisposable
         if (iconFile != null) SetIcon(iconFile);
         SetExitKey(KeyboardKey.Null); // Escape is a game key (back), not "quit"
         SetTargetFPS(FramesPerSecond);
-        target = LoadRenderTexture(Screen.Width, Screen.Height);
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        target = LoadTarget(Screen.Width, Screen.Height);
         var (path, atlas) = font.GetAwaiter().GetResult();
         renderer = new SceneRenderer(path, atlas);
         audio = new RaylibAudioBackend();
@@ -131,6 +129,10 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The window's client area in pixels.</summary>
     public Vector2 WindowSize => new(GetScreenWidth(), GetScreenHeight());
 
+    /// <summary>Whether a window smaller than the design size gets the picture drawn at its own size (the default)
+    /// rather than drawn at 720 x 1280 and scaled down; the window benchmark measures both.</summary>
+    internal bool DrawAtWindowSize { get; set; } = true;
+
     /// <summary>The sound output, for the scene's services.</summary>
     public IAudioBackend Audio => audio;
 
@@ -155,14 +157,22 @@ public sealed class RaylibHost : IDisposable
         Draw(scene);
     }
 
-    /// <summary>Saves the last drawn 720 x 1280 frame (no bars, opaque) as a PNG file.</summary>
+    /// <summary>Saves the last drawn frame as a 720 x 1280 PNG file (no bars, opaque), whatever the window's size:
+    /// the scene as it was drawn last is drawn again at the design size.</summary>
     public void SaveScreenshot(string path)
     {
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new ArgumentException("A screenshot path must end in .png.", nameof(path));
+        if (drawn == null) throw new InvalidOperationException("No frame has been drawn yet.");
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = LoadImageFromTexture(target.Texture);
+        var shot = LoadTarget(Screen.Width, Screen.Height);
+        BeginTextureMode(shot);
+        ClearBackground(Color.Black);
+        renderer.Draw(drawn);
+        EndTextureMode();
+        var image = LoadImageFromTexture(shot.Texture);
+        UnloadRenderTexture(shot);
         try
         {
             ImageFlipVertical(ref image); // render textures read back upside down
@@ -235,20 +245,35 @@ public sealed class RaylibHost : IDisposable
 
     private void Draw(Scene.Scene scene)
     {
-        BeginTextureMode(target);
-        ClearBackground(Color.Black);
-        renderer.Draw(scene);
-        EndTextureMode();
-
-        BeginDrawing();
-        ClearBackground(Color.Black);
+        drawn = scene;
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        BeginBlendMode(BlendMode.Custom);
-        // A negative source height draws the render texture upright.
-        DrawTexturePro(target.Texture, new Rectangle(0, 0, Screen.Width, -Screen.Height),
-            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
-        EndBlendMode();
-        EndDrawing();
+        var pixels = box.Pixels();
+        bool atWindowSize = DrawAtWindowSize && box.Scale < 1;
+        var (width, height) = atWindowSize ? (pixels.Width, pixels.Height) : (Screen.Width, Screen.Height);
+        if (target.Texture.Width != width || target.Texture.Height != height)
+        {
+            UnloadRenderTexture(target);
+            target = LoadTarget(width, height);
+        }
+        DrawCalls.BeginTextureMode(target);
+        DrawCalls.ClearBackground(Color.Black);
+        renderer.Draw(scene, new Vector2(width / (float)Screen.Width, height / (float)Screen.Height));
+        DrawCalls.EndTextureMode();
+
+        DrawCalls.BeginDrawing();
+        DrawCalls.ClearBackground(Color.Black);
+        DrawCalls.BeginCopyBlend();
+        // A negative source height draws the render texture upright; a window-size picture goes on pixel for pixel.
+        var dest = atWindowSize ? new Rectangle(pixels.X, pixels.Y, width, height) : new Rectangle(box.X, box.Y, box.Width, box.Height);
+        DrawCalls.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), dest, Vector2.Zero, 0, Color.White);
+        DrawCalls.EndBlendMode();
+        DrawCalls.EndDrawing();
+    }
+
+    private static RenderTexture2D LoadTarget(int width, int height)
+    {
+        var t = LoadRenderTexture(width, height);
+        SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+        return t;
     }
 }

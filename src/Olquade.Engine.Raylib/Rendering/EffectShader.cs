@@ -99,25 +99,25 @@ internal sealed class EffectShader : IDisposable
             uv.X, uv.Y, uv.Width, uv.Height);
         if (!active)
         {
-            BeginShaderMode(shader);
+            DrawCalls.BeginShaderMode(shader);
             active = true;
         }
         else if (uniformsSet && want == current) return;
-        else Rlgl.DrawRenderBatchActive();
+        else DrawCalls.FlushBatch();
         current = want;
         uniformsSet = true;
-        SetShaderValue(shader, greyLoc, want.Item1, ShaderUniformDataType.Float);
-        SetShaderValue(shader, clipLoc, want.Item2, ShaderUniformDataType.Float);
-        SetShaderValue(shader, powerLoc, want.Item3, ShaderUniformDataType.Float);
-        SetShaderValue(shader, offsetLoc, want.Item4, ShaderUniformDataType.Float);
-        SetShaderValue(shader, uvLoc, new System.Numerics.Vector4(uv.X, uv.Y, uv.Width, uv.Height), ShaderUniformDataType.Vec4);
+        DrawCalls.SetShaderValue(shader, greyLoc, want.Item1);
+        DrawCalls.SetShaderValue(shader, clipLoc, want.Item2);
+        DrawCalls.SetShaderValue(shader, powerLoc, want.Item3);
+        DrawCalls.SetShaderValue(shader, offsetLoc, want.Item4);
+        DrawCalls.SetShaderValue(shader, uvLoc, new System.Numerics.Vector4(uv.X, uv.Y, uv.Width, uv.Height));
     }
 
     /// <summary>Back to plain drawing.</summary>
     public void End()
     {
         if (!active) return;
-        EndShaderMode();
+        DrawCalls.EndShaderMode();
         active = false;
     }
 

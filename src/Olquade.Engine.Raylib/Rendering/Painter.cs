@@ -3,7 +3,6 @@ using Olquade.Engine.Input;
 using Olquade.Engine.Rendering;
 using Raylib_cs;
 using Material = Olquade.Engine.Rendering.Material;
-using static Raylib_cs.Raylib;
 using EColor = Olquade.Engine.Rendering.Color;
 using RColor = Raylib_cs.Color;
 
@@ -11,32 +10,40 @@ namespace Olquade.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Drawing primitives in world terms for one frame: maps world points through the camera onto the 720 x 1280
-/// target (y down), keeps the scissor and the material shader switched only when they change, and draws
-/// textured quads, triangles and glyphs.
+/// design screen (y down), keeps the scissor and the material shader switched only when they change, and draws
+/// textured quads, triangles and glyphs. A target of another size gets the same picture: a scale applied to
+/// every vertex maps design pixels onto it.
 /// </summary>
 internal sealed class Painter(TextureCache textures, EffectShader effects)
 {
     private Camera camera = new();
     private PixelBox? scissor;
+    private Vector2 targetScale = Vector2.One;
 
     public TextureCache Textures => textures;
     public float PixelsPerUnit { get; private set; } = 128f;
 
-    public void Begin(Camera sceneCamera)
+    /// <param name="sceneCamera">The camera whose view fills the design screen.</param>
+    /// <param name="scale">Target pixels per design pixel, on each axis.</param>
+    public void Begin(Camera sceneCamera, Vector2 scale)
     {
         camera = sceneCamera;
         PixelsPerUnit = 1f / camera.UnitsPerPixel;
+        targetScale = scale;
         // Flat 2D: mirrored sprites and fills would otherwise lose triangles to face culling.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        DrawCalls.FlushBatch();
+        DrawCalls.DisableBackfaceCulling();
+        DrawCalls.PushMatrix();
+        DrawCalls.Scale(scale.X, scale.Y);
     }
 
     public void End()
     {
         effects.End();
         SetScissor(null);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        DrawCalls.PopMatrix();
+        DrawCalls.FlushBatch();
+        DrawCalls.EnableBackfaceCulling();
     }
 
     public Vector2 ToScreen(Vector2 world)
@@ -53,12 +60,18 @@ internal sealed class Painter(TextureCache textures, EffectShader effects)
         return PixelBox.FromCorners(a, b);
     }
 
+    /// <summary>Clips what follows to a box of design pixels (null: no clipping).</summary>
     public void SetScissor(PixelBox? box)
     {
         if (box == scissor) return;
-        if (scissor != null) EndScissorMode();
+        if (scissor != null) DrawCalls.EndScissorMode();
         scissor = box;
-        if (box is { } s) BeginScissorMode(s.X, s.Y, Math.Max(0, s.Width), Math.Max(0, s.Height));
+        if (box is not { } b) return;
+        // The scissor works in target pixels: the box grows to the whole pixels it touches.
+        int x0 = (int)MathF.Floor(b.X * targetScale.X), y0 = (int)MathF.Floor(b.Y * targetScale.Y);
+        int x1 = (int)MathF.Ceiling((b.X + Math.Max(0, b.Width)) * targetScale.X);
+        int y1 = (int)MathF.Ceiling((b.Y + Math.Max(0, b.Height)) * targetScale.Y);
+        DrawCalls.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
     }
 
     public void UseMaterial(Material? material, Texture2D tex, Rectangle src)
@@ -75,7 +88,7 @@ internal sealed class Painter(TextureCache textures, EffectShader effects)
     {
         if (tint.A == 0 || sizePx.X <= 0 || sizePx.Y <= 0) return;
         var c = ToScreen(worldCenter);
-        DrawTexturePro(tex, src, new Rectangle(c.X, c.Y, sizePx.X, sizePx.Y), sizePx / 2, -degrees, tint);
+        DrawCalls.DrawTexturePro(tex, src, new Rectangle(c.X, c.Y, sizePx.X, sizePx.Y), sizePx / 2, -degrees, tint);
     }
 
     /// <summary>Textured triangles given as world points with texture coordinates in 0..1.</summary>
@@ -83,20 +96,20 @@ internal sealed class Painter(TextureCache textures, EffectShader effects)
     {
         if (tint.A == 0 || world.Length < 3) return;
         // Begin first: a change of mode opens a new draw call with the default texture.
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        DrawCalls.BeginTriangles();
+        DrawCalls.SetTexture(tex.Id);
+        DrawCalls.Color(tint);
         for (int i = 0; i + 2 < world.Length; i += 3)
             for (int k = 0; k < 3; k++)
             {
                 var p = ToScreen(world[i + k]);
-                Rlgl.TexCoord2f(uv[i + k].X, uv[i + k].Y);
-                Rlgl.Vertex2f(p.X, p.Y);
+                DrawCalls.TexCoord(uv[i + k].X, uv[i + k].Y);
+                DrawCalls.Vertex(p.X, p.Y);
             }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        DrawCalls.EndVertices();
+        DrawCalls.SetTexture(0);
         // A following quad of the same texture would otherwise open a draw call with the default texture.
-        Rlgl.DrawRenderBatchActive();
+        DrawCalls.FlushBatch();
     }
 
     public static RColor ToRaylib(EColor c, float alpha = 1f) => new(

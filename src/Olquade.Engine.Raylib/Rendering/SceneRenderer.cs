@@ -1,3 +1,4 @@
+using System.Numerics;
 using Olquade.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -5,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Olquade.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws a scene into the current render target (720 x 1280): the world's sprites and particles in sorting
-/// order, then every active canvas by sort order. Create it after the window exists: it loads the label font
+/// Draws a scene into the current render target: the world's sprites and particles in sorting order, then every
+/// active canvas by sort order. The picture fills a 720 x 1280 target, or one of another size through a scale. Create it after the window exists: it loads the label font
 /// (with <see cref="FontCodepoints"/>) and installs its metrics as <see cref="TextLayout.Measurer"/>; the
 /// effects shader loads with the first frame, and so do, decoded together, the images that frame shows;
 /// other textures load on first use.
@@ -59,7 +60,11 @@ public sealed class SceneRenderer : IDisposable
     /// its first frame is drawn.</summary>
     public void Prepare(Scene.Scene scene) => textures.Decode(VisibleImages.Of(scene));
 
-    public void Draw(Scene.Scene scene)
+    /// <summary>Draws the scene into a 720 x 1280 target.</summary>
+    public void Draw(Scene.Scene scene) => Draw(scene, Vector2.One);
+
+    /// <summary>Draws the scene into a target of <paramref name="scale"/> times the design size on each axis.</summary>
+    public void Draw(Scene.Scene scene, Vector2 scale)
     {
         if (painter == null)
         {
@@ -70,7 +75,7 @@ public sealed class SceneRenderer : IDisposable
             ui = new UiPass(painter, world);
             ui.SetFont(font);
         }
-        painter.Begin(scene.Camera);
+        painter.Begin(scene.Camera, scale);
         world!.Draw(scene);
         ui!.Draw(scene);
         painter.End();

@@ -159,7 +159,7 @@ internal sealed class UiPass(Painter painter, WorldPass world)
             Left = (int)b.X, Bottom = (int)b.Y, Right = (int)b.Z, Top = (int)b.W,
             Layout = NPatchLayout.NinePatch,
         };
-        DrawTextureNPatch(tex, info, new Rectangle(centre.X, centre.Y, sizePx.X, sizePx.Y), sizePx / 2, -rect.Rotation, color);
+        DrawCalls.DrawTextureNPatch(tex, info, new Rectangle(centre.X, centre.Y, sizePx.X, sizePx.Y), sizePx / 2, -rect.Rotation, color);
     }
 
     /// <summary>A pie slice clockwise from the top (counter-clockwise when filling from the end): a fan of
@@ -216,10 +216,10 @@ internal sealed class UiPass(Painter painter, WorldPass world)
 
         var anchor = painter.ToScreen(map.Apply(rect.Position));
         var scale = rect.LossyScale * painter.PixelsPerUnit * map.Scale;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(anchor.X, anchor.Y, 0);
-        Rlgl.Rotatef(-rect.Rotation, 0, 0, 1);
-        Rlgl.Scalef(scale.X, scale.Y, 1);
+        DrawCalls.PushMatrix();
+        DrawCalls.Translate(anchor.X, anchor.Y);
+        DrawCalls.Rotate(-rect.Rotation);
+        DrawCalls.Scale(scale.X, scale.Y);
         if (label.ShadowColor is { } shadow)
             DrawText(label, label.ShadowOffset, Painter.ToRaylib(WorldPass.Multiply(shadow, tint), alpha));
         if (label.OutlineColor is { } outline && label.OutlineWidth > 0)
@@ -231,7 +231,7 @@ internal sealed class UiPass(Painter painter, WorldPass world)
                     if (dx != 0 || dy != 0) DrawText(label, new Vector2(dx * w, dy * w), oc);
         }
         DrawText(label, Vector2.Zero, color);
-        Rlgl.PopMatrix();
+        DrawCalls.PopMatrix();
     }
 
     /// <summary>Glyphs in the label's local frame (canvas units from its pivot, y down after the flip).</summary>
@@ -251,7 +251,7 @@ internal sealed class UiPass(Painter painter, WorldPass world)
             for (int i = line.Start; i < line.Start + line.Length; i++)
             {
                 char c = text[i];
-                if (c != ' ') DrawTextCodepoint(font, c, pos, fs, color);
+                if (c != ' ') DrawCalls.DrawTextCodepoint(font, c, pos, fs, color);
                 pos.X += m.Advance(c, fs) + label.CharacterSpacing;
             }
         }
