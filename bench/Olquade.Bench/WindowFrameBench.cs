@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
@@ -10,7 +9,6 @@ using Olquade.Engine.Raylib.Rendering;
 using Olquade.Engine.Scene;
 using Olquade.Screens;
 using Olquade.Services;
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Olquade.Bench;
@@ -19,9 +17,10 @@ namespace Olquade.Bench;
 /// One window frame of the game as the app composes it, in play (a level started, its cubes dealt, the countdown
 /// running) in the default 540 x 960 window. <see cref="GameFrame"/> is the host's whole frame: input, the scene's
 /// frame, drawing. <see cref="BareReplay"/> replays, in a bare loop, the raylib calls one such frame made (recorded
-/// in setup): the same render targets, textures, glyphs, shader and uniform switches, scissors and matrices, with
-/// no scene behind them. <see cref="Picture"/> picks how the frame is drawn: at the window's size (the game's way)
-/// or at 720 x 1280 scaled down into the window. Needs a display (a virtual one will do); frames are not throttled.
+/// in setup): the same render target, textures, glyphs, shader and uniform switches, scissors and matrices, with
+/// no scene behind them. <see cref="Picture"/> picks how the frame is drawn: straight into the window at its size
+/// (the game's way), or at 720 x 1280 into a render texture scaled down into the window. Needs a display (a virtual
+/// one will do); frames are not throttled.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(SteadyHeapConfig))]
@@ -49,8 +48,7 @@ public class WindowFrameBench
 
     private PictureSize picture;
 
-    /// <summary>How both benchmarks draw. It may change after the setup (both ways are recorded there); the first
-    /// game frame after a change makes a new render target.</summary>
+    /// <summary>How both benchmarks draw. It may change after the setup: both ways are recorded there.</summary>
     [Params(PictureSize.Window, PictureSize.Design)]
     public PictureSize Picture
     {
@@ -66,7 +64,6 @@ public class WindowFrameBench
     private HeadlessHost? game;
     private CubeManager board = null!;
     private readonly RaylibCall[][] frames = new RaylibCall[2][];
-    private readonly List<RenderTexture2D> targets = new();
 
     [GlobalSetup]
     public void Setup()
@@ -87,7 +84,7 @@ public class WindowFrameBench
             DrawCalls.Recording = calls;
             GameFrame();
             DrawCalls.Recording = null;
-            frames[(int)size] = OwnTargets(calls.ToArray());
+            frames[(int)size] = calls.ToArray();
         }
         Picture = chosen;
         for (int i = 0; i < 30; i++)
@@ -95,30 +92,6 @@ public class WindowFrameBench
             GameFrame();
             BareReplay();
         }
-    }
-
-    /// <summary>The recorded frame drawing into render targets of its own, of the same sizes: the host replaces its
-    /// target when the picture size changes.</summary>
-    private RaylibCall[] OwnTargets(RaylibCall[] calls)
-    {
-        var mine = new Dictionary<uint, RenderTexture2D>();
-        for (int i = 0; i < calls.Length; i++)
-        {
-            if (calls[i].Kind != RaylibCallKind.BeginTextureMode) continue;
-            var theirs = calls[i].Target;
-            if (!mine.TryGetValue(theirs.Texture.Id, out var own))
-            {
-                own = LoadRenderTexture(theirs.Texture.Width, theirs.Texture.Height);
-                SetTextureFilter(own.Texture, TextureFilter.Bilinear);
-                mine[theirs.Texture.Id] = own;
-                targets.Add(own);
-            }
-            calls[i].Target = own;
-        }
-        for (int i = 0; i < calls.Length; i++)
-            if (calls[i].Kind == RaylibCallKind.DrawTexturePro && mine.TryGetValue(calls[i].Texture.Id, out var own))
-                calls[i].Texture = own.Texture;
-        return calls;
     }
 
     /// <summary>How many raylib calls the recorded frame of the current <see cref="Picture"/> made.</summary>
@@ -162,60 +135,12 @@ public class WindowFrameBench
     public void BareReplay()
     {
         var calls = frames[(int)picture];
-        for (int i = 0; i < calls.Length; i++) Replay(in calls[i]);
-    }
-
-    private static void Replay(in RaylibCall c)
-    {
-        switch (c.Kind)
-        {
-            case RaylibCallKind.BeginTextureMode: BeginTextureMode(c.Target); break;
-            case RaylibCallKind.EndTextureMode: EndTextureMode(); break;
-            case RaylibCallKind.BeginDrawing: BeginDrawing(); break;
-            case RaylibCallKind.EndDrawing: EndDrawing(); break;
-            case RaylibCallKind.ClearBackground: ClearBackground(c.Color); break;
-            case RaylibCallKind.BeginScissorMode: BeginScissorMode((int)c.Value.X, (int)c.Value.Y, (int)c.Value.Z, (int)c.Value.W); break;
-            case RaylibCallKind.EndScissorMode: EndScissorMode(); break;
-            case RaylibCallKind.BeginShaderMode: BeginShaderMode(c.Shader); break;
-            case RaylibCallKind.EndShaderMode: EndShaderMode(); break;
-            case RaylibCallKind.SetShaderFloat: SetShaderValue(c.Shader, c.Int, c.Value.X, ShaderUniformDataType.Float); break;
-            case RaylibCallKind.SetShaderVec4: SetShaderValue(c.Shader, c.Int, c.Value, ShaderUniformDataType.Vec4); break;
-            case RaylibCallKind.BeginCopyBlend:
-                Rlgl.SetBlendFactors(1, 0, 0x8006);
-                BeginBlendMode(BlendMode.Custom);
-                break;
-            case RaylibCallKind.EndBlendMode: EndBlendMode(); break;
-            case RaylibCallKind.DrawTexturePro:
-                DrawTexturePro(c.Texture, c.Source, c.Dest, new Vector2(c.Value.X, c.Value.Y), c.Value.Z, c.Color);
-                break;
-            case RaylibCallKind.DrawTextureNPatch:
-                DrawTextureNPatch(c.Texture, c.Patch, c.Dest, new Vector2(c.Value.X, c.Value.Y), c.Value.Z, c.Color);
-                break;
-            case RaylibCallKind.DrawTextCodepoint:
-                DrawTextCodepoint(c.Font, c.Int, new Vector2(c.Value.X, c.Value.Y), c.Value.Z, c.Color);
-                break;
-            case RaylibCallKind.PushMatrix: Rlgl.PushMatrix(); break;
-            case RaylibCallKind.PopMatrix: Rlgl.PopMatrix(); break;
-            case RaylibCallKind.Translate: Rlgl.Translatef(c.Value.X, c.Value.Y, 0); break;
-            case RaylibCallKind.Rotate: Rlgl.Rotatef(c.Value.X, 0, 0, 1); break;
-            case RaylibCallKind.Scale: Rlgl.Scalef(c.Value.X, c.Value.Y, 1); break;
-            case RaylibCallKind.BeginTriangles: Rlgl.Begin(DrawMode.Triangles); break;
-            case RaylibCallKind.SetTexture: Rlgl.SetTexture((uint)c.Int); break;
-            case RaylibCallKind.Color: Rlgl.Color4ub(c.Color.R, c.Color.G, c.Color.B, c.Color.A); break;
-            case RaylibCallKind.TexCoord: Rlgl.TexCoord2f(c.Value.X, c.Value.Y); break;
-            case RaylibCallKind.Vertex: Rlgl.Vertex2f(c.Value.X, c.Value.Y); break;
-            case RaylibCallKind.EndVertices: Rlgl.End(); break;
-            case RaylibCallKind.FlushBatch: Rlgl.DrawRenderBatchActive(); break;
-            case RaylibCallKind.DisableBackfaceCulling: Rlgl.DisableBackfaceCulling(); break;
-            case RaylibCallKind.EnableBackfaceCulling: Rlgl.EnableBackfaceCulling(); break;
-            default: throw new InvalidOperationException($"No replay for {c.Kind}.");
-        }
+        for (int i = 0; i < calls.Length; i++) calls[i].Replay();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        foreach (var t in targets) UnloadRenderTexture(t);
         game?.Dispose();
         window?.Dispose(); // closes the window
     }

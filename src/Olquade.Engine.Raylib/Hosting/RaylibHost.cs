@@ -10,9 +10,9 @@ namespace Olquade.Engine.Raylib.Hosting;
 
 /// <summary>
 /// The desktop window host. Opens a resizable portrait window, and per frame reads the mouse and keys into the
-/// scene, runs the scene's frame and draws it into a render texture that is put into the window with letterbox
-/// bars. A window smaller than the 720 x 1280 design gets the picture drawn at its own size (filling pixels is
-/// most of a frame's cost without a graphics driver); a larger one gets the design-size picture scaled up. Focus loss and minimising reach the scene as app pause and hold the music. F11 and
+/// scene, runs the scene's frame and draws it into the window with letterbox bars. A window smaller than the
+/// 720 x 1280 design gets the picture drawn straight in at its own size (filling pixels is most of a frame's cost
+/// without a graphics driver); a larger one gets it drawn into a 720 x 1280 render texture and scaled up. Focus loss and minimising reach the scene as app pause and hold the music. F11 and
 /// Alt+Enter toggle full screen. One host at a time (the window library is global); dispose it to close the window.
 /// </summary>
 public sealed class RaylibHost : IDisposable
@@ -23,7 +23,8 @@ public sealed class RaylibHost : IDisposable
     public const int FramesPerSecond = 60;
 
     private static bool windowOpen;
-    private RenderTexture2D target;
+    // The design-size picture for windows at least that large; made when first needed.
+    private RenderTexture2D? target;
     private Scene.Scene? drawn;
     private readonly SceneRenderer renderer;
     private readonly RaylibAudioBackend audio;
@@ -83,7 +84,6 @@ public sealed class RaylibHost : IDisposable
         if (iconFile != null) SetIcon(iconFile);
         SetExitKey(KeyboardKey.Null); // Escape is a game key (back), not "quit"
         SetTargetFPS(FramesPerSecond);
-        target = LoadTarget(Screen.Width, Screen.Height);
         var (path, atlas) = font.GetAwaiter().GetResult();
         renderer = new SceneRenderer(path, atlas);
         audio = new RaylibAudioBackend();
@@ -195,7 +195,7 @@ public sealed class RaylibHost : IDisposable
         renderer.Dispose();
         audio.Dispose();
         quickPresses?.Dispose();
-        UnloadRenderTexture(target);
+        if (target is { } t) UnloadRenderTexture(t);
         CloseWindow();
         windowOpen = false;
     }
@@ -247,25 +247,28 @@ public sealed class RaylibHost : IDisposable
     {
         drawn = scene;
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
-        var pixels = box.Pixels();
-        bool atWindowSize = DrawAtWindowSize && box.Scale < 1;
-        var (width, height) = atWindowSize ? (pixels.Width, pixels.Height) : (Screen.Width, Screen.Height);
-        if (target.Texture.Width != width || target.Texture.Height != height)
+        if (DrawAtWindowSize && box.Scale < 1)
         {
-            UnloadRenderTexture(target);
-            target = LoadTarget(width, height);
+            // Straight into the window at its own size: no design-size pixels to fill, no copy to scale down.
+            var (x, y, width, height) = box.Pixels();
+            DrawCalls.BeginDrawing();
+            DrawCalls.ClearBackground(Color.Black);
+            renderer.Draw(scene, new Vector2(width / (float)Screen.Width, height / (float)Screen.Height), new Vector2(x, y));
+            DrawCalls.EndDrawing();
+            return;
         }
-        DrawCalls.BeginTextureMode(target);
+        if (target is not { } t) target = t = LoadTarget(Screen.Width, Screen.Height);
+        DrawCalls.BeginTextureMode(t);
         DrawCalls.ClearBackground(Color.Black);
-        renderer.Draw(scene, new Vector2(width / (float)Screen.Width, height / (float)Screen.Height));
+        renderer.Draw(scene);
         DrawCalls.EndTextureMode();
 
         DrawCalls.BeginDrawing();
         DrawCalls.ClearBackground(Color.Black);
         DrawCalls.BeginCopyBlend();
-        // A negative source height draws the render texture upright; a window-size picture goes on pixel for pixel.
-        var dest = atWindowSize ? new Rectangle(pixels.X, pixels.Y, width, height) : new Rectangle(box.X, box.Y, box.Width, box.Height);
-        DrawCalls.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), dest, Vector2.Zero, 0, Color.White);
+        // A negative source height draws the render texture upright.
+        DrawCalls.DrawTexturePro(t.Texture, new Rectangle(0, 0, Screen.Width, -Screen.Height),
+            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
         DrawCalls.EndBlendMode();
         DrawCalls.EndDrawing();
     }

@@ -15,7 +15,7 @@ internal static class DrawCalls
     public static List<RaylibCall>? Recording { get; set; }
 
     // Copies the source colour as it is, alpha included: a render texture's alpha holds blending leftovers.
-    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
+    internal const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
     private static void Add(RaylibCallKind kind) => Recording?.Add(new RaylibCall { Kind = kind });
 

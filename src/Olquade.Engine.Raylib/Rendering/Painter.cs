@@ -19,27 +19,37 @@ internal sealed class Painter(TextureCache textures, EffectShader effects)
     private Camera camera = new();
     private PixelBox? scissor;
     private Vector2 targetScale = Vector2.One;
+    private Vector2 targetOffset;
+    private PixelBox? bounds;
 
     public TextureCache Textures => textures;
     public float PixelsPerUnit { get; private set; } = 128f;
 
     /// <param name="sceneCamera">The camera whose view fills the design screen.</param>
     /// <param name="scale">Target pixels per design pixel, on each axis.</param>
-    public void Begin(Camera sceneCamera, Vector2 scale)
+    /// <param name="offset">Where the picture's top-left corner is in the target; a picture that does not start at
+    /// the target's corner is clipped to its own box.</param>
+    public void Begin(Camera sceneCamera, Vector2 scale, Vector2 offset)
     {
         camera = sceneCamera;
         PixelsPerUnit = 1f / camera.UnitsPerPixel;
         targetScale = scale;
+        targetOffset = offset;
+        bounds = offset == Vector2.Zero ? null : PixelBox.Full;
         // Flat 2D: mirrored sprites and fills would otherwise lose triangles to face culling.
         DrawCalls.FlushBatch();
         DrawCalls.DisableBackfaceCulling();
         DrawCalls.PushMatrix();
+        DrawCalls.Translate(offset.X, offset.Y);
         DrawCalls.Scale(scale.X, scale.Y);
+        scissor = null;
+        SetScissor(bounds);
     }
 
     public void End()
     {
         effects.End();
+        bounds = null;
         SetScissor(null);
         DrawCalls.PopMatrix();
         DrawCalls.FlushBatch();
@@ -63,14 +73,15 @@ internal sealed class Painter(TextureCache textures, EffectShader effects)
     /// <summary>Clips what follows to a box of design pixels (null: no clipping).</summary>
     public void SetScissor(PixelBox? box)
     {
+        box ??= bounds;
         if (box == scissor) return;
         if (scissor != null) DrawCalls.EndScissorMode();
         scissor = box;
         if (box is not { } b) return;
         // The scissor works in target pixels: the box grows to the whole pixels it touches.
-        int x0 = (int)MathF.Floor(b.X * targetScale.X), y0 = (int)MathF.Floor(b.Y * targetScale.Y);
-        int x1 = (int)MathF.Ceiling((b.X + Math.Max(0, b.Width)) * targetScale.X);
-        int y1 = (int)MathF.Ceiling((b.Y + Math.Max(0, b.Height)) * targetScale.Y);
+        int x0 = (int)MathF.Floor(b.X * targetScale.X + targetOffset.X), y0 = (int)MathF.Floor(b.Y * targetScale.Y + targetOffset.Y);
+        int x1 = (int)MathF.Ceiling((b.X + Math.Max(0, b.Width)) * targetScale.X + targetOffset.X);
+        int y1 = (int)MathF.Ceiling((b.Y + Math.Max(0, b.Height)) * targetScale.Y + targetOffset.Y);
         DrawCalls.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
     }
 

@@ -61,10 +61,11 @@ public sealed class SceneRenderer : IDisposable
     public void Prepare(Scene.Scene scene) => textures.Decode(VisibleImages.Of(scene));
 
     /// <summary>Draws the scene into a 720 x 1280 target.</summary>
-    public void Draw(Scene.Scene scene) => Draw(scene, Vector2.One);
+    public void Draw(Scene.Scene scene) => Draw(scene, Vector2.One, Vector2.Zero);
 
-    /// <summary>Draws the scene into a target of <paramref name="scale"/> times the design size on each axis.</summary>
-    public void Draw(Scene.Scene scene, Vector2 scale)
+    /// <summary>Draws the scene at <paramref name="scale"/> times the design size on each axis, its top-left corner
+    /// at <paramref name="offset"/> in the target.</summary>
+    public void Draw(Scene.Scene scene, Vector2 scale, Vector2 offset)
     {
         if (painter == null)
         {
@@ -75,7 +76,7 @@ public sealed class SceneRenderer : IDisposable
             ui = new UiPass(painter, world);
             ui.SetFont(font);
         }
-        painter.Begin(scene.Camera, scale);
+        painter.Begin(scene.Camera, scale, offset);
         world!.Draw(scene);
         ui!.Draw(scene);
         painter.End();

@@ -35,6 +35,16 @@ public class LetterboxTests
         Assert.Equal(sy, screen.Y, 3);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(800, 900, 147, 0, 506, 900)]     // 506.25 wide, 146.875 in
+    [InlineData(500, 900, 0, 6, 500, 889)]       // 888.9 tall, 5.56 down
+    [InlineData(1, 1, 0, 0, 1, 1)]              // never an empty picture
+    public void GivesTheBoxInWholePixels(int w, int h, int x, int y, int bw, int bh)
+    {
+        Assert.Equal((x, y, bw, bh), Letterbox.Fit(w, h).Pixels());
+    }
+
     [Fact]
     public void AZeroSizedWindowGivesFiniteScreenPoints()
     {

@@ -59,16 +59,36 @@ public sealed class SceneRendererPixelTests : IDisposable
     }
 
     /// <summary>Renders the scene and returns a reader of target pixels (x right, y down).</summary>
-    private static Func<int, int, RColor> Render(Scene scene, string? fontPath = null)
+    private static Func<int, int, RColor> Render(Scene scene, string? fontPath = null) =>
+        Render(scene, fontPath, Vector2.One, Vector2.Zero);
+
+    /// <summary>Renders the scene at a scale and offset into a 720 x 1280 target.</summary>
+    private static Func<int, int, RColor> Render(Scene scene, string? fontPath, Vector2 scale, Vector2 offset)
     {
         using var renderer = new SceneRenderer(fontPath);
+        return ReadBack(DrawInto(renderer, scene, scale, offset));
+    }
+
+    /// <summary>A new 720 x 1280 target with the scene drawn in at a scale and offset; the raylib calls of the
+    /// drawing go to <paramref name="recording"/> when given.</summary>
+    private static RenderTexture2D DrawInto(SceneRenderer renderer, Scene scene, Vector2 scale, Vector2 offset,
+        List<RaylibCall>? recording = null)
+    {
         var target = LoadRenderTexture(720, 1280);
         BeginDrawing();
-        BeginTextureMode(target);
-        ClearBackground(new RColor(0, 0, 0, 255));
-        renderer.Draw(scene);
-        EndTextureMode();
+        DrawCalls.Recording = recording;
+        DrawCalls.BeginTextureMode(target);
+        DrawCalls.ClearBackground(new RColor(0, 0, 0, 255));
+        renderer.Draw(scene, scale, offset);
+        DrawCalls.EndTextureMode();
+        DrawCalls.Recording = null;
         EndDrawing();
+        return target;
+    }
+
+    /// <summary>The target's pixels (x right, y down); unloads the target.</summary>
+    private static Func<int, int, RColor> ReadBack(RenderTexture2D target)
+    {
         var img = LoadImageFromTexture(target.Texture);
         UnloadRenderTexture(target);
         var pixels = new RColor[720 * 1280];
@@ -77,6 +97,99 @@ public sealed class SceneRendererPixelTests : IDisposable
                 pixels[y * 720 + x] = GetImageColor(img, x, 1279 - y); // read back upside down
         UnloadImage(img);
         return (x, y) => pixels[y * 720 + x];
+    }
+
+    /// <summary>A backdrop larger than the screen, a sprite, a masked sprite half outside its mask, and a label.</summary>
+    private Scene ScaledScene()
+    {
+        var host = OpenScene();
+        WriteImage("red", 128, 128, new RColor(255, 0, 0, 255));
+        WriteImage("grey", 16, 16, new RColor(90, 90, 90, 255));
+        var scene = host.Scene;
+        new GameObject("backdrop", scene).AddComponent<SpriteRenderer>(s => { s.Sprite = new Sprite("grey"); s.Size = new Vector2(20, 20); s.SortingOrder = -10; });
+        var red = new GameObject("red", scene);
+        red.Transform.LocalPosition = new Vector2(1.5f, 2);
+        red.AddComponent<SpriteRenderer>(s => s.Sprite = new Sprite("red"));
+        var board = new GameObject("board", scene);
+        board.Transform.LocalPosition = new Vector2(-1.5f, -1);
+        board.AddComponent<SpriteMask>();
+        new GameObject("wide", board.Transform).AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = new Sprite("red"); s.Size = new Vector2(2, 1); s.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        });
+        var canvas = Canvas.Create(scene, "Canvas");
+        var text = new GameObject("text", canvas.Transform);
+        text.Rect!.SizeDelta = new Vector2(600, 100);
+        text.Rect.AnchoredPosition = new Vector2(0, -450);
+        text.AddComponent<Label>(l => { l.Text = "Score 1234"; l.FontSize = 60; l.Color = EColor.White; });
+        return scene;
+    }
+
+    [DisplayFact]
+    public void A_picture_drawn_smaller_and_offset_is_the_same_picture_scaled_and_clipped_to_its_box()
+    {
+        var scene = ScaledScene();
+        var font = FindFont();
+        var full = Render(scene, font);
+        var origin = new Vector2(100, 40);
+        var half = Render(scene, font, new Vector2(0.5f), origin);
+        RColor Half(int x, int y) => half((int)origin.X + x / 2, (int)origin.Y + y / 2);
+
+        var points = new (int x, int y, string what)[]
+        {
+            (360 + 192, 640 - 256, "sprite"), (360 - 192, 640 + 128, "inside the mask"),
+            (360 - 192 - 100, 640 + 128, "outside the mask"), (40, 40, "backdrop"), (680, 1240, "backdrop"),
+        };
+        foreach (var (x, y, what) in points) AssertNear(full(x, y), Half(x, y), 16, what);
+        // The backdrop is larger than the screen: around the box the target stays clear.
+        foreach (var (x, y) in new[] { (50, 600), (100 + 360 + 20, 600), (300, 20), (300, 40 + 640 + 20) })
+            AssertNear(Black, half(x, y), 12, $"outside the box at ({x},{y})");
+
+        int Lit(Func<int, int, RColor> px, int x0, int y0, int w, int h)
+        {
+            int n = 0;
+            for (int y = y0; y < y0 + h; y++)
+                for (int x = x0; x < x0 + w; x++)
+                    if (px(x, y).R > 160) n++;
+            return n;
+        }
+        int litFull = Lit(full, 60, 640 + 400, 600, 100);
+        int litHalf = Lit(half, (int)origin.X + 30, (int)origin.Y + 520, 300, 50);
+        Assert.True(litFull > 500, $"label pixels: {litFull}");
+        Assert.InRange(litHalf / (double)litFull, 0.18, 0.35); // a quarter of the area
+    }
+
+    [DisplayFact]
+    public void The_recorded_calls_of_a_frame_replay_to_the_same_picture()
+    {
+        var scene = ScaledScene();
+        using var renderer = new SceneRenderer(FindFont());
+        ReadBack(DrawInto(renderer, scene, Vector2.One, Vector2.Zero)); // textures load: not part of what is recorded
+        var calls = new List<RaylibCall>();
+        var drawn = ReadBack(DrawInto(renderer, scene, new Vector2(0.75f), new Vector2(30, 50), calls));
+        Assert.Contains(calls, c => c.Kind == RaylibCallKind.BeginScissorMode);
+        Assert.Contains(calls, c => c.Kind == RaylibCallKind.DrawTextCodepoint);
+
+        var target = LoadRenderTexture(720, 1280);
+        BeginDrawing();
+        foreach (var call in calls)
+        {
+            var c = call;
+            if (c.Kind == RaylibCallKind.BeginTextureMode) c.Target = target;
+            c.Replay();
+        }
+        EndDrawing();
+        var replayed = ReadBack(target);
+        for (int y = 0; y < 1280; y += 3)
+            for (int x = 0; x < 720; x += 3)
+                AssertNear(drawn(x, y), replayed(x, y), 0, $"({x},{y})");
+    }
+
+    private static void AssertNear(RColor expected, RColor actual, int tolerance, string what)
+    {
+        bool near = Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance &&
+                    Math.Abs(expected.B - actual.B) <= tolerance;
+        Assert.True(near, $"{what}: expected about {expected}, got {actual}");
     }
 
     private static void AssertNear(RColor expected, RColor actual, int tolerance = 12)
