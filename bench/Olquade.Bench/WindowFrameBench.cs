@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
@@ -94,9 +95,6 @@ public class WindowFrameBench
         }
     }
 
-    /// <summary>How many raylib calls the recorded frame of the current <see cref="Picture"/> made.</summary>
-    public int RecordedCalls => frames[(int)Picture].Length;
-
     /// <summary>Home, level choice, start, tap to play, as a player goes: on the headless clock, so the screens'
     /// animations have ended when the window frames begin.</summary>
     private void StartPlaying()
@@ -136,6 +134,58 @@ public class WindowFrameBench
     {
         var calls = frames[(int)picture];
         for (int i = 0; i < calls.Length; i++) calls[i].Replay();
+    }
+
+    /// <summary>
+    /// All four frames timed in one process, interleaved: in each round, for each picture size, a game frame and a
+    /// replay in turn, so that a machine whose speed drifts slows all four alike. Prints each one's median and 90th
+    /// percentile in milliseconds and the ratios of the medians. Run it with the heap thresholds of
+    /// <see cref="SteadyHeapConfig"/> set in the environment.
+    /// </summary>
+    public static void RunInterleaved(TextWriter output, int rounds = 20, int framesPerRound = 50)
+    {
+        var bench = new WindowFrameBench();
+        bench.Setup();
+        var sizes = new[] { PictureSize.Window, PictureSize.Design };
+        var times = new List<double>[2, 2]; // [picture, 0 game / 1 replay]
+        foreach (var size in sizes)
+            for (int k = 0; k < 2; k++) times[(int)size, k] = new List<double>(rounds * framesPerRound);
+        for (int r = 0; r < rounds; r++)
+            foreach (var size in sizes)
+            {
+                bench.Picture = size;
+                bench.GameFrame(); // a first frame after the switch is not timed
+                bench.BareReplay();
+                for (int i = 0; i < framesPerRound; i++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    bench.GameFrame();
+                    long t1 = Stopwatch.GetTimestamp();
+                    bench.BareReplay();
+                    long t2 = Stopwatch.GetTimestamp();
+                    times[(int)size, 0].Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+                    times[(int)size, 1].Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+                }
+            }
+        bench.Cleanup();
+
+        double Median(PictureSize size, int k) => Percentile(times[(int)size, k], 0.5);
+        foreach (var size in sizes)
+        {
+            bench.Picture = size;
+            for (int k = 0; k < 2; k++)
+                output.WriteLine($"{(k == 0 ? "GameFrame" : "BareReplay"),-10} {size,-6} ({bench.frames[(int)size].Length} calls): " +
+                    $"median {Median(size, k):0.000} ms, p90 {Percentile(times[(int)size, k], 0.9):0.000} ms");
+            output.WriteLine($"GameFrame / BareReplay, {size}: {Median(size, 0) / Median(size, 1):0.00}");
+        }
+        output.WriteLine($"GameFrame Window / Design: {Median(PictureSize.Window, 0) / Median(PictureSize.Design, 0):0.00}");
+    }
+
+    private static double Percentile(List<double> values, double p)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
     }
 
     [GlobalCleanup]

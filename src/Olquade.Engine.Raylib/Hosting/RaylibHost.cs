@@ -12,8 +12,9 @@ namespace Olquade.Engine.Raylib.Hosting;
 /// The desktop window host. Opens a resizable portrait window, and per frame reads the mouse and keys into the
 /// scene, runs the scene's frame and draws it into the window with letterbox bars. A window smaller than the
 /// 720 x 1280 design gets the picture drawn straight in at its own size (filling pixels is most of a frame's cost
-/// without a graphics driver); a larger one gets it drawn into a 720 x 1280 render texture and scaled up. Focus loss and minimising reach the scene as app pause and hold the music. F11 and
-/// Alt+Enter toggle full screen. One host at a time (the window library is global); dispose it to close the window.
+/// without a graphics driver); a larger one gets it drawn into a 720 x 1280 render texture and scaled up. Focus
+/// loss and minimising reach the scene as app pause and hold the music. F11 and Alt+Enter toggle full screen.
+/// One host at a time (the window library is global); dispose it to close the window.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {

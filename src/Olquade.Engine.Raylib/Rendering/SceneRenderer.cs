@@ -7,10 +7,10 @@ namespace Olquade.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws a scene into the current render target: the world's sprites and particles in sorting order, then every
-/// active canvas by sort order. The picture fills a 720 x 1280 target, or one of another size through a scale. Create it after the window exists: it loads the label font
-/// (with <see cref="FontCodepoints"/>) and installs its metrics as <see cref="TextLayout.Measurer"/>; the
-/// effects shader loads with the first frame, and so do, decoded together, the images that frame shows;
-/// other textures load on first use.
+/// active canvas by sort order, as a 720 x 1280 picture or, through a scale, one of another size. Create it after
+/// the window exists: it loads the label font (with <see cref="FontCodepoints"/>) and installs its metrics as
+/// <see cref="TextLayout.Measurer"/>; the effects shader loads with the first frame, and so do, decoded together,
+/// the images that frame shows; other textures load on first use.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
