@@ -10,7 +10,7 @@ namespace Olquade.Engine.Raylib.Hosting;
 
 /// <summary>
 /// The desktop window host. Opens a resizable portrait window, and per frame reads the mouse and keys into the
-/// scene, runs the scene's frame and draws it into the window with letterbox bars. A window smaller than the
+/// scene, runs the scene's frame and draws it into the window with letterbox bars. A window no larger than the
 /// 720 x 1280 design gets the picture drawn straight in at its own size (filling pixels is most of a frame's cost
 /// without a graphics driver); a larger one gets it drawn into a 720 x 1280 render texture and scaled up. Focus
 /// loss and minimising reach the scene as app pause and hold the music. F11 and Alt+Enter toggle full screen.
@@ -130,8 +130,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The window's client area in pixels.</summary>
     public Vector2 WindowSize => new(GetScreenWidth(), GetScreenHeight());
 
-    /// <summary>Whether a window smaller than the design size gets the picture drawn at its own size (the default)
-    /// rather than drawn at 720 x 1280 and scaled down; the window benchmark measures both.</summary>
+    /// <summary>Whether a window no larger than the design size gets the picture drawn at its own size (the
+    /// default) rather than drawn at 720 x 1280 and scaled down; the window benchmark measures both.</summary>
     internal bool DrawAtWindowSize { get; set; } = true;
 
     /// <summary>The sound output, for the scene's services.</summary>
@@ -248,7 +248,7 @@ public sealed class RaylibHost : IDisposable
     {
         drawn = scene;
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
-        if (DrawAtWindowSize && box.Scale < 1)
+        if (DrawAtWindowSize && box.Scale <= 1)
         {
             // Straight into the window at its own size: no design-size pixels to fill, no copy to scale down.
             var (x, y, width, height) = box.Pixels();
