@@ -18,10 +18,11 @@ namespace Olquade.Bench;
 /// One window frame of the game as the app composes it, in play (a level started, its cubes dealt, the countdown
 /// running) in the default 540 x 960 window. <see cref="GameFrame"/> is the host's whole frame: input, the scene's
 /// frame, drawing. <see cref="BareReplay"/> replays, in a bare loop, the raylib calls one such frame made (recorded
-/// in setup): the same render target, textures, glyphs, shader and uniform switches, scissors and matrices, with
+/// in setup): the same textures, glyphs, shader and uniform switches, scissors, matrices and render target, with
 /// no scene behind them. <see cref="Picture"/> picks how the frame is drawn: straight into the window at its size
-/// (the game's way), or at 720 x 1280 into a render texture scaled down into the window. Needs a display (a virtual
-/// one will do); frames are not throttled.
+/// (the game's way), or at 720 x 1280 into a render texture scaled down into the window. BenchmarkDotNet runs the
+/// four one after another; <see cref="RunInterleaved"/> (the program's --window-interleaved) times them in turn in
+/// one process. Needs a display (a virtual one will do); frames are not throttled.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(SteadyHeapConfig))]
