@@ -20,6 +20,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        MallocSettings.Apply();
         // The packaged data files are read on a worker while the settings are read and the display is looked for.
         var install = Task.Run(DesktopScene.InstallProblem);
         CommandLine options;

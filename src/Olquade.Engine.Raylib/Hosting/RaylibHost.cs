@@ -165,8 +165,7 @@ public sealed class RaylibHost : IDisposable
         var image = LoadImageFromTexture(target.Texture);
         try
         {
-            ImageFlipVertical(ref image); // render textures read back upside down
-            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            UprightRgb.Convert(ref image); // render textures read back upside down
             if (!ExportImage(image, full)) throw new IOException($"Could not write the screenshot '{full}'.");
         }
         finally

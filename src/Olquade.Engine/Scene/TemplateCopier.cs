@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Olquade.Engine.Scene;
@@ -89,6 +90,8 @@ internal static class TemplateCopier
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072",
+        Justification = "The list exists, so its type and its constructor with a capacity are kept: List<T> has one.")]
     private static IList CopyList(IList list, Dictionary<object, object> map)
     {
         var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
@@ -96,7 +99,9 @@ internal static class TemplateCopier
         return copy;
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Every base type walked derives from Component, whose fields are kept for all its subtypes.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
         lock (FieldCache)
         {
