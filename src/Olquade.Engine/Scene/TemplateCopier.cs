@@ -90,8 +90,10 @@ internal static class TemplateCopier
         return copy;
     }
 
+    // Ahead-of-time compiled, a List<T>'s constructors can be called by reflection only when they are kept for it.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     [UnconditionalSuppressMessage("Trimming", "IL2072",
-        Justification = "The list exists, so its type and its constructor with a capacity are kept: List<T> has one.")]
+        Justification = "Only List<T> comes here, whose constructors the dependency above keeps.")]
     private static IList CopyList(IList list, Dictionary<object, object> map)
     {
         var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
