@@ -21,6 +21,11 @@ public static class DesktopScene
     public static string? InstallProblem() =>
         GameScene.InstallProblem(new AssetLibrary(AssetsFolder), new DesktopSystemInfo().Language);
 
+    /// <summary>The largest images of the game's first frame (the loading picture and logo, and the board drawn
+    /// beneath them), which the window decodes while it opens instead of in that frame.</summary>
+    public static IReadOnlyList<string> FirstFrameImages { get; } =
+        ["UI/Loading", "UI/Logo", "Board/Background", "Board/Frame"];
+
     /// <summary>The file of a packaged PNG image by its asset name ("Cubes/25").</summary>
     public static string AssetFile(string name) => Path.Combine(AssetsFolder, name + ".png");
 

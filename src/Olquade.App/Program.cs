@@ -20,6 +20,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        MallocSettings.Apply();
         // The packaged data files are read on a worker while the settings are read and the display is looked for.
         var install = Task.Run(DesktopScene.InstallProblem);
         CommandLine options;
@@ -102,14 +103,16 @@ public static class Program
         using var heldLock = folderLock;
         if (dataDir != null) Log.Info("data folder: " + dataDir);
 
-        // The store opens and the font is found (a fontconfig query) and rasterised while the window opens.
+        // The store opens, the font is found (a fontconfig query) and rasterised, and the first frame's largest
+        // images are decoded while the window opens.
         var opening = Task.Run(() => dataDir == null ? SqlitePreferenceStore.InMemory() : new SqlitePreferenceStore(dataDir));
         var placement = stateDir == null ? null : Path.Combine(stateDir, PlacementFileName);
         Func<string?> font = () => FontLocator.Find(settings.FontPath);
         // A size from the command line is taken as it is; otherwise the window comes back where it was left.
+        var firstImages = DesktopScene.FirstFrameImages.Select(DesktopScene.AssetFile).ToList();
         using var host = opened = options.WindowSizeGiven
-            ? new RaylibHost(font, options.WindowWidth, options.WindowHeight)
-            : new RaylibHost(font, placement, DesktopScene.AssetFile(IconAsset));
+            ? new RaylibHost(font, options.WindowWidth, options.WindowHeight, firstImages)
+            : new RaylibHost(font, placement, DesktopScene.AssetFile(IconAsset), firstImages);
         if (closeAsked) host.RequestClose();
         using var store = opening.GetAwaiter().GetResult();
         var scene = DesktopScene.Create(settings, store, host.Audio, () => host.WindowSize);

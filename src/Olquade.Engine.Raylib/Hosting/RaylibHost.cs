@@ -47,21 +47,24 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>As above, with the font file looked up by <paramref name="fontPath"/>. The lookup and the
-    /// font's rasterising run on a worker thread while the window opens.</summary>
-    public RaylibHost(Func<string?> fontPath, int width = DefaultWidth, int height = DefaultHeight)
-        : this(fontPath, width, height, null, null)
+    /// font's rasterising run on a worker thread while the window opens, and so does the decoding of
+    /// <paramref name="firstImages"/>, image files the first frame will show.</summary>
+    public RaylibHost(Func<string?> fontPath, int width = DefaultWidth, int height = DefaultHeight,
+        IReadOnlyList<string>? firstImages = null)
+        : this(fontPath, width, height, null, null, firstImages)
     {
     }
 
     /// <summary>The game's window: placed as <paramref name="placementFile"/> remembers it (none, or a first start:
     /// fitted to the screen), which it saves again when disposed, with the PNG <paramref name="iconFile"/> as its
-    /// icon.</summary>
-    public RaylibHost(Func<string?> fontPath, string? placementFile, string? iconFile)
-        : this(fontPath, DefaultWidth, DefaultHeight, placementFile, iconFile, place: true)
+    /// icon; <paramref name="firstImages"/> as above.</summary>
+    public RaylibHost(Func<string?> fontPath, string? placementFile, string? iconFile, IReadOnlyList<string>? firstImages = null)
+        : this(fontPath, DefaultWidth, DefaultHeight, placementFile, iconFile, firstImages, place: true)
     {
     }
 
-    private RaylibHost(Func<string?> fontPath, int width, int height, string? placementFile, string? iconFile, bool place = false)
+    private RaylibHost(Func<string?> fontPath, int width, int height, string? placementFile, string? iconFile,
+        IReadOnlyList<string>? firstImages = null, bool place = false)
     {
         if (windowOpen) throw new InvalidOperationException("A window is already open.");
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
@@ -70,6 +73,8 @@ public sealed class RaylibHost : IDisposable
             var path = fontPath();
             return (path, atlas: SceneRenderer.RasteriseFont(path));
         });
+        var textures = new TextureCache();
+        if (firstImages != null) textures.Decode(firstImages);
         RaylibLog.Route();
         // A window that is still to be placed opens hidden, so it does not jump.
         SetConfigFlags(ConfigFlags.ResizableWindow | (place ? ConfigFlags.HiddenWindow : 0));
@@ -86,7 +91,7 @@ public sealed class RaylibHost : IDisposable
         SetExitKey(KeyboardKey.Null); // Escape is a game key (back), not "quit"
         SetTargetFPS(FramesPerSecond);
         var (path, atlas) = font.GetAwaiter().GetResult();
-        renderer = new SceneRenderer(path, atlas);
+        renderer = new SceneRenderer(path, atlas, textures);
         audio = new RaylibAudioBackend();
         quickPresses = X11ButtonPresses.Open();
     }
@@ -176,8 +181,7 @@ public sealed class RaylibHost : IDisposable
         UnloadRenderTexture(shot);
         try
         {
-            ImageFlipVertical(ref image); // render textures read back upside down
-            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            UprightRgb.Convert(ref image); // render textures read back upside down
             if (!ExportImage(image, full)) throw new IOException($"Could not write the screenshot '{full}'.");
         }
         finally

@@ -17,7 +17,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Pixel size the font atlas is rasterised at; labels scale it with bilinear filtering.</summary>
     public const int FontAtlasSize = 72;
 
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures;
     private readonly Font font;
     private readonly bool ownsFont;
     private EffectShader? effects;
@@ -32,8 +32,10 @@ public sealed class SceneRenderer : IDisposable
 
     /// <param name="fontPath">The label font's file, for the warning when it could not be loaded.</param>
     /// <param name="atlas">That font rasterised by <see cref="RasteriseFont"/>; null uses the built-in font.</param>
-    internal SceneRenderer(string? fontPath, FontAtlas? atlas)
+    /// <param name="textures">The texture cache, when images were given to it to decode before the window opened.</param>
+    internal SceneRenderer(string? fontPath, FontAtlas? atlas, TextureCache? textures = null)
     {
+        this.textures = textures ?? new TextureCache();
         if (atlas != null)
         {
             font = atlas.Upload();

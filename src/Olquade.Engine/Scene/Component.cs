@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Olquade.Engine.Physics;
 using Olquade.Engine.Time;
 
@@ -17,8 +18,15 @@ namespace Olquade.Engine.Scene;
 /// Within one moment, components run in creation order, so parents (created first) run before children.
 /// Deactivating an object stops its routines.
 /// </summary>
+// The scene looks up which moments a component type overrides, and template copies walk its fields: both by
+// reflection, so a trimmed or ahead-of-time compiled build keeps the methods and fields of every component type.
+[DynamicallyAccessedMembers(Component.ReflectedMembers)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private bool enabled = true;
 
     public GameObject GameObject { get; internal set; } = null!;

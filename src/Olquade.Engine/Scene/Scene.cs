@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Olquade.Engine.Assets;
 using Olquade.Engine.Audio;
@@ -323,7 +324,7 @@ public sealed class Scene
         return null;
     }
 
-    private static (bool, bool) OverridesOf(Type type)
+    private static (bool, bool) OverridesOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
         lock (OverrideCache)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Olquade.Engine.Scene;
@@ -89,6 +90,10 @@ internal static class TemplateCopier
         return copy;
     }
 
+    // Ahead-of-time compiled, a List<T>'s constructors can be called by reflection only when they are kept for it.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072",
+        Justification = "Only List<T> comes here, whose constructors the dependency above keeps.")]
     private static IList CopyList(IList list, Dictionary<object, object> map)
     {
         var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
@@ -96,7 +101,9 @@ internal static class TemplateCopier
         return copy;
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Every base type walked derives from Component, whose fields are kept for all its subtypes.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
         lock (FieldCache)
         {

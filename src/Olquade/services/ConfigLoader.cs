@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Olquade.Engine;
 using Olquade.Engine.Storage;
 
@@ -21,7 +22,8 @@ public static class ConfigLoader
 
     /// <summary>Parses one record or array; malformed text throws <see cref="JsonException"/>.</summary>
     public static T Parse<T>(string json) =>
-        JsonSerializer.Deserialize<T>(json, JsonOptions) ?? throw new JsonException($"The {typeof(T).Name} text is null.");
+        JsonSerializer.Deserialize(json, (JsonTypeInfo<T>)JsonOptions.GetTypeInfo(typeof(T)))
+        ?? throw new JsonException($"The {typeof(T).Name} text is null.");
 
     /// <summary>
     /// The active configuration: the cached "online_data" when its version is the app's own and it passes

@@ -1,5 +1,7 @@
 using System.Text.Json;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Olquade.Services;
 
@@ -8,6 +10,8 @@ internal sealed class NullAsEmptyArrayConverterFactory : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert) => typeToConvert.IsArray && typeToConvert.GetArrayRank() == 1;
 
+    [UnconditionalSuppressMessage("AOT", "IL3050",
+        Justification = "The records' arrays all hold reference types, whose shared generic code is always compiled.")]
     public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
         (JsonConverter)Activator.CreateInstance(typeof(Converter<>).MakeGenericType(typeToConvert.GetElementType()!))!;
 
@@ -16,9 +20,10 @@ internal sealed class NullAsEmptyArrayConverterFactory : JsonConverterFactory
         public override bool HandleNull => true;
 
         public override T[] Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-            reader.TokenType == JsonTokenType.Null ? [] : JsonSerializer.Deserialize<List<T>>(ref reader, options)?.ToArray() ?? [];
+            reader.TokenType == JsonTokenType.Null ? []
+                : JsonSerializer.Deserialize(ref reader, (JsonTypeInfo<List<T>>)options.GetTypeInfo(typeof(List<T>)))?.ToArray() ?? [];
 
         public override void Write(Utf8JsonWriter writer, T[] value, JsonSerializerOptions options) =>
-            JsonSerializer.Serialize<IEnumerable<T>>(writer, value, options);
+            JsonSerializer.Serialize(writer, [.. value], (JsonTypeInfo<List<T>>)options.GetTypeInfo(typeof(List<T>)));
     }
 }
