@@ -1,0 +1,31 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Olquade.Bench;
+
+/// <summary>
+/// The drop frame of the composed game (<see cref="DropFrames"/>): release, landing, the settled pass, its save
+/// and the frame's commit to the durable store. Each measured invocation is one drop; the pick-up before it runs
+/// in the iteration setup, untimed. Goal: under 0.35 ms.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(warmupCount: 100, iterationCount: 400, invocationCount: 1)]
+public class DropFrameBench
+{
+    private DropFrames scenario = null!;
+
+    [GlobalSetup]
+    public void Setup() => scenario = new DropFrames();
+
+    [IterationSetup]
+    public void PickUp() => scenario.Prepare();
+
+    [Benchmark]
+    public void DropFrame() => scenario.Step();
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        try { scenario.Check(); }
+        finally { scenario.Dispose(); }
+    }
+}
