@@ -6,7 +6,8 @@ namespace Olquade.Bench;
 /// <summary>
 /// Plays the composed game headless in each scenario and prints, per timed step, the median, 99th percentile and
 /// maximum time and the bytes the main thread allocated (mean and median), with the garbage collections that ran.
-/// Each scenario builds its own game, warms up, then records. Usage: <c>frames [steps] [warm-up steps]</c>.
+/// Each scenario builds its own game and plays untimed for the warm-up time first, long enough for the JIT to
+/// put its optimised code in place, then records. Usage: <c>frames [steps] [warm-up seconds]</c>.
 /// </summary>
 internal static class FrameRecorder
 {
@@ -22,15 +23,16 @@ internal static class FrameRecorder
     public static int Run(string[] args)
     {
         int steps = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3000;
-        int warmUp = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
-        Console.WriteLine($"{steps} timed steps per scenario after {warmUp} warm-up steps");
+        double warmUp = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 3;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{steps} timed steps per scenario after {warmUp} s of warm-up"));
         Console.WriteLine();
         Console.WriteLine("| scenario | median ms | p99 ms | max ms | mean B/step | median B/step | GCs (0/1/2) |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (var (name, make) in Scenarios)
         {
             using var scenario = make();
-            for (int i = 0; i < warmUp; i++)
+            var until = Stopwatch.GetTimestamp() + (long)(warmUp * Stopwatch.Frequency);
+            while (Stopwatch.GetTimestamp() < until)
             {
                 scenario.Prepare();
                 scenario.Step();

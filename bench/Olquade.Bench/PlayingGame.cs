@@ -80,11 +80,14 @@ internal sealed class PlayingGame : IDisposable
         Host.StepFrames(1);
     }
 
-    /// <summary>Presses on the cube at <paramref name="location"/> and holds it for a frame: it is picked up.</summary>
+    /// <summary>Presses on the cube at <paramref name="location"/> and holds it for a frame: it is picked up. While
+    /// the cash bubble drifts over the cube, frames run until it has passed: a press there would burst it.</summary>
     public CubeItem PickUp(string location)
     {
         var cube = Cube(location);
-        Host.PointerDown(Cell(location));
+        var point = Cell(location);
+        Host.StepUntil(() => Host.Scene.Ui.HitTest(point) == null, "the screen over the cube to clear");
+        Host.PointerDown(point);
         Host.StepFrames(1);
         if (Touch.selectCube != cube.GameObject) throw new InvalidOperationException($"The cube at {location} was not picked up.");
         return cube;
