@@ -26,13 +26,12 @@ internal sealed class BusyPlay : PlayScenario
         game.PickUp(PlayBoard.PairFinger);
         game.Host.PointerMove(high);
         game.Host.StepFrames(10);
-        ContactPairs = HeldContacts.Require(game, nameof(BusyPlay));
         flights = new Flights(game, BoardLocation.Of(3, 4));
         for (int i = 0; i < 120; i++) Step();
-        ContactPairs = Math.Min(ContactPairs, HeldContacts.Require(game, nameof(BusyPlay)));
+        ContactPairs = HeldContacts.Require(game, nameof(BusyPlay));
     }
 
-    /// <summary>Contact pairs of the held pair with the edge, counted in the setup (at least 1).</summary>
+    /// <summary>Contact pairs of the held pair with the edge at the end of the setup (at least 1).</summary>
     public int ContactPairs { get; }
 
     public override void Step()

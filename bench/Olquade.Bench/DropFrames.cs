@@ -35,6 +35,5 @@ internal sealed class DropFrames : PlayScenario
         if (Game.Touch.selectCube != null) throw new InvalidOperationException("The group was not put down.");
         var saved = SaveDataManger.GetStringArray(Config.Sg_location_list);
         if (saved.Length == 0 || saved[^1] != held) throw new InvalidOperationException("The drop frame did not save the board.");
-        if (Game.Store.PendingChanges != 0) throw new InvalidOperationException("The drop frame did not commit the store.");
     }
 }

@@ -45,7 +45,7 @@ internal sealed class PlayingGame : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public SqlitePreferenceStore Store { get; }
+    public IPreferenceStore Store { get; }
     public CubeManager Board => CubeManager.instance!;
     public CubeTouch Touch => CubeTouch.instance!;
 
@@ -98,7 +98,7 @@ internal sealed class PlayingGame : IDisposable
         AniController.playSound = null;
         AniController.defaultCoinArrived = null;
         Host.Dispose();
-        Store.Dispose();
+        (Store as IDisposable)?.Dispose();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 }
