@@ -18,7 +18,7 @@ namespace Olquade.Bench;
 /// </summary>
 internal sealed class PlayingGame : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "olquade-bench-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "olquade-play-bench-" + Guid.NewGuid().ToString("N"));
 
     public PlayingGame()
     {
