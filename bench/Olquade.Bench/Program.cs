@@ -1,7 +1,13 @@
 using BenchmarkDotNet.Running;
 using Olquade.Bench;
 
-// Runs the benchmarks chosen on the command line, e.g. --filter "*PreferenceStore*"; --window-interleaved times the
-// window frames in one process, in turn (see WindowFrameBench.RunInterleaved).
-if (args is ["--window-interleaved"]) WindowFrameBench.RunInterleaved(Console.Out);
-else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// "frames [N]" records frame times of the composed game; "--window-interleaved" times the window frames in one
+// process, in turn (see WindowFrameBench.RunInterleaved); anything else picks benchmarks, e.g. --filter "*PlayFrame*".
+if (args.Length > 0 && args[0] == "frames") return FrameRecorder.Run(args[1..]);
+if (args is ["--window-interleaved"])
+{
+    WindowFrameBench.RunInterleaved(Console.Out);
+    return 0;
+}
+BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -7,10 +7,11 @@ using Olquade.Engine.Tweens;
 
 namespace Olquade.Bench;
 
-/// <summary>One whole headless frame (input, physics steps due, updates, routines, tweens, end of frame) with
-/// 100 active sprites and 50 running tweens; goals: under 0.1 ms and 0 bytes in steady state.</summary>
+/// <summary>One frame of the engine alone, no game: a headless scene of 100 sprites, 50 of them under an endless
+/// scale tween (input, physics steps due, updates, routines, tweens, end of frame); goals: under 0.1 ms and 0
+/// bytes in steady state.</summary>
 [MemoryDiagnoser]
-public class HeadlessFrameBench
+public class EngineFrameBench
 {
     private HeadlessHost host = null!;
 
@@ -29,7 +30,7 @@ public class HeadlessFrameBench
     }
 
     [Benchmark]
-    public void Frame() => host.StepFrames(1);
+    public void HundredSpritesFiftyTweens() => host.StepFrames(1);
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
