@@ -35,9 +35,13 @@ public abstract class Collider : Component
     {
         get
         {
+            // Indexed: a foreach over the read-only list would box its enumerator on every object of the walk.
             for (var t = Transform; t != null; t = t.Parent)
-                foreach (var c in t.GameObject.Components)
-                    if (c is Rigidbody rb && rb.IsLive) return rb;
+            {
+                var components = t.GameObject.Components;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Rigidbody rb && rb.IsLive) return rb;
+            }
             return null;
         }
     }
