@@ -26,7 +26,8 @@ public sealed class Scene
     private readonly List<Component?> all = new();
     private readonly List<Component?> updaters = new();
     private readonly List<Component?> fixedUpdaters = new();
-    private readonly List<Component> pendingStart = new();
+    private List<Component> pendingStart = new();
+    private List<Component> startBatch = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly HashSet<GameObject> destroyQueued = new();
     private static readonly Dictionary<Type, (bool update, bool fixedUpdate)> OverrideCache = new();
@@ -216,15 +217,19 @@ public sealed class Scene
     private void RunStarts()
     {
         if (pendingStart.Count == 0) return;
-        var batch = pendingStart.ToArray();
-        pendingStart.Clear();
-        foreach (var c in batch)
+        // Swap in the spare list rather than copy: components disabled before their start wait here every frame.
+        (startBatch, pendingStart) = (pendingStart, startBatch);
+        try
         {
-            if (c.Started || c.GameObject.IsDestroyed) continue;
-            if (!c.IsLive) { pendingStart.Add(c); continue; }
-            c.Started = true;
-            Guard(c.Start);
+            foreach (var c in startBatch)
+            {
+                if (c.Started || c.GameObject.IsDestroyed) continue;
+                if (!c.IsLive) { pendingStart.Add(c); continue; }
+                c.Started = true;
+                Guard(c.Start);
+            }
         }
+        finally { startBatch.Clear(); }
     }
 
     private void RunList(List<Component?> list, Action<Component> call)
