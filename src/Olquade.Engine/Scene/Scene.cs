@@ -158,6 +158,14 @@ public sealed class Scene
         catch (Exception e) { Log.Error("A component failed", e); }
     }
 
+    /// <summary><see cref="Guard(Action)"/> for an action that takes an argument, so a caller need not capture it.</summary>
+    internal void Guard<T>(Action<T> action, T arg)
+    {
+        if (!CatchErrors) { action(arg); return; }
+        try { action(arg); }
+        catch (Exception e) { Log.Error("A component failed", e); }
+    }
+
     internal void AddRoot(GameObject obj) => roots.Add(obj);
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
     internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
