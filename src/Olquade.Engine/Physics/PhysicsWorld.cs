@@ -31,6 +31,9 @@ public sealed class PhysicsWorld
     {
         this.scene = scene;
         collect = f => { found.Add(f); return true; };
+        // Trigger overlaps are found by PhysicsEvents, so Aether makes no contacts for sensors: its sensor test
+        // builds two distance proxies (lists) per pair and step.
+        world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
     }
 
     /// <summary>World gravity in units a second squared, scaled per body by <see cref="Rigidbody.GravityScale"/>.</summary>
