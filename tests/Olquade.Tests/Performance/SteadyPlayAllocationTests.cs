@@ -36,14 +36,26 @@ public class SteadyPlayAllocationTests
 
     [Theory]
     [MemberData(nameof(Plays))]
-    public void A_steady_play_frame_allocates_nothing(string play)
+    public void A_steady_play_frame_allocates_nothing(string play) =>
+        AssertSteadyFramesAllocateNothing(f => play.StartsWith("idle")
+            ? () => f.Host.StepFrames(1)
+            : DragWithFlights(f, f.Cell(2, 2), new Vector2(0.35f, 0)));
+
+    /// <summary>Pressed against the left edge, the held pair is in contact with the edge's wall every physics
+    /// step, and the physics library's continuous collision builds two distance proxies (112 bytes) for each
+    /// such contact and step; nothing of ours allocates. Enable once the library reuses them.</summary>
+    [Fact(Skip = "Aether.Physics2D 2.2 allocates its time-of-impact proxies for every contact of a moving body")]
+    public void A_pair_pressed_against_the_board_edge_allocates_nothing() =>
+        AssertSteadyFramesAllocateNothing(f => DragWithFlights(f, f.Cell(0, 5) - new Vector2(1.5f, 0), new Vector2(0, 0.35f)));
+
+    private static void AssertSteadyFramesAllocateNothing(Func<GameSceneFixture, Action> play)
     {
         using var store = SqlitePreferenceStore.InMemory();
         StoredBoardGame.Save(store, Board, "3,3~4,3");
         using var f = StoredBoardGame.Continue(store);
         Assert.True(f.Board.isTimeStart, "the countdown runs");
 
-        Action frame = play.StartsWith("idle") ? () => f.Host.StepFrames(1) : DragWithFlights(f);
+        var frame = play(f);
         // Past the first seconds of a game: the task tip comes in and folds back, and every kind of frame has
         // run once (the flights have landed and started again).
         for (int i = 0; i < 7 * 60; i++) frame();
@@ -59,12 +71,12 @@ public class SteadyPlayAllocationTests
         Assert.True(f.Board.isTimeStart, "still in play");
     }
 
-    /// <summary>Presses the pair, then each frame moves the finger to and fro over the cells (2,2) and (3,2),
-    /// less than a cell either way, while 5 coins and 7 pieces fly to the gold counter. The measured frames
-    /// fall while the copies are in the air: a flight's start and landing make its copies and tweens.</summary>
-    private static Action DragWithFlights(GameSceneFixture f)
+    /// <summary>Presses the pair and brings it over <paramref name="over"/>, then each frame moves the finger
+    /// to and fro by up to <paramref name="swing"/> while 5 coins and 7 pieces fly to the gold counter. The
+    /// measured frames fall while the copies are in the air: a flight's start and landing make its copies and
+    /// tweens.</summary>
+    private static Action DragWithFlights(GameSceneFixture f, Vector2 over, Vector2 swing)
     {
-        var over = f.Cell(2, 2);
         f.PickAndMove(f.Cell(3, 3), over);
         Assert.Equal("cube 3,3", CubeTouch.instance!.selectCube?.Name);
 
@@ -82,8 +94,7 @@ public class SteadyPlayAllocationTests
                 ani.GoldPointMove(5, coin, target, over, 0.8f, static () => { });
                 ani.PuzzleMove(7, piece, target, static () => { });
             }
-            float x = MathF.Sin(frame * MathF.Tau / 40f) * 0.35f;
-            f.Host.PointerMove(over + new Vector2(x, 0));
+            f.Host.PointerMove(over + swing * MathF.Sin(frame * MathF.Tau / 40f));
             f.Host.StepFrames(1);
             frame++;
             Assert.NotNull(CubeTouch.instance!.selectCube);
