@@ -274,11 +274,14 @@ public sealed partial class CubeManager
         RestartRoutine(NoPairKind, waitCheck());
     }
 
+    /// <summary>The pair check's wait, made once: the check repeats every 0.1 s while the board is busy or held.</summary>
+    private static readonly WaitSeconds PairCheckWait = new(0.1f);
+
     private IEnumerator waitCheck()
     {
         while (true)
         {
-            yield return new WaitSeconds(0.1f);
+            yield return PairCheckWait;
             if (isPause || !getCanTouch() || CubeTouch.instance?.selectCube != null) continue;
             if (HasPair()) yield break;
             GameObject.GetComponent<CubeCreate>()?.addNewCubeItem();
