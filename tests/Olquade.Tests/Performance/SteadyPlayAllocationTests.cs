@@ -32,14 +32,18 @@ public class SteadyPlayAllocationTests
     {
         "idle, the countdown running",
         "the linked pair held over the full rows and moved to and fro, coins and pieces flying",
+        "the linked pair dragged up and down across rows 2 to 5, emptying and filling cells, coins and pieces flying",
     };
 
     [Theory]
     [MemberData(nameof(Plays))]
     public void A_steady_play_frame_allocates_nothing(string play) =>
-        AssertSteadyFramesAllocateNothing(f => play.StartsWith("idle")
-            ? () => f.Host.StepFrames(1)
-            : DragWithFlights(f, f.Cell(2, 2), new Vector2(0.35f, 0)));
+        AssertSteadyFramesAllocateNothing(f => play switch
+        {
+            _ when play.StartsWith("idle") => () => f.Host.StepFrames(1),
+            _ when play.Contains("across rows") => DragWithFlights(f, f.Cell(2, 4), new Vector2(0, 1.6f)),
+            _ => DragWithFlights(f, f.Cell(2, 2), new Vector2(0.35f, 0)),
+        });
 
     /// <summary>Pressed against the left edge, the held pair is in contact with the edge's wall every physics
     /// step, and the physics library's continuous collision builds two distance proxies (112 bytes) for each
