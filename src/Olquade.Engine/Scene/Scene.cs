@@ -158,7 +158,8 @@ public sealed class Scene
         catch (Exception e) { Log.Error("A component failed", e); }
     }
 
-    /// <summary><see cref="Guard(Action)"/> for an action that takes an argument, so a caller need not capture it.</summary>
+    /// <summary><see cref="Guard(Action)"/> for an action that takes an argument, so a caller need not capture
+    /// it.</summary>
     internal void Guard<T>(Action<T> action, T arg)
     {
         if (!CatchErrors) { action(arg); return; }

@@ -17,5 +17,7 @@ public static class CountdownText
     /// <summary>The text of <paramref name="fraction"/> to the nearest thousandth; outside 0..1 it is formatted
     /// as it is.</summary>
     public static string Of(float fraction) =>
-        fraction is >= 0f and <= 1f ? Texts[(int)MathF.Round(fraction * Steps)] : fraction.ToString(CultureInfo.InvariantCulture);
+        fraction is >= 0f and <= 1f
+            ? Texts[(int)MathF.Round(fraction * Steps)]
+            : fraction.ToString(CultureInfo.InvariantCulture);
 }

@@ -274,7 +274,8 @@ public sealed partial class CubeManager
         RestartRoutine(NoPairKind, waitCheck());
     }
 
-    /// <summary>The pair check's wait, made once: the check repeats every 0.1 s while the board is busy or held.</summary>
+    /// <summary>The pair check's wait, made once: the check repeats every 0.1 s while the board is busy or
+    /// held.</summary>
     private static readonly WaitSeconds PairCheckWait = new(0.1f);
 
     private IEnumerator waitCheck()

@@ -8,7 +8,8 @@ namespace Olquade.Services;
 
 /// <summary>
 /// Static facade over the preference store. Adds bool, array, vector and quaternion encodings on top of the
-/// store's int, float and text entries. Nothing of the values is cached: every read goes to the store, every write is immediate.
+/// store's int, float and text entries. No value is cached: every read goes to the store, every write is
+/// immediate.
 /// </summary>
 public static class SaveDataManger
 {

@@ -50,7 +50,8 @@ public class SteadyPlayAllocationTests
     /// such contact and step; nothing of ours allocates. Enable once the library reuses them.</summary>
     [Fact(Skip = "Aether.Physics2D 2.2 allocates its time-of-impact proxies for every contact of a moving body")]
     public void A_pair_pressed_against_the_board_edge_allocates_nothing() =>
-        AssertSteadyFramesAllocateNothing(f => DragWithFlights(f, f.Cell(0, 5) - new Vector2(1.5f, 0), new Vector2(0, 0.35f)));
+        AssertSteadyFramesAllocateNothing(f =>
+            DragWithFlights(f, f.Cell(0, 5) - new Vector2(1.5f, 0), new Vector2(0, 0.35f)));
 
     private static void AssertSteadyFramesAllocateNothing(Func<GameSceneFixture, Action> play)
     {
