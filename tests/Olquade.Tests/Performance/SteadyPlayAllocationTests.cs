@@ -53,6 +53,16 @@ public class SteadyPlayAllocationTests
         AssertSteadyFramesAllocateNothing(f =>
             DragWithFlights(f, f.Cell(0, 5) - new Vector2(1.5f, 0), new Vector2(0, 0.35f)));
 
+    /// <summary>A settling pass over the resting board each frame, as a drop or a merge ends with: apart from the
+    /// board save it allocates nothing. Enable once a settled pass that changed nothing skips the save.</summary>
+    [Fact(Skip = "the board save is rebuilt on every settled pass, changed or not")]
+    public void A_settling_pass_over_the_resting_board_allocates_nothing() =>
+        AssertSteadyFramesAllocateNothing(f => () =>
+        {
+            f.Board.checkAllCube();
+            f.Host.StepFrames(1);
+        });
+
     private static void AssertSteadyFramesAllocateNothing(Func<GameSceneFixture, Action> play)
     {
         using var store = SqlitePreferenceStore.InMemory();
