@@ -146,7 +146,9 @@ public sealed class AudioSource : Component
     internal bool Prune()
     {
         if (main != null && HasEnded(main, loop)) main = null;
-        oneShots.RemoveAll(shot => HasEnded(shot, false));
+        // By index rather than RemoveAll with a lambda, which would capture this source on every prune.
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+            if (HasEnded(oneShots[i], false)) oneShots.RemoveAt(i);
         tracked = main != null || oneShots.Count > 0;
         return tracked;
     }

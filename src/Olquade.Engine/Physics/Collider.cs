@@ -35,9 +35,13 @@ public abstract class Collider : Component
     {
         get
         {
+            // Indexed: a foreach over the read-only list would box its enumerator on every object of the walk.
             for (var t = Transform; t != null; t = t.Parent)
-                foreach (var c in t.GameObject.Components)
-                    if (c is Rigidbody rb && rb.IsLive) return rb;
+            {
+                var components = t.GameObject.Components;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Rigidbody rb && rb.IsLive) return rb;
+            }
             return null;
         }
     }
@@ -124,21 +128,18 @@ public abstract class Collider : Component
         }
 
         for (int i = 0; i < 4; i++) corners[i] = Transform.Rotate(corners[i] - origin, -rotation);
-        if (run.Fixture == null || run.Fixture.Body != body || !SameShape(corners))
+        // A trigger flag change makes a new fixture: the world's contact filter, which keeps sensors out of
+        // Aether's contacts, runs only when a pair is first found.
+        if (run.Fixture == null || run.Fixture.Body != body || !SameShape(corners) || run.Fixture.IsSensor != IsTrigger)
         {
             RemoveFixture();
             CreateFixture(body, corners);
             changed = true;
         }
-        if (run.Fixture!.IsSensor != IsTrigger)
-        {
-            run.Fixture.IsSensor = IsTrigger;
-            changed = true;
-        }
         if (run.FilterDirty)
         {
             int layer = GameObject.Layer;
-            run.Fixture.CollisionCategories = PhysicsLayers.ToCategory(layer);
+            run.Fixture!.CollisionCategories = PhysicsLayers.ToCategory(layer);
             run.Fixture.CollidesWith = PhysicsLayers.ToCategories(layerMasks[layer]);
             run.FilterDirty = false;
             changed = true;
@@ -192,6 +193,7 @@ public abstract class Collider : Component
         if (QuadGeometry.SignedArea(corners) < 0) vertices.Reverse();
         run.Fixture = body.CreateFixture(new PolygonShape(vertices, 1f));
         run.Fixture.Tag = this;
+        if (IsTrigger) run.Fixture.IsSensor = true;
         corners.CopyTo(run.BodyCorners);
         run.FilterDirty = true;
         if (body.Tag is Rigidbody rb) rb.MassDirty = true;

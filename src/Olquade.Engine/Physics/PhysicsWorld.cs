@@ -24,12 +24,16 @@ public sealed class PhysicsWorld
     private readonly uint[] layerMasks = Enumerable.Repeat(PhysicsLayers.All, PhysicsLayers.Count).ToArray();
     private readonly PhysicsEvents events = new();
     private readonly List<Fixture> found = new();
+    private readonly List<Collider> pointHits = new();
     private readonly QueryReportFixtureDelegate collect;
 
     internal PhysicsWorld(Scene.Scene scene)
     {
         this.scene = scene;
         collect = f => { found.Add(f); return true; };
+        // Trigger overlaps are found by PhysicsEvents, so Aether makes no contacts for sensors: its sensor test
+        // builds two distance proxies (lists) per pair and step.
+        world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
     }
 
     /// <summary>World gravity in units a second squared, scaled per body by <see cref="Rigidbody.GravityScale"/>.</summary>
@@ -65,24 +69,32 @@ public sealed class PhysicsWorld
     /// <paramref name="layerMask"/> (bit N for layer N), in the order the broad phase returns them.</summary>
     public List<Collider> OverlapPointAll(Vector2 point, int layerMask = ~0)
     {
+        var hits = new List<Collider>();
+        OverlapPointAll(point, hits, layerMask);
+        return hits;
+    }
+
+    /// <summary><see cref="OverlapPointAll(Vector2, int)"/> into a list the caller keeps, so a query makes no
+    /// garbage; <paramref name="hits"/> is cleared first.</summary>
+    public void OverlapPointAll(Vector2 point, List<Collider> hits, int layerMask = ~0)
+    {
         Sync();
         found.Clear();
+        hits.Clear();
         var aabb = new AABB(point.ToAether(), point.ToAether());
         world.QueryAABB(collect, ref aabb);
-        var hits = new List<Collider>();
         foreach (var f in found)
         {
             if (f.Tag is not Collider c || (layerMask & (int)PhysicsLayers.Bit(c.GameObject.Layer)) == 0) continue;
             if (!hits.Contains(c) && c.OverlapPoint(point)) hits.Add(c);
         }
-        return hits;
     }
 
-    /// <summary>The first collider <see cref="OverlapPointAll"/> would return, or null.</summary>
+    /// <summary>The first collider <see cref="OverlapPointAll(Vector2, int)"/> would return, or null.</summary>
     public Collider? OverlapPoint(Vector2 point, int layerMask = ~0)
     {
-        var all = OverlapPointAll(point, layerMask);
-        return all.Count > 0 ? all[0] : null;
+        OverlapPointAll(point, pointHits, layerMask);
+        return pointHits.Count > 0 ? pointHits[0] : null;
     }
 
     internal void Add(Collider c)

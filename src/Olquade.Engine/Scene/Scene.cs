@@ -27,7 +27,8 @@ public sealed class Scene
     private readonly List<Component?> all = new();
     private readonly List<Component?> updaters = new();
     private readonly List<Component?> fixedUpdaters = new();
-    private readonly List<Component> pendingStart = new();
+    private List<Component> pendingStart = new();
+    private List<Component> startBatch = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly HashSet<GameObject> destroyQueued = new();
     private static readonly Dictionary<Type, (bool update, bool fixedUpdate)> OverrideCache = new();
@@ -158,6 +159,15 @@ public sealed class Scene
         catch (Exception e) { Log.Error("A component failed", e); }
     }
 
+    /// <summary><see cref="Guard(Action)"/> for an action that takes an argument, so a caller need not capture
+    /// it.</summary>
+    internal void Guard<T>(Action<T> action, T arg)
+    {
+        if (!CatchErrors) { action(arg); return; }
+        try { action(arg); }
+        catch (Exception e) { Log.Error("A component failed", e); }
+    }
+
     internal void AddRoot(GameObject obj) => roots.Add(obj);
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
     internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
@@ -217,15 +227,19 @@ public sealed class Scene
     private void RunStarts()
     {
         if (pendingStart.Count == 0) return;
-        var batch = pendingStart.ToArray();
-        pendingStart.Clear();
-        foreach (var c in batch)
+        // Swap in the spare list rather than copy: components disabled before their start wait here every frame.
+        (startBatch, pendingStart) = (pendingStart, startBatch);
+        try
         {
-            if (c.Started || c.GameObject.IsDestroyed) continue;
-            if (!c.IsLive) { pendingStart.Add(c); continue; }
-            c.Started = true;
-            Guard(c.Start);
+            foreach (var c in startBatch)
+            {
+                if (c.Started || c.GameObject.IsDestroyed) continue;
+                if (!c.IsLive) { pendingStart.Add(c); continue; }
+                c.Started = true;
+                Guard(c.Start);
+            }
         }
+        finally { startBatch.Clear(); }
     }
 
     private void RunList(List<Component?> list, Action<Component> call)

@@ -9,12 +9,14 @@ public sealed class RoutineRunner
     private const double TimeEpsilon = 1e-6;
     private readonly List<Routine> routines = new();
     private readonly GameClock clock;
-    private readonly Action<Action> guard;
+    private readonly Action<Action<Routine>, Routine> guard;
+    private readonly Action<Routine> step;
 
-    internal RoutineRunner(GameClock clock, Action<Action> guard)
+    internal RoutineRunner(GameClock clock, Action<Action<Routine>, Routine> guard)
     {
         this.clock = clock;
         this.guard = guard;
+        step = Step;
     }
 
     public int RunningCount
@@ -100,10 +102,9 @@ public sealed class RoutineRunner
         _ => false,
     };
 
-    private void Advance(Routine r)
-    {
-        guard(() => Step(r));
-    }
+    /// <summary>Steps the routine under the scene's guard; the step is passed with its routine, not captured, so
+    /// resuming makes no garbage.</summary>
+    private void Advance(Routine r) => guard(step, r);
 
     private void Step(Routine r)
     {

@@ -22,6 +22,12 @@ public sealed class CubeItemBg : Component
     /// <summary>The cell's own sprite (base or themed cell).</summary>
     public SpriteRenderer? cellSprite;
 
+    private const float EmptiedDelay = 0.01f;
+
+    /// <summary>Game time the last cube left the cell, or NaN once that emptying has been checked.</summary>
+    private double emptiedAt = double.NaN;
+    private Routine? watcher;
+
     public void SetAirWall(bool on) => stopReturn?.SetActive(on);
 
     protected override void OnTriggerEnter(Collider other) => Track(other);
@@ -31,7 +37,13 @@ public sealed class CubeItemBg : Component
     {
         var cube = other.GameObject.GetComponent<CubeItem>();
         if (cube == null || !enterList.Remove(cube) || enterList.Count > 0) return;
-        RestartRoutine("emptied", CheckEmptied());
+        emptiedAt = Time.TimeAsDouble;
+    }
+
+    protected override void OnEnable()
+    {
+        emptiedAt = double.NaN;
+        if (watcher is not { IsRunning: true }) watcher = StartRoutine(WatchEmptied());
     }
 
     private void Track(Collider other)
@@ -41,13 +53,19 @@ public sealed class CubeItemBg : Component
     }
 
     /// <summary>A cell that stays empty for 0.01 s under a stack lets the stack fall: lifting a cube out of a
-    /// column drops the cubes above it while the player still holds it.</summary>
-    private IEnumerator CheckEmptied()
+    /// column drops the cubes above it while the player still holds it. One routine per cell waits for every
+    /// emptying (a later one moves the check on), so a drag across the board starts no routine per cell.</summary>
+    private IEnumerator WatchEmptied()
     {
-        yield return new WaitSeconds(0.01f);
-        var board = CubeManager.instance;
-        if (board == null || enterList.Count > 0) yield break;
-        if (board.getUpCubeItem(location) != null && board.getCubeitemWithLocation(location) == null) board.checkAllCube();
+        var due = new WaitUntil(() => !double.IsNaN(emptiedAt) && Time.TimeAsDouble + 1e-6 >= emptiedAt + EmptiedDelay);
+        while (true)
+        {
+            yield return due;
+            emptiedAt = double.NaN;
+            var board = CubeManager.instance;
+            if (board == null || enterList.Count > 0) continue;
+            if (board.getUpCubeItem(location) != null && board.getCubeitemWithLocation(location) == null) board.checkAllCube();
+        }
     }
 
     public void SetSprite(Sprite? sprite)

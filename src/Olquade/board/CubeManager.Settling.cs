@@ -111,7 +111,7 @@ public sealed partial class CubeManager
                 groupCubes.Add(cube);
                 groupCubes.AddRange(cube.groupList);
                 // A group with a cube that is not standing on the board (in the waiting row, in the hand) stays.
-                int fall = groupCubes.TrueForAll(OnBoard) ? 10 : 0;
+                int fall = AllOnBoard(groupCubes) ? 10 : 0;
                 foreach (var b in bottoms) fall = Math.Min(fall, Fall(b));
                 foreach (var b in bottoms)
                 {
@@ -137,6 +137,15 @@ public sealed partial class CubeManager
     {
         cube.cubeStep.type = fall > 0 ? CubeStepType.MOVEDOWN : CubeStepType.WAIT;
         cube.cubeStep.target_location = BoardLocation.Move(cube.location, 0, -fall);
+    }
+
+    /// <summary>A loop rather than TrueForAll, whose delegate of this instance method would be made on every
+    /// call of a settling pass.</summary>
+    private bool AllOnBoard(List<CubeItem> cubes)
+    {
+        foreach (var cube in cubes)
+            if (!OnBoard(cube)) return false;
+        return true;
     }
 
     private bool OnBoard(CubeItem cube)
@@ -174,7 +183,13 @@ public sealed partial class CubeManager
             }
             return;
         }
+        StartSteps();
+    }
 
+    /// <summary>The moving part of <see cref="allCubeNextStep"/>, apart so that its closures' captured pass number
+    /// is made only when cubes move, not on every settled pass.</summary>
+    private void StartSteps()
+    {
         int pass = passNumber;
         cellsLeft = BoardLocation.Columns * BoardLocation.Rows;
         for (int y = 0; y < BoardLocation.Rows; y++)
@@ -274,11 +289,15 @@ public sealed partial class CubeManager
         RestartRoutine(NoPairKind, waitCheck());
     }
 
+    /// <summary>The pair check's wait, made once: the check repeats every 0.1 s while the board is busy or
+    /// held.</summary>
+    private static readonly WaitSeconds PairCheckWait = new(0.1f);
+
     private IEnumerator waitCheck()
     {
         while (true)
         {
-            yield return new WaitSeconds(0.1f);
+            yield return PairCheckWait;
             if (isPause || !getCanTouch() || CubeTouch.instance?.selectCube != null) continue;
             if (HasPair()) yield break;
             GameObject.GetComponent<CubeCreate>()?.addNewCubeItem();

@@ -14,6 +14,8 @@ public sealed class CubeTouch : Component
     /// <summary>The cube under the finger, or none.</summary>
     public GameObject? selectCube;
 
+    private readonly List<Engine.Physics.Collider> underFinger = new();
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroyed()
@@ -51,7 +53,8 @@ public sealed class CubeTouch : Component
     private CubeItem? PickAt(CubeManager board, System.Numerics.Vector2 world)
     {
         bool tutorial = !SaveDataManger.GetBool(Config.Sg_new_user);
-        foreach (var collider in Scene.Physics.OverlapPointAll(world))
+        Scene.Physics.OverlapPointAll(world, underFinger);
+        foreach (var collider in underFinger)
         {
             var cube = collider.GameObject.GetComponent<CubeItem>();
             if (cube == null || cube.isRemoved || BoardLocation.Y(cube.location) < 0) continue;

@@ -159,14 +159,14 @@ public sealed class GameDataManager : Component
 
     // ---- countdown, merge bonus, red points ----
 
-    /// <summary>Announces the fraction of the row countdown left; late in a countdown at a high level it first
-    /// introduces the clock skill.</summary>
+    /// <summary>Announces the fraction of the row countdown left, to the nearest thousandth; late in a countdown
+    /// at a high level it first introduces the clock skill.</summary>
     public void changeTime(float amount)
     {
         if (amount <= 0.1f && !SaveDataManger.GetBool(Config.Sg_clock) && CubeManager.instance is { } board
             && board.nowMax > 12 && !board.isPause && board.getCanTouch() && CubeTouch.instance?.selectCube == null)
             Screens.UIManager.instance?.showClockSkillPanel();
-        GameDataDelegate?.Invoke(DataType.TIME, amount.ToString(CultureInfo.InvariantCulture));
+        GameDataDelegate?.Invoke(DataType.TIME, CountdownText.Of(amount));
     }
 
     /// <summary>The merge bonus for a new highest 10, 15 or 20, or a 25 that is the game's first or a fifth one.

@@ -23,6 +23,7 @@ public sealed class TaskDataManager : Component
     public const int SlotCount = 3;
     public const int DrawHour = 4;
     public const float RefreshInterval = 5f;
+    private static readonly WaitSeconds RefreshWait = new(RefreshInterval);
 
     /// <summary>The spin wheel's prize-doubling video, which does not count as a watched video.</summary>
     public const string UncountedVideoCode = "13";
@@ -176,7 +177,7 @@ public sealed class TaskDataManager : Component
         while (true)
         {
             refreshTodayTask(false);
-            yield return new WaitSeconds(RefreshInterval);
+            yield return RefreshWait;
         }
     }
 

@@ -23,6 +23,9 @@ namespace Olquade.Screens;
 /// </summary>
 public sealed class UIManager : Component
 {
+    /// <summary>The bubble countdown's wait, made once: it is yielded every second of play.</summary>
+    private static readonly WaitSeconds OneSecond = new(1f);
+
     private const string BubbleCountdownKind = "bubble countdown";
     private const float ToastRise = 200f;
     private const float ToastFadeIn = 0.25f;
@@ -316,7 +319,7 @@ public sealed class UIManager : Component
         int limit = ConfigValue.ToInt(NetInfoMgr.GetInstance().InitData.cash_bubble_time);
         while (bubbleTime < limit)
         {
-            yield return new WaitSeconds(1f);
+            yield return OneSecond;
             bubbleTime++;
         }
         if (LiveBubble != null || bubbleTemplate == null) yield break;

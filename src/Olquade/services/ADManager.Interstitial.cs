@@ -13,6 +13,9 @@ namespace Olquade.Services;
 /// </summary>
 public sealed partial class ADManager
 {
+    /// <summary>The relax timer's wait, made once: it is yielded every second of play.</summary>
+    private static readonly WaitSeconds OneSecond = new(1f);
+
     public const float RearmSeconds = 5f;
 
     private const string CoolDownKind = "inter cool-down";
@@ -133,7 +136,7 @@ public sealed partial class ADManager
                 ShowInterStitialAd("12");
                 yield break;
             }
-            yield return new WaitSeconds(1f);
+            yield return OneSecond;
             autoInterTime += 1;
         }
     }

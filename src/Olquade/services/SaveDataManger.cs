@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Olquade.Engine;
@@ -7,7 +8,8 @@ namespace Olquade.Services;
 
 /// <summary>
 /// Static facade over the preference store. Adds bool, array, vector and quaternion encodings on top of the
-/// store's int, float and text entries. Nothing is cached: every read goes to the store, every write is immediate.
+/// store's int, float and text entries. No value is cached: every read goes to the store, every write is
+/// immediate.
 /// </summary>
 public static class SaveDataManger
 {
@@ -29,10 +31,15 @@ public static class SaveDataManger
         set => store = value;
     }
 
-    public static void SetBool(string key, bool value) => Store.SetString(key + BoolSuffix, value ? "True" : "False");
+    /// <summary>The stored key of each bool key, made once: some bools are read every frame.</summary>
+    private static readonly ConcurrentDictionary<string, string> BoolKeys = new();
+
+    public static void SetBool(string key, bool value) => Store.SetString(BoolKey(key), value ? "True" : "False");
 
     /// <summary>Reads "True"/"False" in any letter case, blanks ignored; anything else, or nothing, is false.</summary>
-    public static bool GetBool(string key) => bool.TryParse(Store.GetString(key + BoolSuffix), out var value) && value;
+    public static bool GetBool(string key) => bool.TryParse(Store.GetString(BoolKey(key)), out var value) && value;
+
+    private static string BoolKey(string key) => BoolKeys.GetOrAdd(key, static k => k + BoolSuffix);
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static string GetString(string key) => Store.GetString(key) ?? "";

@@ -20,6 +20,7 @@ public sealed partial class VexoServerManager : Component
 {
     public const string BundleId = "com.brivanto.olquade";
     private const float AttributionPollSeconds = 2f;
+    private static readonly WaitSeconds PollWait = new(AttributionPollSeconds);
 
     private static VexoServerManager? registered;
 
@@ -75,7 +76,7 @@ public sealed partial class VexoServerManager : Component
     {
         while (!sdkStarted)
         {
-            yield return new WaitSeconds(AttributionPollSeconds);
+            yield return PollWait;
             string id = AttributionId;
             if (id.Length == 0) continue;
             sdkStarted = true;

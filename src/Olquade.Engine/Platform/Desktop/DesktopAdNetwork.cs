@@ -17,6 +17,7 @@ public sealed class DesktopAdNetwork(DesktopAdOptions options) : IAdNetwork
     public const string Network = "DesktopSim";
 
     private readonly Dictionary<(AdFormat, string), Slot> slots = new();
+    private readonly List<KeyValuePair<(AdFormat, string), Slot>> ticking = new();
     private Scene.Scene? scene;
     private SimulatedAdScreen? screen;
     private bool initializing;
@@ -79,7 +80,10 @@ public sealed class DesktopAdNetwork(DesktopAdOptions options) : IAdNetwork
             initializing = false;
             Initialized?.Invoke();
         }
-        foreach (var ((format, unit), slot) in slots.ToList())
+        // A copy, as a report may start loads; kept in one list so the tick makes no garbage.
+        ticking.Clear();
+        foreach (var entry in slots) ticking.Add(entry);
+        foreach (var ((format, unit), slot) in ticking)
         {
             if (!slot.Loading) continue;
             slot.LoadLeft -= delta;

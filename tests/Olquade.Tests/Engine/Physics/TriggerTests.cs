@@ -188,6 +188,23 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_trigger_made_solid_meets_the_resting_body_inside_it_at_the_next_step()
+    {
+        var host = Host();
+        var cell = Box(host, "cell", Vector2.Zero, trigger: true);
+        var cube = Box(host, "cube", new Vector2(0.4f, 0), new Vector2(0.5f, 0.5f));
+        Body(cube);
+        host.Step(1f); // long enough for the body to fall asleep where it is
+        Assert.Equal(0, Log(cube).Count("Contact", "cell"));
+
+        cell.GetComponent<BoxCollider>()!.IsTrigger = false;
+        host.StepFrames(2);
+
+        Assert.Equal(1, Log(cube).Count("Contact", "cell"));
+        Assert.Equal(1, Log(cell).Count("Contact", "cube"));
+    }
+
+    [Fact]
     public void Boxes_that_only_touch_edge_to_edge_do_not_overlap()
     {
         var host = Host();
