@@ -1,0 +1,109 @@
+using Olquade.Engine.Storage;
+using Xunit;
+
+namespace Olquade.Tests.Engine.Storage;
+
+/// <summary>The store's log is folded into the database file off the commits: by its checkpointer and when the
+/// store closes. What the database file holds on its own is read from a copy of it without the log.</summary>
+public sealed class StoreCheckpointTests : IDisposable
+{
+    private const int Keys = 200;
+    private readonly TempFolder folder = new();
+    private readonly TempFolder copies = new();
+
+    public void Dispose()
+    {
+        folder.Dispose();
+        copies.Dispose();
+    }
+
+    private string DbPath => folder.File(SqlitePreferenceStore.FileName);
+    private string LogPath => DbPath + "-wal";
+
+    [Fact]
+    public void A_checkpoint_puts_every_commit_into_the_database_file_and_the_log_is_used_again()
+    {
+        using var store = new SqlitePreferenceStore(folder.Path, Timeout.InfiniteTimeSpan);
+        WriteRound(store, 1);
+        store.Commit();
+        using (var alone = FileAlone()) Assert.Equal(0, alone.GetInt("k0"));
+
+        store.CheckpointNow();
+        AssertRound(FileAlone(), 1);
+
+        // Round after round the log starts again from its beginning instead of growing, and it is the checkpoint
+        // that starts it again (with the sync that costs), never the commit after it.
+        long firstLog = new FileInfo(LogPath).Length;
+        for (int round = 2; round <= 40; round++)
+        {
+            uint started = LogRestarts();
+            WriteRound(store, round);
+            store.Commit();
+            Assert.Equal(started, LogRestarts());
+            store.CheckpointNow();
+            Assert.NotEqual(started, LogRestarts());
+        }
+        AssertRound(FileAlone(), 40);
+        Assert.True(new FileInfo(LogPath).Length <= 2 * firstLog, $"log {new FileInfo(LogPath).Length} B after {firstLog} B");
+    }
+
+    [Fact]
+    public void The_checkpointer_folds_the_log_while_the_store_commits()
+    {
+        using var store = new SqlitePreferenceStore(folder.Path, TimeSpan.FromMilliseconds(5));
+        WriteRound(store, 1);
+        store.Commit();
+        for (int i = 0; i < 1000 && store.Checkpoints == 0; i++) Thread.Sleep(10);
+        Assert.True(store.Checkpoints > 0, "no checkpoint ran within 10 s");
+        AssertRound(FileAlone(), 1);
+    }
+
+    [Fact]
+    public void Closing_the_store_leaves_everything_in_the_database_file()
+    {
+        using (var store = new SqlitePreferenceStore(folder.Path, Timeout.InfiniteTimeSpan))
+        {
+            WriteRound(store, 1);
+            store.Commit();
+            WriteRound(store, 2);
+        }
+        Assert.True(!File.Exists(LogPath) || new FileInfo(LogPath).Length == 0);
+        AssertRound(FileAlone(), 2);
+    }
+
+    private static void WriteRound(SqlitePreferenceStore store, int round)
+    {
+        for (int i = 0; i < Keys; i++) store.SetInt("k" + i, round);
+        store.SetString("text", new string('x', round));
+    }
+
+    private static void AssertRound(SqlitePreferenceStore store, int round)
+    {
+        using (store)
+        {
+            for (int i = 0; i < Keys; i++) Assert.Equal(round, store.GetInt("k" + i));
+            Assert.Equal(round, store.GetString("text").Length);
+        }
+    }
+
+    /// <summary>The log header's checkpoint sequence number (big-endian at byte 12 in SQLite's log format): it
+    /// changes each time the log starts again from its beginning.</summary>
+    private uint LogRestarts()
+    {
+        var header = new byte[16];
+        using (var log = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+            log.ReadExactly(header);
+        return System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(12));
+    }
+
+    /// <summary>A store opened on a copy of the database file alone, without its log.</summary>
+    private SqlitePreferenceStore FileAlone()
+    {
+        var copy = Path.Combine(copies.Path, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(copy);
+        using (var source = new FileStream(DbPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        using (var target = File.Create(Path.Combine(copy, SqlitePreferenceStore.FileName)))
+            source.CopyTo(target);
+        return new SqlitePreferenceStore(copy, Timeout.InfiniteTimeSpan);
+    }
+}
