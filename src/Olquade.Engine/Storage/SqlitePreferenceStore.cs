@@ -23,14 +23,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>How often the log is folded into the database file while the store is committing.</summary>
     public static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromSeconds(1);
 
-    // The kind column's values, boxed once.
-    private static readonly object[] KindValues = [KindInt, KindFloat, KindText];
-
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> changed = new(StringComparer.Ordinal);
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert, delete, deleteAll, begin, commit, rollback;
-    private readonly SqliteParameter upsertKey, upsertKind, upsertValue, deleteKey;
+    private readonly PreparedRowWriter writer;
     private readonly WalCheckpointer? checkpointer;
     private bool clearAll;
     private bool commitFailing;
@@ -55,18 +51,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             values.Clear();
             connection = OpenMemory();
         }
-        (upsert, upsertKey, upsertKind, upsertValue) = PrepareUpsert(connection);
-        (delete, deleteKey) = PrepareDelete(connection);
-        (deleteAll, begin, commit, rollback) = PrepareStatements(connection);
+        writer = new PreparedRowWriter(connection);
         if (FilePath != null) checkpointer = StartCheckpointer(connection, checkpointInterval ?? DefaultCheckpointInterval);
     }
 
     private SqlitePreferenceStore(SqliteConnection memory)
     {
         connection = memory;
-        (upsert, upsertKey, upsertKind, upsertValue) = PrepareUpsert(connection);
-        (delete, deleteKey) = PrepareDelete(connection);
-        (deleteAll, begin, commit, rollback) = PrepareStatements(connection);
+        writer = new PreparedRowWriter(connection);
     }
 
     /// <summary>A store on a private in-memory SQLite database: the same code path as the file store
@@ -118,10 +110,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         bool committed = false;
         try
         {
-            begin.ExecuteNonQuery();
-            if (clearAll) deleteAll.ExecuteNonQuery();
+            writer.Begin();
+            if (clearAll) writer.DeleteAll();
             foreach (var key in changed) WriteRow(key);
-            commit.ExecuteNonQuery();
+            writer.Commit();
             committed = true;
             changed.Clear();
             clearAll = false;
@@ -151,7 +143,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         checkpointer?.Dispose();
         Commit();
         disposed = true;
-        foreach (var command in new[] { upsert, delete, deleteAll, begin, commit, rollback }) command.Dispose();
+        writer.Dispose();
         connection.Dispose();
     }
 
@@ -167,11 +159,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         try
         {
-            rollback.ExecuteNonQuery();
+            writer.RollBack();
         }
         catch (SqliteException)
         {
-            // No transaction was open.
+            // The transaction is gone already.
         }
     }
 
@@ -179,28 +171,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         if (!values.TryGetValue(key, out var value))
         {
-            if (clearAll) return;
-            deleteKey.Value = key;
-            delete.ExecuteNonQuery();
+            if (!clearAll) writer.Delete(key);
             return;
         }
         if (value.Kind == KindFloat && float.IsNaN(value.Float))
         {
             // SQLite has no NaN: the key is kept in memory for this run and reads as missing after a restart.
             Log.Warn($"Preference '{LogText.Excerpt(key, 80)}' is not a number (NaN); it is not written to the file.");
-            deleteKey.Value = key;
-            delete.ExecuteNonQuery();
+            writer.Delete(key);
             return;
         }
-        upsertKey.Value = key;
-        upsertKind.Value = KindValues[value.Kind];
-        upsertValue.Value = value.Kind switch
-        {
-            KindInt => value.Int,
-            KindFloat => (double)value.Float,
-            _ => value.Text,
-        };
-        upsert.ExecuteNonQuery();
+        writer.Upsert(key, value);
     }
 
     private static SqliteConnection OpenDurable(string path, Dictionary<string, StoredValue> into, HashSet<string> dropped)
@@ -327,34 +308,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return target;
     }
 
-    private static (SqliteCommand, SqliteParameter, SqliteParameter, SqliteParameter) PrepareUpsert(SqliteConnection connection)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-                              "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        var key = command.Parameters.Add("$key", SqliteType.Text);
-        var kind = command.Parameters.Add("$kind", SqliteType.Integer);
-        // No declared type: each value binds as what it is (integer, real or text).
-        var value = command.Parameters.AddWithValue("$value", DBNull.Value);
-        key.Value = kind.Value = DBNull.Value;
-        command.Prepare();
-        return (command, key, kind, value);
-    }
-
-    private static (SqliteCommand, SqliteParameter) PrepareDelete(SqliteConnection connection)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = "DELETE FROM prefs WHERE key = $key";
-        var key = command.Parameters.Add("$key", SqliteType.Text);
-        key.Value = DBNull.Value;
-        command.Prepare();
-        return (command, key);
-    }
-
-    private static (SqliteCommand, SqliteCommand, SqliteCommand, SqliteCommand) PrepareStatements(SqliteConnection connection) =>
-        (Prepare(connection, "DELETE FROM prefs"), Prepare(connection, "BEGIN"), Prepare(connection, "COMMIT"),
-         Prepare(connection, "ROLLBACK"));
-
     /// <summary>Starts folding the log off the frame; only then does the main connection stop checkpointing by
     /// itself. A checkpointer that cannot start leaves SQLite's own checkpoints in the commits.</summary>
     private static WalCheckpointer? StartCheckpointer(SqliteConnection connection, TimeSpan interval)
@@ -370,14 +323,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             Log.Warn($"Preference store checkpoints stay in the commits: {e.Message}");
             return null;
         }
-    }
-
-    private static SqliteCommand Prepare(SqliteConnection connection, string sql)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Prepare();
-        return command;
     }
 
     private static void Execute(SqliteConnection connection, string sql)
