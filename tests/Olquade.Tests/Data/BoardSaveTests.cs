@@ -109,6 +109,20 @@ public sealed class BoardSaveTests
     }
 
     [Fact]
+    public void ASaveOfAnUnchangedBoardAllocatesNothing()
+    {
+        using var store = SqlitePreferenceStore.InMemory();
+        using var f = new DataFixture(store);
+        PutBoard(f);
+        f.Data.saveGameData();
+        f.Data.saveGameData();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Data.saveGameData();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ATwentyFiveIsNeitherSavedNorRestored()
     {
         using var store = SqlitePreferenceStore.InMemory();

@@ -71,6 +71,27 @@ public sealed class StoreCheckpointTests : IDisposable
         AssertRound(FileAlone(), 2);
     }
 
+    [Fact]
+    public void A_commit_of_changed_numbers_and_texts_allocates_nothing()
+    {
+        using var store = new SqlitePreferenceStore(folder.Path, Timeout.InfiniteTimeSpan);
+        var keys = Enumerable.Range(0, Keys).Select(i => "k" + i).ToArray();
+        var texts = new[] { "", "3,-1", "ünïcödé" };
+        for (int round = 1; round <= 3; round++)
+        {
+            foreach (var key in keys) store.SetInt(key, round);
+            store.SetFloat("f", round / 3f);
+            store.SetString("text", texts[round - 1]);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            store.Commit();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (round > 1) Assert.Equal(0, allocated);
+        }
+        store.Dispose();
+        using var reopened = new SqlitePreferenceStore(folder.Path, Timeout.InfiniteTimeSpan);
+        Assert.Equal((3, 1f, "ünïcödé"), (reopened.GetInt("k0"), reopened.GetFloat("f"), reopened.GetString("text")));
+    }
+
     private static void WriteRound(SqlitePreferenceStore store, int round)
     {
         for (int i = 0; i < Keys; i++) store.SetInt("k" + i, round);
