@@ -8,9 +8,9 @@ namespace Olquade.Engine.Storage;
 /// and <see cref="Commit"/> writes the changed keys in one transaction. The file runs in WAL mode, so a crash
 /// (of the process, mid-commit or not) leaves the last committed state readable and loses only what was not yet
 /// committed. The log is folded into the database file by a <see cref="WalCheckpointer"/> on a thread of its own,
-/// never inside a commit. A file that is not a readable database, or whose table is not this store's, is moved aside (never
-/// deleted) and a fresh one started. A row that cannot be read as its kind is dropped with a log line, so its key
-/// reads as missing. A key holds one type: reading it as another type gives the default.
+/// never inside a commit. A file that is not a readable database, or whose table is not this store's, is moved
+/// aside (never deleted) and a fresh one started. A row that cannot be read as its kind is dropped with a log line,
+/// so its key reads as missing. A key holds one type: reading it as another type gives the default.
 /// Main thread only.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
@@ -101,8 +101,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>Writes every change since the last commit in one transaction; does nothing when nothing changed.
-    /// A failed commit (disk full, file locked) is logged once and retried with the next commit. A commit never
-    /// waits for the checkpointer: in the moment it holds the file, the changes stay pending for the next commit.</summary>
+    /// A failed commit (disk full, file locked by another program) is logged once and retried with the next commit;
+    /// it fails at once rather than waiting for the lock. Nor does a commit wait for the checkpointer: in the moment
+    /// it holds the file, the changes stay pending for the next commit.</summary>
     public void Commit()
     {
         if (disposed || (changed.Count == 0 && !clearAll)) return;

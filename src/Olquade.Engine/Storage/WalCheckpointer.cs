@@ -8,12 +8,16 @@ namespace Olquade.Engine.Storage;
 /// that copies the committed pages into the file and syncs it while the store goes on committing. When the whole
 /// log was copied and nothing was committed meanwhile, it writes one page itself (the file's user version, rewritten
 /// unchanged), so that the log starts again from its beginning here, with the sync that costs, and not in the next
-/// frame's commit. Only that small write holds the write gate the store's commits take; a commit that finds it held
-/// leaves its changes pending for the next one.
+/// frame's commit. Only that small write holds the write gate the store's commits take (and a checkpoint of a log
+/// that has grown long because the commits never left a checkpoint room to finish); a commit that finds the gate
+/// held leaves its changes pending for the next one.
 /// A process killed mid-checkpoint loses nothing: the log keeps every page until the next one starts it again.
 /// </summary>
 internal sealed class WalCheckpointer : IDisposable
 {
+    // SQLite's own threshold for a checkpoint (about 4 MB of log).
+    private const long LongLogPages = 1000;
+
     private readonly SqliteConnection connection;
     private readonly SqliteCommand checkpoint, restart;
     private readonly TimeSpan interval;
@@ -23,6 +27,7 @@ internal sealed class WalCheckpointer : IDisposable
     private readonly Thread thread;
     private long commits;
     private long foldedAt;
+    private bool gateWanted;
     private bool failing;
 
     public WalCheckpointer(string connectionString, TimeSpan interval)
@@ -60,8 +65,8 @@ internal sealed class WalCheckpointer : IDisposable
     /// <summary>Checkpoints run so far (for tests and benchmarks).</summary>
     public int Checkpoints { get; private set; }
 
-    /// <summary>Takes the write gate for a commit; false while the checkpointer is starting the log again.</summary>
-    public bool TryBeginCommit() => Monitor.TryEnter(writeGate);
+    /// <summary>Takes the write gate for a commit; false while the checkpointer holds it or waits for it.</summary>
+    public bool TryBeginCommit() => !Volatile.Read(ref gateWanted) && Monitor.TryEnter(writeGate);
 
     /// <summary>Gives the write gate back; <paramref name="committed"/> tells that the log has grown.</summary>
     public void EndCommit(bool committed)
@@ -101,14 +106,35 @@ internal sealed class WalCheckpointer : IDisposable
         try
         {
             long seen = Volatile.Read(ref commits);
-            bool whole;
-            using (var result = checkpoint.ExecuteReader())
-                whole = result.Read() && result.GetInt64(0) == 0 && result.GetInt64(1) > 0 && result.GetInt64(1) == result.GetInt64(2);
+            var (whole, pages) = Checkpoint();
+            if (!whole && pages >= LongLogPages)
+            {
+                // The store commits faster than a checkpoint completes, and the log keeps growing: fold the rest
+                // with the commits held back (they stay pending meanwhile), so the log starts again.
+                EnterGate();
+                try
+                {
+                    seen = commits;
+                    if (Checkpoint().whole) restart.ExecuteNonQuery();
+                }
+                finally
+                {
+                    Monitor.Exit(writeGate);
+                }
+            }
+            else if (whole)
+            {
+                EnterGate();
+                try
+                {
+                    if (commits == seen) restart.ExecuteNonQuery();
+                }
+                finally
+                {
+                    Monitor.Exit(writeGate);
+                }
+            }
             foldedAt = seen;
-            Checkpoints++;
-            if (whole)
-                lock (writeGate)
-                    if (Volatile.Read(ref commits) == seen) restart.ExecuteNonQuery();
             if (failing) Log.Info("Preference store checkpoints again.");
             failing = false;
         }
@@ -118,5 +144,23 @@ internal sealed class WalCheckpointer : IDisposable
             if (!failing) Log.Warn($"Preference store checkpoint failed, retrying later: {e.Message}");
             failing = true;
         }
+    }
+
+    /// <summary>Takes the write gate; the store's commits, which only ever try for it, step aside meanwhile.</summary>
+    private void EnterGate()
+    {
+        Volatile.Write(ref gateWanted, true);
+        Monitor.Enter(writeGate);
+        Volatile.Write(ref gateWanted, false);
+    }
+
+    /// <summary>A passive checkpoint: whether it copied the whole log, and the log's length in pages.</summary>
+    private (bool whole, long pages) Checkpoint()
+    {
+        Checkpoints++;
+        using var result = checkpoint.ExecuteReader();
+        if (!result.Read()) return (false, 0);
+        long pages = result.GetInt64(1);
+        return (result.GetInt64(0) == 0 && pages > 0 && result.GetInt64(2) == pages, pages);
     }
 }
