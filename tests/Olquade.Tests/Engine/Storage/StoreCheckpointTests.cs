@@ -59,6 +59,30 @@ public sealed class StoreCheckpointTests : IDisposable
     }
 
     [Fact]
+    public void Commits_that_leave_a_checkpoint_no_room_to_finish_are_held_back_for_one_so_the_log_starts_again()
+    {
+        int round = 0;
+        using (var store = new SqlitePreferenceStore(folder.Path, TimeSpan.FromMilliseconds(1)))
+        {
+            WriteRound(store, ++round);
+            store.Commit();
+            uint first = LogRestarts();
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (LogRestarts() == first && DateTime.UtcNow < deadline)
+            {
+                // Back to back, as fast as the store takes them.
+                for (int i = 0; i < 2000; i++)
+                {
+                    WriteRound(store, ++round);
+                    store.Commit();
+                }
+            }
+            Assert.NotEqual(first, LogRestarts());
+        }
+        AssertRound(FileAlone(), round);
+    }
+
+    [Fact]
     public void Closing_the_store_leaves_everything_in_the_database_file()
     {
         using (var store = new SqlitePreferenceStore(folder.Path, Timeout.InfiniteTimeSpan))
