@@ -4,16 +4,20 @@ using Olquade.Composition;
 using Olquade.Engine.Hosting;
 using Olquade.Engine.Scene;
 using Olquade.Engine.Storage;
+using Olquade.Bench.Storage;
 using Olquade.Services;
 
 namespace Olquade.Bench;
 
 /// <summary>
-/// One board save of a full board (every cell and the waiting row: 60 cubes, 20 links) and the store commit
-/// that follows it, on the durable file store. Two full boards that differ in every saved entry take turns, so
-/// each save really changes every key it writes. Goal: under 1 ms.
+/// A board save of a full board (every cell and the waiting row: 60 cubes, 20 links) and the store commit that
+/// follows it, on the durable file store with its checkpointer running, each call timed on its own (median, P95,
+/// P99 and the slowest call: a checkpoint inside a commit would show there). Three kinds of save: every saved
+/// entry changed (two full boards that differ in every entry take turns), one cube moved to the end of the
+/// registry as a drop does (the lists shift from its place on: about half the entries change), and nothing
+/// changed (a settle that moved nothing). Goal: P99 under 0.5 ms and no call over 2 ms.
 /// </summary>
-[MemoryDiagnoser]
+[Config(typeof(EveryCallConfig))]
 public class BoardSaveBench
 {
     private string folder = "";
@@ -29,15 +33,32 @@ public class BoardSaveBench
         store = new SqlitePreferenceStore(folder);
         boards.Add(FullBoard(reversed: false));
         boards.Add(FullBoard(reversed: true));
+        Save(boards[0]);
     }
 
     [Benchmark]
     public void SaveFullBoardAndCommit()
     {
-        var (board, data) = boards[turn];
         turn = 1 - turn;
-        CubeManager.instance = board;
-        data.saveGameData();
+        Save(boards[turn]);
+    }
+
+    [Benchmark]
+    public void SaveBoardWithOneCubeMovedAndCommit()
+    {
+        var (board, _) = boards[0];
+        var cube = board.cubeItemList.GetAt(board.cubeItemList.Count / 2).Value;
+        board.cubeChangeLocation(cube, cube.location);
+        Save(boards[0]);
+    }
+
+    [Benchmark]
+    public void SaveUnchangedBoardAndCommit() => Save(boards[0]);
+
+    private void Save((CubeManager board, GameDataManager data) saved)
+    {
+        CubeManager.instance = saved.board;
+        saved.data.saveGameData();
         store.Commit();
     }
 

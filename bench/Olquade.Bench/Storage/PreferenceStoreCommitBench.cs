@@ -3,9 +3,9 @@ using Olquade.Engine.Storage;
 
 namespace Olquade.Bench.Storage;
 
-/// <summary>One end-of-frame commit after a frame that changed 400 keys (a board save and more).
-/// Goal: under 2 ms for the file store.</summary>
-[MemoryDiagnoser]
+/// <summary>One end-of-frame commit after a frame that changed 400 keys (a board save and more), each commit timed
+/// on its own. Goal: no commit over 2 ms on the file store.</summary>
+[Config(typeof(EveryCallConfig))]
 public class PreferenceStoreCommitBench
 {
     private const int Keys = 400;

@@ -7,30 +7,36 @@ namespace Olquade.Engine.Storage;
 /// the store opens and reads are served from there; writes change the memory copy at once and are remembered,
 /// and <see cref="Commit"/> writes the changed keys in one transaction. The file runs in WAL mode, so a crash
 /// (of the process, mid-commit or not) leaves the last committed state readable and loses only what was not yet
-/// committed. A file that is not a readable database, or whose table is not this store's, is moved aside (never
-/// deleted) and a fresh one started. A row that cannot be read as its kind is dropped with a log line, so its key
-/// reads as missing. A key holds one type: reading it as another type gives the default.
+/// committed. The log is folded into the database file by a <see cref="WalCheckpointer"/> on a thread of its own,
+/// never inside a commit. A file that is not a readable database, or whose table is not this store's, is moved
+/// aside (never deleted) and a fresh one started. A row that cannot be read as its kind is dropped with a log line,
+/// so its key reads as missing. A key holds one type: reading it as another type gives the default.
 /// Main thread only.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "preferences.db";
 
-    private const int KindInt = 0, KindFloat = 1, KindText = 2;
+    private const int KindInt = StoredValue.KindInt, KindFloat = StoredValue.KindFloat, KindText = StoredValue.KindText;
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
 
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    /// <summary>How often the log is folded into the database file while the store is committing.</summary>
+    public static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromSeconds(1);
+
+    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> changed = new(StringComparer.Ordinal);
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert, delete, deleteAll;
-    private readonly SqliteParameter upsertKey, upsertKind, upsertValue, deleteKey;
+    private readonly PreparedRowWriter writer;
+    private readonly WalCheckpointer? checkpointer;
     private bool clearAll;
     private bool commitFailing;
     private bool disposed;
 
     /// <summary>Opens (or creates) the store file <see cref="FileName"/> in <paramref name="folder"/>. If the folder
-    /// or file cannot be used at all, logs an error and keeps the values in memory for this run only.</summary>
-    public SqlitePreferenceStore(string folder)
+    /// or file cannot be used at all, logs an error and keeps the values in memory for this run only.
+    /// <paramref name="checkpointInterval"/> is how often the log is folded into the file (default
+    /// <see cref="DefaultCheckpointInterval"/>).</summary>
+    public SqlitePreferenceStore(string folder, TimeSpan? checkpointInterval = null)
     {
         string path = Path.GetFullPath(Path.Combine(folder, FileName));
         try
@@ -45,17 +51,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             values.Clear();
             connection = OpenMemory();
         }
-        (upsert, upsertKey, upsertKind, upsertValue) = PrepareUpsert(connection);
-        (delete, deleteKey) = PrepareDelete(connection);
-        deleteAll = Prepare(connection, "DELETE FROM prefs");
+        writer = new PreparedRowWriter(connection);
+        if (FilePath != null) checkpointer = StartCheckpointer(connection, checkpointInterval ?? DefaultCheckpointInterval);
     }
 
     private SqlitePreferenceStore(SqliteConnection memory)
     {
         connection = memory;
-        (upsert, upsertKey, upsertKind, upsertValue) = PrepareUpsert(connection);
-        (delete, deleteKey) = PrepareDelete(connection);
-        deleteAll = Prepare(connection, "DELETE FROM prefs");
+        writer = new PreparedRowWriter(connection);
     }
 
     /// <summary>A store on a private in-memory SQLite database: the same code path as the file store
@@ -68,12 +71,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Keys written or deleted since the last commit.</summary>
     public int PendingChanges => changed.Count + (clearAll ? 1 : 0);
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetInt(string key, int value) => Set(key, value);
-    public void SetFloat(string key, float value) => Set(key, value);
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    /// <summary>Checkpoints run on the file so far (none in memory).</summary>
+    internal int Checkpoints => checkpointer?.Checkpoints ?? 0;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.Kind == KindInt ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.Kind == KindFloat ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.Kind == KindText ? v.Text : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
+    public void SetString(string key, string value) => Set(key, StoredValue.Of(value ?? ""));
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void DeleteKey(string key)
@@ -89,19 +101,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>Writes every change since the last commit in one transaction; does nothing when nothing changed.
-    /// A failed commit (disk full, file locked) is logged once and retried with the next commit.</summary>
+    /// A failed commit (disk full, file locked by another program) is logged once and retried with the next commit;
+    /// it fails at once rather than waiting for the lock. Nor does a commit wait for the checkpointer: in the moment
+    /// it holds the file, the changes stay pending for the next commit.</summary>
     public void Commit()
     {
         if (disposed || (changed.Count == 0 && !clearAll)) return;
+        if (checkpointer != null && !checkpointer.TryBeginCommit()) return;
+        bool committed = false;
         try
         {
-            using (var tx = connection.BeginTransaction())
-            {
-                upsert.Transaction = delete.Transaction = deleteAll.Transaction = tx;
-                if (clearAll) deleteAll.ExecuteNonQuery();
-                foreach (var key in changed) WriteRow(key);
-                tx.Commit();
-            }
+            writer.Begin();
+            if (clearAll) writer.DeleteAll();
+            foreach (var key in changed) WriteRow(key);
+            writer.Commit();
+            committed = true;
             changed.Clear();
             clearAll = false;
             if (commitFailing) Log.Info("Preference store commits again.");
@@ -110,59 +124,68 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Whatever failed, the frame goes on: the changes stay pending and the next commit tries again.
+            RollBack();
             if (!commitFailing) Log.Error($"Preference store commit failed, retrying next frame: {e.Message}");
             commitFailing = true;
         }
+        finally
+        {
+            checkpointer?.EndCommit(committed);
+        }
     }
 
-    /// <summary>Commits what is pending and closes the file.</summary>
+    /// <summary>Folds the log into the database file now, on the caller's thread (for tests and tools).</summary>
+    internal void CheckpointNow() => checkpointer?.FoldNow();
+
+    /// <summary>Commits what is pending and closes the file; closing folds what is left of the log into it.</summary>
     public void Dispose()
     {
         if (disposed) return;
+        checkpointer?.Dispose();
         Commit();
         disposed = true;
-        upsert.Dispose();
-        delete.Dispose();
-        deleteAll.Dispose();
+        writer.Dispose();
         connection.Dispose();
     }
 
-    private void Set(string key, object value)
+    private void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        if (values.TryGetValue(key, out var old) && old.Same(value)) return;
         values[key] = value;
         changed.Add(key);
+    }
+
+    private void RollBack()
+    {
+        try
+        {
+            writer.RollBack();
+        }
+        catch (SqliteException)
+        {
+            // The transaction is gone already.
+        }
     }
 
     private void WriteRow(string key)
     {
         if (!values.TryGetValue(key, out var value))
         {
-            if (clearAll) return;
-            deleteKey.Value = key;
-            delete.ExecuteNonQuery();
+            if (!clearAll) writer.Delete(key);
             return;
         }
-        if (value is float.NaN)
+        if (value.Kind == KindFloat && float.IsNaN(value.Float))
         {
             // SQLite has no NaN: the key is kept in memory for this run and reads as missing after a restart.
             Log.Warn($"Preference '{LogText.Excerpt(key, 80)}' is not a number (NaN); it is not written to the file.");
-            deleteKey.Value = key;
-            delete.ExecuteNonQuery();
+            writer.Delete(key);
             return;
         }
-        upsertKey.Value = key;
-        (upsertKind.Value, upsertValue.Value) = value switch
-        {
-            int i => (KindInt, (object)i),
-            float f => (KindFloat, (double)f),
-            _ => (KindText, value),
-        };
-        upsert.ExecuteNonQuery();
+        writer.Upsert(key, value);
     }
 
-    private static SqliteConnection OpenDurable(string path, Dictionary<string, object> into, HashSet<string> dropped)
+    private static SqliteConnection OpenDurable(string path, Dictionary<string, StoredValue> into, HashSet<string> dropped)
     {
         try
         {
@@ -178,7 +201,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private static SqliteConnection OpenFile(string path, Dictionary<string, object> into, HashSet<string> dropped)
+    private static SqliteConnection OpenFile(string path, Dictionary<string, StoredValue> into, HashSet<string> dropped)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -245,7 +268,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Loads every row; a row whose value is not of its kind (out of range, NULL, another type, an
     /// unknown kind) is left out with a log line and its key goes into <paramref name="dropped"/>, so the next
     /// commit deletes it from the file.</summary>
-    private static void Load(SqliteConnection connection, Dictionary<string, object> into, HashSet<string> dropped)
+    private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> into, HashSet<string> dropped)
     {
         using var select = connection.CreateCommand();
         select.CommandText = "SELECT key, kind, value FROM prefs";
@@ -253,17 +276,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         while (reader.Read())
         {
             if (reader.GetValue(0) is not string key) continue;
-            object? value = (reader.GetValue(1), reader.GetValue(2)) switch
+            StoredValue? value = (reader.GetValue(1), reader.GetValue(2)) switch
             {
-                ((long)KindInt, long i) when i is >= int.MinValue and <= int.MaxValue => (int)i,
-                ((long)KindFloat, double d) => (float)d,
-                ((long)KindFloat, long i) => (float)i,
-                ((long)KindText, string t) => t,
+                ((long)KindInt, long i) when i is >= int.MinValue and <= int.MaxValue => StoredValue.Of((int)i),
+                ((long)KindFloat, double d) => StoredValue.Of((float)d),
+                ((long)KindFloat, long i) => StoredValue.Of((float)i),
+                ((long)KindText, string t) => StoredValue.Of(t),
                 _ => null,
             };
             if (value != null)
             {
-                into[key] = value;
+                into[key] = value.Value;
                 continue;
             }
             dropped.Add(key);
@@ -286,36 +309,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return target;
     }
 
-    private static (SqliteCommand, SqliteParameter, SqliteParameter, SqliteParameter) PrepareUpsert(SqliteConnection connection)
+    /// <summary>Starts folding the log off the frame; only then does the main connection stop checkpointing by
+    /// itself. A checkpointer that cannot start leaves SQLite's own checkpoints in the commits.</summary>
+    private static WalCheckpointer? StartCheckpointer(SqliteConnection connection, TimeSpan interval)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-                              "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        var key = command.Parameters.Add("$key", SqliteType.Text);
-        var kind = command.Parameters.Add("$kind", SqliteType.Integer);
-        // No declared type: each value binds as what it is (integer, real or text).
-        var value = command.Parameters.AddWithValue("$value", DBNull.Value);
-        key.Value = kind.Value = DBNull.Value;
-        command.Prepare();
-        return (command, key, kind, value);
-    }
-
-    private static (SqliteCommand, SqliteParameter) PrepareDelete(SqliteConnection connection)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = "DELETE FROM prefs WHERE key = $key";
-        var key = command.Parameters.Add("$key", SqliteType.Text);
-        key.Value = DBNull.Value;
-        command.Prepare();
-        return (command, key);
-    }
-
-    private static SqliteCommand Prepare(SqliteConnection connection, string sql)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Prepare();
-        return command;
+        try
+        {
+            var started = new WalCheckpointer(connection.ConnectionString, interval);
+            Execute(connection, "PRAGMA wal_autocheckpoint=0");
+            return started;
+        }
+        catch (SqliteException e)
+        {
+            Log.Warn($"Preference store checkpoints stay in the commits: {e.Message}");
+            return null;
+        }
     }
 
     private static void Execute(SqliteConnection connection, string sql)

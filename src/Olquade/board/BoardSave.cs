@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Olquade.Services;
 
 namespace Olquade.Board;
@@ -12,27 +13,36 @@ internal static class BoardSave
 
     private static readonly HashSet<string> BoardLocations = BuildLocations();
 
+    // Reused by every write (main thread only): once they have grown, a save builds nothing new but the text of a
+    // link between two cells it has not linked before.
+    private static readonly List<(CubeItem cube, string location)> cubes = new();
+    private static readonly Dictionary<CubeItem, string> savedAt = new();
+    private static readonly List<string> locations = new(), links = new();
+    private static readonly List<int> numbers = new(), golds = new(), puzzles = new(), cashes = new();
+    private static readonly HashSet<string> known = new(StringComparer.Ordinal);
+    private static readonly Dictionary<(string partner, string cube), string> linkTexts = new();
+
     /// <summary>Writes every registered cube except 25s (a dissolve in progress), in registry order, and each link
     /// once. A group in the player's hand has left the registry; it is written after the registered cubes, at
-    /// the cells it goes back to if the app ends before it is put down (its own cells while they are free).</summary>
+    /// the cells it goes back to if the app ends before it is put down (its own cells while they are free).
+    /// Only the stored values that differ reach the store's next commit: the store ignores a value it holds.</summary>
     public static void Write(CubeManager board, int score)
     {
         var held = CubeTouch.instance?.selectCube?.GetComponent<CubeItem>() is { inTouch: true } finger
             ? HomePlacement.Find(board, finger) : null;
-        var cubes = new List<(CubeItem cube, string location)>(board.cubeItemList.Count + 4);
+        cubes.Clear();
+        savedAt.Clear();
         foreach (var (_, cube) in board.cubeItemList) cubes.Add((cube, cube.location));
         if (held != null) cubes.AddRange(held.Cells);
-        var savedAt = new Dictionary<CubeItem, string>(cubes.Count);
         foreach (var (cube, location) in cubes) savedAt[cube] = location;
 
-        int count = cubes.Count;
-        var locations = new List<string>(count);
-        var numbers = new List<int>(count);
-        var golds = new List<int>(count);
-        var puzzles = new List<int>(count);
-        var cashes = new List<int>(count);
-        var links = new List<string>();
-        var known = new HashSet<string>();
+        locations.Clear();
+        numbers.Clear();
+        golds.Clear();
+        puzzles.Clear();
+        cashes.Clear();
+        links.Clear();
+        known.Clear();
         foreach (var (cube, location) in cubes)
         {
             if (cube.number == 25) continue;
@@ -44,26 +54,43 @@ internal static class BoardSave
         }
         foreach (var (cube, location) in cubes)
         {
-            if (held is { KeepsLinks: false } && held.Cells.Exists(c => c.cube == cube)) continue;
+            if (held is { KeepsLinks: false } && Holds(held, cube)) continue;
             foreach (var other in cube.connectList)
             {
                 if (!savedAt.TryGetValue(other, out var otherLocation)) continue;
-                string link = otherLocation + LinkSeparator + location;
-                if (known.Contains(link) || known.Contains(location + LinkSeparator + otherLocation)) continue;
+                string link = LinkText(otherLocation, location);
+                if (known.Contains(link) || known.Contains(LinkText(location, otherLocation))) continue;
                 known.Add(link);
                 links.Add(link);
             }
         }
-        SaveDataManger.SetStringArray(Config.Sg_location_list, locations.ToArray());
-        SaveDataManger.SetIntArray(Config.Sg_number_list, numbers.ToArray());
-        SaveDataManger.SetIntArray(Config.Sg_isgold_list, golds.ToArray());
-        SaveDataManger.SetIntArray(Config.Sg_ispuzzle_list, puzzles.ToArray());
-        SaveDataManger.SetIntArray(Config.cash_iscash_list, cashes.ToArray());
-        SaveDataManger.SetStringArray(Config.Sg_connect_list, links.ToArray());
+        SaveDataManger.SetStringArray(Config.Sg_location_list, CollectionsMarshal.AsSpan(locations));
+        SaveDataManger.SetIntArray(Config.Sg_number_list, CollectionsMarshal.AsSpan(numbers));
+        SaveDataManger.SetIntArray(Config.Sg_isgold_list, CollectionsMarshal.AsSpan(golds));
+        SaveDataManger.SetIntArray(Config.Sg_ispuzzle_list, CollectionsMarshal.AsSpan(puzzles));
+        SaveDataManger.SetIntArray(Config.cash_iscash_list, CollectionsMarshal.AsSpan(cashes));
+        SaveDataManger.SetStringArray(Config.Sg_connect_list, CollectionsMarshal.AsSpan(links));
         SaveDataManger.SetInt(Config.Sg_now_max, board.nowMax);
         SaveDataManger.SetInt(Config.Sg_now_max_count, board.maxNumberCount);
         SaveDataManger.SetBool(Config.Sg_have_save, true);
         SaveDataManger.SetInt(Config.Sg_now_score, score);
+        cubes.Clear();
+        savedAt.Clear();
+    }
+
+    private static bool Holds(HomePlacement held, CubeItem cube)
+    {
+        foreach (var (member, _) in held.Cells)
+            if (member == cube) return true;
+        return false;
+    }
+
+    /// <summary>"partner~cube", built once per pair of cells.</summary>
+    private static string LinkText(string partner, string cube)
+    {
+        if (!linkTexts.TryGetValue((partner, cube), out var text))
+            linkTexts[(partner, cube)] = text = partner + LinkSeparator + cube;
+        return text;
     }
 
     /// <summary>The saved cubes in stored order. The cash flags are not read: a continued game has no cash cubes.

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Globalization;
 using System.Numerics;
 using Olquade.Engine;
 using Olquade.Engine.Storage;
@@ -8,8 +6,8 @@ namespace Olquade.Services;
 
 /// <summary>
 /// Static facade over the preference store. Adds bool, array, vector and quaternion encodings on top of the
-/// store's int, float and text entries. No value is cached: every read goes to the store, every write is
-/// immediate.
+/// store's int, float and text entries. Nothing is cached: every read goes to the store, every write is immediate.
+/// Only the stored key names of bools and arrays are built once and kept.
 /// </summary>
 public static class SaveDataManger
 {
@@ -24,6 +22,12 @@ public static class SaveDataManger
 
     private static IPreferenceStore? store;
 
+    // Main thread only, like the store.
+    private static readonly Dictionary<string, string> boolKeys = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, StoredArrayKeys> intArrays = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, StoredArrayKeys> floatArrays = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, StoredArrayKeys> stringArrays = new(StringComparer.Ordinal);
+
     /// <summary>The store every operation uses; start-up sets it from the engine.</summary>
     public static IPreferenceStore Store
     {
@@ -31,15 +35,10 @@ public static class SaveDataManger
         set => store = value;
     }
 
-    /// <summary>The stored key of each bool key, made once: some bools are read every frame.</summary>
-    private static readonly ConcurrentDictionary<string, string> BoolKeys = new();
-
     public static void SetBool(string key, bool value) => Store.SetString(BoolKey(key), value ? "True" : "False");
 
     /// <summary>Reads "True"/"False" in any letter case, blanks ignored; anything else, or nothing, is false.</summary>
     public static bool GetBool(string key) => bool.TryParse(Store.GetString(BoolKey(key)), out var value) && value;
-
-    private static string BoolKey(string key) => BoolKeys.GetOrAdd(key, static k => k + BoolSuffix);
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static string GetString(string key) => Store.GetString(key) ?? "";
@@ -50,14 +49,35 @@ public static class SaveDataManger
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static int GetInt(string key) => Store.GetInt(key);
 
-    public static void SetIntArray(string key, int[] values) => WriteArray(key + IntArraySuffix, values, Store.SetInt);
-    public static int[] GetIntArray(string key) => ReadArray(key + IntArraySuffix, k => Store.GetInt(k));
+    // Elements first, then the count, so a count never names elements that were not written.
+    // A shorter array written over a longer one leaves the old tail in the store; it is never read.
+    public static void SetIntArray(string key, ReadOnlySpan<int> values)
+    {
+        var keys = StoredArrayKeys.For(intArrays, key, IntArraySuffix);
+        for (var i = 0; i < values.Length; i++) Store.SetInt(keys.Element(i), values[i]);
+        Store.SetInt(keys.Count, values.Length);
+    }
 
-    public static void SetFloatArray(string key, float[] values) => WriteArray(key + FloatArraySuffix, values, Store.SetFloat);
-    public static float[] GetFloatArray(string key) => ReadArray(key + FloatArraySuffix, k => Store.GetFloat(k));
+    public static int[] GetIntArray(string key) => ReadArray(StoredArrayKeys.For(intArrays, key, IntArraySuffix), k => Store.GetInt(k));
 
-    public static void SetStringArray(string key, string[] values) => WriteArray(key + StringArraySuffix, values, Store.SetString);
-    public static string[] GetStringArray(string key) => ReadArray(key + StringArraySuffix, k => Store.GetString(k) ?? "");
+    public static void SetFloatArray(string key, ReadOnlySpan<float> values)
+    {
+        var keys = StoredArrayKeys.For(floatArrays, key, FloatArraySuffix);
+        for (var i = 0; i < values.Length; i++) Store.SetFloat(keys.Element(i), values[i]);
+        Store.SetInt(keys.Count, values.Length);
+    }
+
+    public static float[] GetFloatArray(string key) => ReadArray(StoredArrayKeys.For(floatArrays, key, FloatArraySuffix), k => Store.GetFloat(k));
+
+    public static void SetStringArray(string key, ReadOnlySpan<string> values)
+    {
+        var keys = StoredArrayKeys.For(stringArrays, key, StringArraySuffix);
+        for (var i = 0; i < values.Length; i++) Store.SetString(keys.Element(i), values[i]);
+        Store.SetInt(keys.Count, values.Length);
+    }
+
+    public static string[] GetStringArray(string key) =>
+        ReadArray(StoredArrayKeys.For(stringArrays, key, StringArraySuffix), k => Store.GetString(k) ?? "");
 
     public static void SetVector2(string key, Vector2 value)
     {
@@ -90,32 +110,27 @@ public static class SaveDataManger
         new(Store.GetFloat(key + "QuaternionX"), Store.GetFloat(key + "QuaternionY"),
             Store.GetFloat(key + "QuaternionZ"), Store.GetFloat(key + "QuaternionW"));
 
-    // Elements first, then the count, so a count never names elements that were not written.
-    // A shorter array written over a longer one leaves the old tail in the store; it is never read.
-    private static void WriteArray<T>(string baseKey, T[] values, Action<string, T> write)
-    {
-        for (var i = 0; i < values.Length; i++)
-            write(ElementKey(baseKey, i), values[i]);
-        Store.SetInt(baseKey, values.Length);
-    }
-
     // A count of zero, an absent count or a damaged negative one all read as an empty array; so does a count no
     // list of the game can reach, which would otherwise allocate gigabytes and freeze the game.
-    private static T[] ReadArray<T>(string baseKey, Func<string, T> read)
+    private static T[] ReadArray<T>(StoredArrayKeys keys, Func<string, T> read)
     {
-        var count = Store.GetInt(baseKey);
+        var count = Store.GetInt(keys.Count);
         if (count <= 0)
             return [];
         if (count > MaxArrayLength)
         {
-            Log.Warn($"Stored array '{baseKey}' claims {count} elements, more than any list holds ({MaxArrayLength}); it reads as empty.");
+            Log.Warn($"Stored array '{keys.Count}' claims {count} elements, more than any list holds ({MaxArrayLength}); it reads as empty.");
             return [];
         }
         var result = new T[count];
         for (var i = 0; i < count; i++)
-            result[i] = read(ElementKey(baseKey, i));
+            result[i] = read(keys.Element(i));
         return result;
     }
 
-    private static string ElementKey(string baseKey, int index) => baseKey + index.ToString(CultureInfo.InvariantCulture);
+    private static string BoolKey(string key)
+    {
+        if (!boolKeys.TryGetValue(key, out var stored)) boolKeys[key] = stored = key + BoolSuffix;
+        return stored;
+    }
 }

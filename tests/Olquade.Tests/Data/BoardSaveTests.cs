@@ -66,6 +66,63 @@ public sealed class BoardSaveTests
     }
 
     [Fact]
+    public void ASaveOfAnUnchangedBoardWritesNothingAndTheNextSaveWritesEveryChange()
+    {
+        using var store = SqlitePreferenceStore.InMemory();
+        using var f = new DataFixture(store);
+        PutBoard(f);
+        f.Data.saveGameData();
+        store.Commit();
+
+        f.Data.saveGameData();
+        Assert.Equal(0, store.PendingChanges);
+
+        // Between saves the flag is cleared elsewhere (a restart does), and the board changes: a number, a mark,
+        // a cube moved to the end of the registry, one taken away (shorter lists) and a new link.
+        SaveDataManger.SetBool(Config.Sg_have_save, false);
+        f.Board.getCubeitemWithLocation("2,0")!.number = 8;
+        f.Board.getCubeitemWithLocation("0,-1")!.SetMarks(gold: true, puzzle: false, cash: false);
+        var moved = f.Board.getCubeitemWithLocation("1,0")!;
+        f.Board.cubeChangeLocation(moved, moved.location);
+        f.Board.removeCubeItem(f.Board.getCubeitemWithLocation("2,1")!);
+        f.Board.setConnectCube("1,1", "1,0");
+        f.Data.score = 400;
+        f.Data.saveGameData();
+        store.Commit();
+
+        // Every value equals what the same save writes into an empty store.
+        var fresh = new MemoryPreferenceStore();
+        SaveDataManger.Store = fresh;
+        f.Data.saveGameData();
+        SaveDataManger.Store = store;
+        Assert.Equal(10, fresh.GetInt(Config.Sg_location_list + "StringArray"));
+        foreach (var (key, value) in fresh.Entries)
+        {
+            object stored = value switch
+            {
+                int => store.GetInt(key),
+                string => store.GetString(key),
+                _ => store.GetFloat(key),
+            };
+            Assert.True(value.Equals(stored), $"{key}: {stored}, expected {value}");
+        }
+    }
+
+    [Fact]
+    public void ASaveOfAnUnchangedBoardAllocatesNothing()
+    {
+        using var store = SqlitePreferenceStore.InMemory();
+        using var f = new DataFixture(store);
+        PutBoard(f);
+        f.Data.saveGameData();
+        f.Data.saveGameData();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Data.saveGameData();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ATwentyFiveIsNeitherSavedNorRestored()
     {
         using var store = SqlitePreferenceStore.InMemory();

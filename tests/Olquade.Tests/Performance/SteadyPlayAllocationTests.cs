@@ -47,15 +47,19 @@ public class SteadyPlayAllocationTests
 
     /// <summary>Pressed against the left edge, the held pair is in contact with the edge's wall every physics
     /// step, and the physics library's continuous collision builds two distance proxies (112 bytes) for each
-    /// such contact and step; nothing of ours allocates. Enable once the library reuses them.</summary>
-    [Fact(Skip = "Aether.Physics2D 2.2 allocates its time-of-impact proxies for every contact of a moving body")]
-    public void A_pair_pressed_against_the_board_edge_allocates_nothing() =>
-        AssertSteadyFramesAllocateNothing(f =>
+    /// such contact and step. Nothing of ours may add to that.</summary>
+    [Fact]
+    public void A_pair_pressed_against_the_board_edge_allocates_only_the_physics_librarys_proxies() =>
+        AssertSteadyFramesAllocateAtMost(PhysicsProxyBytesPerStep, f =>
             DragWithFlights(f, f.Cell(0, 5) - new Vector2(1.5f, 0), new Vector2(0, 0.35f)));
 
-    /// <summary>A settling pass over the resting board each frame, as a drop or a merge ends with: apart from the
-    /// board save it allocates nothing. Enable once a settled pass that changed nothing skips the save.</summary>
-    [Fact(Skip = "the board save is rebuilt on every settled pass, changed or not")]
+    /// <summary>What Aether.Physics2D allocates per step for one contact of a moving body: its time-of-impact
+    /// input's two distance proxies.</summary>
+    private const long PhysicsProxyBytesPerStep = 112;
+
+    /// <summary>A settling pass over the resting board each frame, as a drop or a merge ends with: with the
+    /// board save of an unchanged board, it allocates nothing.</summary>
+    [Fact]
     public void A_settling_pass_over_the_resting_board_allocates_nothing() =>
         AssertSteadyFramesAllocateNothing(f => () =>
         {
@@ -63,7 +67,10 @@ public class SteadyPlayAllocationTests
             f.Host.StepFrames(1);
         });
 
-    private static void AssertSteadyFramesAllocateNothing(Func<GameSceneFixture, Action> play)
+    private static void AssertSteadyFramesAllocateNothing(Func<GameSceneFixture, Action> play) =>
+        AssertSteadyFramesAllocateAtMost(0, play);
+
+    private static void AssertSteadyFramesAllocateAtMost(long maxBytesPerFrame, Func<GameSceneFixture, Action> play)
     {
         using var store = SqlitePreferenceStore.InMemory();
         StoredBoardGame.Save(store, Board, "3,3~4,3");
@@ -82,7 +89,7 @@ public class SteadyPlayAllocationTests
             frame();
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.True(bytes.All(b => b == 0), "bytes allocated per frame: " + string.Join(" ", bytes));
+        Assert.True(bytes.All(b => b <= maxBytesPerFrame), "bytes allocated per frame: " + string.Join(" ", bytes));
         Assert.True(f.Board.isTimeStart, "still in play");
     }
 

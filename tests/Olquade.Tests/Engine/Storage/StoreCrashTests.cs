@@ -9,15 +9,19 @@ public sealed class StoreCrashTests
 {
     private const int KeysPerFrame = 200;
 
-    [Fact]
-    public void A_process_killed_while_committing_leaves_a_readable_store_with_whole_frames()
+    /// <summary>With the default checkpoint interval the kill lands in the commits; with 1 ms the log is being
+    /// folded into the file all the time, and the kill often lands inside a checkpoint.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(1)]
+    public void A_process_killed_while_committing_leaves_a_readable_store_with_whole_frames(int? checkpointMs)
     {
         using var folder = new TempFolder();
         var random = new Random(7);
         int lastFrame = 0;
         for (int round = 0; round < 4; round++)
         {
-            RunWriterAndKill(folder.Path, TimeSpan.FromMilliseconds(random.Next(0, 40)));
+            RunWriterAndKill(folder.Path, TimeSpan.FromMilliseconds(random.Next(0, 40)), checkpointMs);
 
             using var log = new LogCapture();
             using var store = new SqlitePreferenceStore(folder.Path);
@@ -33,7 +37,7 @@ public sealed class StoreCrashTests
         Assert.Empty(Directory.GetFiles(folder.Path, "*.broken-*"));
     }
 
-    private static void RunWriterAndKill(string folder, TimeSpan afterReady)
+    private static void RunWriterAndKill(string folder, TimeSpan afterReady, int? checkpointMs)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -44,6 +48,7 @@ public sealed class StoreCrashTests
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Olquade.StoreCrashWriter.dll"));
         info.ArgumentList.Add(folder);
         info.ArgumentList.Add(KeysPerFrame.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (checkpointMs is { } ms) info.ArgumentList.Add(ms.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var process = Process.Start(info)!;
         try
         {
