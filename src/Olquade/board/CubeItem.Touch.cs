@@ -138,8 +138,9 @@ public sealed partial class CubeItem
     private bool GroupFitsAt(string target)
     {
         getAllConnect();
-        return HomePlacement.Fits(Board, groupList.Append(this),
-            BoardLocation.X(target) - BoardLocation.X(location), BoardLocation.Y(target) - BoardLocation.Y(location));
+        int dx = BoardLocation.X(target) - BoardLocation.X(location), dy = BoardLocation.Y(target) - BoardLocation.Y(location);
+        var board = Board;
+        return HomePlacement.Fits(board, groupList, dx, dy) && HomePlacement.Fits(board, this, dx, dy);
     }
 
     /// <summary>
