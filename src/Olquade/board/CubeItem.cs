@@ -62,6 +62,7 @@ public sealed partial class CubeItem : Component
         groupList = new List<CubeItem>();
         cubeStep = new CubeStepAction();
         listener = OnBroadcast;
+        MakeMoveHandlers();
         if (CubeManager.instance != null) CubeManager.instance.CmDelegate += listener;
     }
 
