@@ -236,7 +236,7 @@ public sealed class Scene
                 if (c.Started || c.GameObject.IsDestroyed) continue;
                 if (!c.IsLive) { pendingStart.Add(c); continue; }
                 c.Started = true;
-                Guard(c.Start);
+                Call(c, static x => x.Start());
             }
         }
         finally { startBatch.Clear(); }
@@ -307,7 +307,7 @@ public sealed class Scene
     {
         Disable(c);
         Routines.StopAllOf(c);
-        Guard(c.OnDestroyed);
+        Call(c, static x => x.OnDestroyed());
         Unregister(c);
     }
 

@@ -21,6 +21,7 @@ internal static class BoardSave
     private static readonly List<int> numbers = new(), golds = new(), puzzles = new(), cashes = new();
     private static readonly HashSet<string> known = new(StringComparer.Ordinal);
     private static readonly Dictionary<(string partner, string cube), string> linkTexts = new();
+    private static readonly HomePlacement heldPlacement = new();
 
     /// <summary>Writes every registered cube except 25s (a dissolve in progress), in registry order, and each link
     /// once. A group in the player's hand has left the registry; it is written after the registered cubes, at
@@ -29,7 +30,7 @@ internal static class BoardSave
     public static void Write(CubeManager board, int score)
     {
         var held = CubeTouch.instance?.selectCube?.GetComponent<CubeItem>() is { inTouch: true } finger
-            ? HomePlacement.Find(board, finger) : null;
+            ? heldPlacement.Place(board, finger) : null;
         cubes.Clear();
         savedAt.Clear();
         foreach (var (_, cube) in board.cubeItemList) cubes.Add((cube, cube.location));

@@ -74,12 +74,14 @@ public sealed partial class CubeItem
         int dx = BoardLocation.X(fingerTarget) - BoardLocation.X(finger.location);
         int dy = BoardLocation.Y(fingerTarget) - BoardLocation.Y(finger.location);
         finger.getAllConnect();
-        foreach (var cube in finger.groupList.Append(finger))
+        var group = finger.groupList;
+        for (int i = 0; i <= group.Count; i++)
         {
+            var cube = i < group.Count ? group[i] : finger;
             int x = BoardLocation.X(cube.location) + dx, y = BoardLocation.Y(cube.location) + dy;
             if (x < 0 || x >= BoardLocation.Columns || y < 0 || y > BoardLocation.TopRow) return false;
             var there = board.getCubeitemWithLocation(x, y);
-            if (there != null ? !there.canMove : !HomePlacement.Fits(board, [cube], dx, dy)) return false;
+            if (there != null ? !there.canMove : !HomePlacement.Fits(board, cube, dx, dy)) return false;
         }
         return true;
     }

@@ -10,6 +10,20 @@ public sealed partial class CubeItem
 {
     private Rigidbody? body;
 
+    // The move under way through autoMoveTo: its cells and what runs on arrival, with the arrival handler made
+    // once (see autoMoveTo). A move started while another is still under way keeps its own state instead.
+    private int movesUnderWay;
+    private string moveFrom = "", moveTo = "";
+    private Action? moveFinish;
+    private Action? moveArrived, dropLanded;
+
+    /// <summary>Makes the handlers of a move's arrival and a drop's landing, once per cube.</summary>
+    private void MakeMoveHandlers()
+    {
+        moveArrived = MoveArrived;
+        dropLanded = DropLanded;
+    }
+
     private static bool InTutorial => !SaveDataManger.GetBool(Config.Sg_new_user);
 
     /// <summary>The finger cube follows the pointer as a physics body, so its group's colliders touch on the way.</summary>
@@ -80,12 +94,16 @@ public sealed partial class CubeItem
             return;
         }
         exitSelect(target!);
-        autoMoveTo(target!, () =>
-        {
-            returnEnd(target!);
-            board.checkAllCube();
-            if (board.getCanTouch()) MoveHooks.ComboBonusCheck();
-        });
+        autoMoveTo(target!, dropLanded);
+    }
+
+    /// <summary>The dropped group is in its cells: the board settles and the combo is checked.</summary>
+    private void DropLanded()
+    {
+        var board = Board;
+        returnEnd(location);
+        board.checkAllCube();
+        if (board.getCanTouch()) MoveHooks.ComboBonusCheck();
     }
 
     /// <summary>Sends the group home: back to where it was picked up, or, when cubes above it fell into those
@@ -138,8 +156,9 @@ public sealed partial class CubeItem
     private bool GroupFitsAt(string target)
     {
         getAllConnect();
-        return HomePlacement.Fits(Board, groupList.Append(this),
-            BoardLocation.X(target) - BoardLocation.X(location), BoardLocation.Y(target) - BoardLocation.Y(location));
+        int dx = BoardLocation.X(target) - BoardLocation.X(location), dy = BoardLocation.Y(target) - BoardLocation.Y(location);
+        var board = Board;
+        return HomePlacement.Fits(board, groupList, dx, dy) && HomePlacement.Fits(board, this, dx, dy);
     }
 
     /// <summary>
@@ -243,8 +262,13 @@ public sealed partial class CubeItem
         }
     }
 
+    /// <summary>Is a move of <see cref="autoMoveTo"/> on its way (or its tween was killed before it arrived)?</summary>
+    internal bool MoveUnderWay => movesUnderWay > 0;
+
     /// <summary>Moves the cube (and any held members, its children) to a cell over the board's move time, with
-    /// the air walls of the column raised on the way.</summary>
+    /// the air walls of the column raised on the way. The move keeps its state in the cube's fields and arrives
+    /// through the one handler made for the cube, so a move makes no closure; only a move started while another
+    /// is still on its way keeps its own.</summary>
     public void autoMoveTo(string loc, Action? finish)
     {
         var board = Board;
@@ -258,12 +282,34 @@ public sealed partial class CubeItem
         }
         var from = location;
         board.addAirWall(from, loc);
-        Transform.MoveTo(to, board.move_time).OnComplete(() =>
+        var tween = Transform.MoveTo(to, board.move_time);
+        if (movesUnderWay++ > 0)
         {
-            board.removeAirWall(from, loc);
-            canMove = true;
-            finish?.Invoke();
-        });
+            ArriveOnItsOwn(tween, from, loc, finish);
+            return;
+        }
+        moveFrom = from;
+        moveTo = loc;
+        moveFinish = finish;
+        tween.OnComplete(moveArrived);
+    }
+
+    private void MoveArrived()
+    {
+        var finish = moveFinish;
+        moveFinish = null;
+        Arrive(moveFrom, moveTo, finish);
+    }
+
+    private void ArriveOnItsOwn(Tween tween, string from, string loc, Action? finish) =>
+        tween.OnComplete(() => Arrive(from, loc, finish));
+
+    private void Arrive(string from, string loc, Action? finish)
+    {
+        movesUnderWay--;
+        Board.removeAirWall(from, loc);
+        canMove = true;
+        finish?.Invoke();
     }
 
     private void RemoveBody()

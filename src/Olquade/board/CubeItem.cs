@@ -62,6 +62,7 @@ public sealed partial class CubeItem : Component
         groupList = new List<CubeItem>();
         cubeStep = new CubeStepAction();
         listener = OnBroadcast;
+        MakeMoveHandlers();
         if (CubeManager.instance != null) CubeManager.instance.CmDelegate += listener;
     }
 
@@ -113,15 +114,27 @@ public sealed partial class CubeItem : Component
     public void SetSpriteLayer(string layerName)
     {
         if (face != null) face.SortingLayer = layerName;
-        foreach (var mark in new[] { GoldCubeSprite, PuzzleCubeSprite, CashCubeSprite })
-            if (mark != null && mark.ActiveSelf) SetLayerOf(mark, layerName);
+        SetLayerOfActive(GoldCubeSprite, layerName);
+        SetLayerOfActive(PuzzleCubeSprite, layerName);
+        SetLayerOfActive(CashCubeSprite, layerName);
         foreach (var name in ConnectorDirection.All)
             if (GameObject.Find(name) is { } connector) SetLayerOf(connector, layerName);
     }
 
+    private static void SetLayerOfActive(GameObject? mark, string layerName)
+    {
+        if (mark != null && mark.ActiveSelf) SetLayerOf(mark, layerName);
+    }
+
+    /// <summary>Every sprite of the object and its descendants, active or not, on the layer. Walked by index, as a
+    /// pick-up and a put-down do it for every cube of the group: no list of the sprites, no boxed enumerator.</summary>
     private static void SetLayerOf(GameObject obj, string layerName)
     {
-        foreach (var sr in obj.GetComponentsInChildren<SpriteRenderer>(true)) sr.SortingLayer = layerName;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SpriteRenderer sr) sr.SortingLayer = layerName;
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) SetLayerOf(children[i].GameObject, layerName);
     }
 
     /// <summary>Puts the cube and every child sprite on a sorting layer.</summary>

@@ -11,12 +11,15 @@ public sealed partial class CubeManager
 
     private readonly List<Routine> hintTimers = new();
 
-    /// <summary>Starts a hint timer; each call runs its own timer.</summary>
+    /// <summary>The hint's wait, made once.</summary>
+    private static readonly WaitSeconds HintWait = new(HintDelay);
+
+    /// <summary>Starts a hint timer; each call runs its own timer. Timers that have run out leave the list here,
+    /// so a timer needs no callback of its own to leave it.</summary>
     public void showSameNumLight()
     {
-        Routine? timer = null;
-        timer = StartRoutine(HintAfterDelay(() => hintTimers.Remove(timer!)));
-        hintTimers.Add(timer);
+        hintTimers.RemoveAll(static timer => !timer.IsRunning);
+        hintTimers.Add(StartRoutine(HintAfterDelay()));
     }
 
     /// <summary>Stops every pending hint timer and puts out every glow, the held group's included.</summary>
@@ -38,10 +41,9 @@ public sealed partial class CubeManager
         hintTimers.Clear();
     }
 
-    private IEnumerator HintAfterDelay(Action done)
+    private IEnumerator HintAfterDelay()
     {
-        yield return new WaitSeconds(HintDelay);
-        done();
+        yield return HintWait;
         LightFirstPair();
     }
 

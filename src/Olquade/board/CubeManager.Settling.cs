@@ -186,8 +186,7 @@ public sealed partial class CubeManager
         StartSteps();
     }
 
-    /// <summary>The moving part of <see cref="allCubeNextStep"/>, apart so that its closures' captured pass number
-    /// is made only when cubes move, not on every settled pass.</summary>
+    /// <summary>The moving part of <see cref="allCubeNextStep"/>.</summary>
     private void StartSteps()
     {
         int pass = passNumber;
@@ -206,19 +205,55 @@ public sealed partial class CubeManager
                         CellFinished(pass);
                         break;
                     case CubeStepType.MOVEDOWN:
-                        cube.autoMoveTo(target, () =>
-                        {
-                            Land(cube, target);
-                            CellFinished(pass);
-                        });
+                        StartStep(cube, target, pass, merges: false);
                         break;
                     default:
                         cube.deleteAllConnect(false);
-                        cube.autoMoveTo(target, () => MergeOnArrival(cube, target, pass));
+                        StartStep(cube, target, pass, merges: true);
                         break;
                 }
             }
         }
+    }
+
+    /// <summary>Moves a cube to its step's target. The pass and target wait in the step, and the cube's arrival
+    /// handler, made once, reads them back, so a move makes no closure; a cube whose earlier move is still on
+    /// its way (its step may still be read) gets a handler of this move's own.</summary>
+    private void StartStep(CubeItem cube, string target, int pass, bool merges)
+    {
+        var step = cube.cubeStep;
+        if (cube.MoveUnderWay)
+        {
+            cube.autoMoveTo(target, OwnArrival(cube, target, pass, merges));
+            return;
+        }
+        step.movePass = pass;
+        step.moveTarget = target;
+        step.merges = merges;
+        cube.autoMoveTo(target, step.arrived ??= ArrivalOf(cube));
+    }
+
+    private Action ArrivalOf(CubeItem cube) => () => StepArrived(cube);
+
+    private void StepArrived(CubeItem cube)
+    {
+        var step = cube.cubeStep;
+        Arrived(cube, step.moveTarget, step.movePass, step.merges);
+    }
+
+    private Action OwnArrival(CubeItem cube, string target, int pass, bool merges) =>
+        () => Arrived(cube, target, pass, merges);
+
+    /// <summary>A cube's step move is over: it merges into the cube there, or it lands.</summary>
+    private void Arrived(CubeItem cube, string target, int pass, bool merges)
+    {
+        if (merges)
+        {
+            MergeOnArrival(cube, target, pass);
+            return;
+        }
+        Land(cube, target);
+        CellFinished(pass);
     }
 
     /// <summary>A falling cube reached the cube it merges into; if that cube is gone it simply lands there.</summary>
@@ -234,8 +269,10 @@ public sealed partial class CubeManager
         }
         cube.goldCubeMerge();
         cubeDestory(cube);
-        into.mergeAction(() => CellFinished(pass), false);
+        into.mergeAction(CellFinisher(pass), false);
     }
+
+    private Action CellFinisher(int pass) => () => CellFinished(pass);
 
     /// <summary>Re-registers a cube that has moved (unless it has left the board meanwhile). A cell another
     /// cube holds is never taken over: the cube goes back to the cell it is registered at.</summary>

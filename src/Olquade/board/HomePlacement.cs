@@ -9,17 +9,14 @@ namespace Olquade.Board;
 /// </summary>
 internal sealed class HomePlacement
 {
-    private HomePlacement(List<(CubeItem cube, string cell)> cells, bool keepsLinks)
-    {
-        Cells = cells;
-        KeepsLinks = keepsLinks;
-    }
+    private readonly List<CubeItem> group = new();
+    private readonly List<(CubeItem cube, string cell)> cells = new();
 
     /// <summary>Each cube of the group (the finger cube last) with its cell.</summary>
-    public List<(CubeItem cube, string cell)> Cells { get; }
+    public List<(CubeItem cube, string cell)> Cells => cells;
 
     /// <summary>False when the group could only be placed as single cubes.</summary>
-    public bool KeepsLinks { get; }
+    public bool KeepsLinks { get; private set; }
 
     public string CellOf(CubeItem cube)
     {
@@ -28,39 +25,57 @@ internal sealed class HomePlacement
         return cube.location;
     }
 
-    public static HomePlacement Find(CubeManager board, CubeItem finger)
+    /// <summary>A new placement of the finger's group.</summary>
+    public static HomePlacement Find(CubeManager board, CubeItem finger) => new HomePlacement().Place(board, finger);
+
+    /// <summary>Places the finger's group afresh, replacing what this placement held, and returns it. A caller that
+    /// places often (every save while a group is held) keeps one placement, so a placement makes nothing new.</summary>
+    public HomePlacement Place(CubeManager board, CubeItem finger)
     {
         finger.getAllConnect();
-        var group = new List<CubeItem>(finger.groupList) { finger };
-        if (Fits(board, group, 0, 0)) return Shifted(group, 0, 0);
+        group.Clear();
+        group.AddRange(finger.groupList);
+        group.Add(finger);
+        if (Fits(board, group, 0, 0)) return Shifted(0, 0);
 
         int fromTop = int.MinValue;
         foreach (var bottom in finger.getMinYCubeList())
             fromTop = Math.Max(fromTop, TopOf(board, BoardLocation.X(bottom.location)) + 1 - BoardLocation.Y(bottom.location));
-        if (Fits(board, group, 0, fromTop)) return Shifted(group, 0, fromTop);
+        if (Fits(board, group, 0, fromTop)) return Shifted(0, fromTop);
 
+        // Nearer columns first, each to the right before the left; in each, nearer rows first, up before down.
         for (int far = 0; far < BoardLocation.Columns; far++)
-            foreach (int dx in far == 0 ? new[] { 0 } : new[] { far, -far })
+            for (int side = far == 0 ? 1 : 0; side < 2; side++)
+            {
+                int dx = side == 0 ? far : -far;
                 for (int up = 0; up < BoardLocation.Rows; up++)
-                    foreach (int dy in up == 0 ? new[] { 0 } : new[] { up, -up })
-                        if (Fits(board, group, dx, dy)) return Shifted(group, dx, dy);
+                    for (int way = up == 0 ? 1 : 0; way < 2; way++)
+                    {
+                        int dy = way == 0 ? up : -up;
+                        if (Fits(board, group, dx, dy)) return Shifted(dx, dy);
+                    }
+            }
 
-        return OneByOne(board, group);
+        return OneByOne(board);
     }
 
     /// <summary>Would every cube of the group, shifted, stand on a free cell of the grid? A cell is taken when a
     /// cube is registered there or a settling cube is on its way to it.</summary>
-    public static bool Fits(CubeManager board, IEnumerable<CubeItem> group, int dx, int dy)
+    public static bool Fits(CubeManager board, List<CubeItem> group, int dx, int dy)
     {
         foreach (var cube in group)
-        {
-            int x = BoardLocation.X(cube.location) + dx, y = BoardLocation.Y(cube.location) + dy;
-            if (x < 0 || x >= BoardLocation.Columns || y < 0 || y > BoardLocation.TopRow) return false;
-            var there = board.getCubeitemWithLocation(x, y);
-            if (there != null && there != cube) return false;
-            if (BoundFor(board, BoardLocation.Of(x, y))) return false;
-        }
+            if (!Fits(board, cube, dx, dy)) return false;
         return true;
+    }
+
+    /// <summary><see cref="Fits(CubeManager, List{CubeItem}, int, int)"/> for one cube.</summary>
+    public static bool Fits(CubeManager board, CubeItem cube, int dx, int dy)
+    {
+        int x = BoardLocation.X(cube.location) + dx, y = BoardLocation.Y(cube.location) + dy;
+        if (x < 0 || x >= BoardLocation.Columns || y < 0 || y > BoardLocation.TopRow) return false;
+        var there = board.getCubeitemWithLocation(x, y);
+        if (there != null && there != cube) return false;
+        return !BoundFor(board, BoardLocation.Of(x, y));
     }
 
     private static bool BoundFor(CubeManager board, string cell)
@@ -70,8 +85,13 @@ internal sealed class HomePlacement
         return false;
     }
 
-    private static HomePlacement Shifted(List<CubeItem> group, int dx, int dy) =>
-        new(group.ConvertAll(c => (c, BoardLocation.Move(c.location, dx, dy))), true);
+    private HomePlacement Shifted(int dx, int dy)
+    {
+        cells.Clear();
+        foreach (var cube in group) cells.Add((cube, BoardLocation.Move(cube.location, dx, dy)));
+        KeepsLinks = true;
+        return this;
+    }
 
     /// <summary>The highest registered row in the column, or -1 for an empty column.</summary>
     private static int TopOf(CubeManager board, int x)
@@ -81,10 +101,10 @@ internal sealed class HomePlacement
         return -1;
     }
 
-    private static HomePlacement OneByOne(CubeManager board, List<CubeItem> group)
+    private HomePlacement OneByOne(CubeManager board)
     {
         var taken = new HashSet<string>();
-        var cells = new List<(CubeItem, string)>();
+        cells.Clear();
         foreach (var cube in group)
         {
             int hx = BoardLocation.X(cube.location), hy = BoardLocation.Y(cube.location);
@@ -104,6 +124,7 @@ internal sealed class HomePlacement
             taken.Add(best);
             cells.Add((cube, best));
         }
-        return new HomePlacement(cells, false);
+        KeepsLinks = false;
+        return this;
     }
 }

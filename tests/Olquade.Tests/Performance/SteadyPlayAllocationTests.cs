@@ -67,6 +67,21 @@ public class SteadyPlayAllocationTests
             f.Host.StepFrames(1);
         });
 
+    /// <summary>The same while the linked pair is held over the board: the pass's save writes the held pair at the
+    /// cells it would go home to, and finding them allocates nothing either.</summary>
+    [Fact]
+    public void A_settling_pass_while_a_group_is_held_allocates_nothing() =>
+        AssertSteadyFramesAllocateNothing(f =>
+        {
+            f.PickAndMove(f.Cell(3, 3), f.Cell(2, 4));
+            return () =>
+            {
+                f.Board.checkAllCube();
+                f.Host.StepFrames(1);
+                Assert.NotNull(CubeTouch.instance!.selectCube);
+            };
+        });
+
     private static void AssertSteadyFramesAllocateNothing(Func<GameSceneFixture, Action> play) =>
         AssertSteadyFramesAllocateAtMost(0, play);
 
