@@ -49,32 +49,18 @@ public static class SaveDataManger
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static int GetInt(string key) => Store.GetInt(key);
 
-    // Elements first, then the count, so a count never names elements that were not written.
-    // A shorter array written over a longer one leaves the old tail in the store; it is never read.
-    public static void SetIntArray(string key, ReadOnlySpan<int> values)
-    {
-        var keys = StoredArrayKeys.For(intArrays, key, IntArraySuffix);
-        for (var i = 0; i < values.Length; i++) Store.SetInt(keys.Element(i), values[i]);
-        Store.SetInt(keys.Count, values.Length);
-    }
+    public static void SetIntArray(string key, ReadOnlySpan<int> values) =>
+        WriteArray(StoredArrayKeys.For(intArrays, key, IntArraySuffix), values, static (k, v) => Store.SetInt(k, v));
 
     public static int[] GetIntArray(string key) => ReadArray(StoredArrayKeys.For(intArrays, key, IntArraySuffix), k => Store.GetInt(k));
 
-    public static void SetFloatArray(string key, ReadOnlySpan<float> values)
-    {
-        var keys = StoredArrayKeys.For(floatArrays, key, FloatArraySuffix);
-        for (var i = 0; i < values.Length; i++) Store.SetFloat(keys.Element(i), values[i]);
-        Store.SetInt(keys.Count, values.Length);
-    }
+    public static void SetFloatArray(string key, ReadOnlySpan<float> values) =>
+        WriteArray(StoredArrayKeys.For(floatArrays, key, FloatArraySuffix), values, static (k, v) => Store.SetFloat(k, v));
 
     public static float[] GetFloatArray(string key) => ReadArray(StoredArrayKeys.For(floatArrays, key, FloatArraySuffix), k => Store.GetFloat(k));
 
-    public static void SetStringArray(string key, ReadOnlySpan<string> values)
-    {
-        var keys = StoredArrayKeys.For(stringArrays, key, StringArraySuffix);
-        for (var i = 0; i < values.Length; i++) Store.SetString(keys.Element(i), values[i]);
-        Store.SetInt(keys.Count, values.Length);
-    }
+    public static void SetStringArray(string key, ReadOnlySpan<string> values) =>
+        WriteArray(StoredArrayKeys.For(stringArrays, key, StringArraySuffix), values, static (k, v) => Store.SetString(k, v));
 
     public static string[] GetStringArray(string key) =>
         ReadArray(StoredArrayKeys.For(stringArrays, key, StringArraySuffix), k => Store.GetString(k) ?? "");
@@ -109,6 +95,15 @@ public static class SaveDataManger
     public static Quaternion GetQuaternion(string key) =>
         new(Store.GetFloat(key + "QuaternionX"), Store.GetFloat(key + "QuaternionY"),
             Store.GetFloat(key + "QuaternionZ"), Store.GetFloat(key + "QuaternionW"));
+
+    // Elements first, then the count, so a count never names elements that were not written.
+    // A shorter array written over a longer one leaves the old tail in the store; it is never read.
+    // The writers are static lambdas, made once, so a write makes no garbage.
+    private static void WriteArray<T>(StoredArrayKeys keys, ReadOnlySpan<T> values, Action<string, T> write)
+    {
+        for (var i = 0; i < values.Length; i++) write(keys.Element(i), values[i]);
+        Store.SetInt(keys.Count, values.Length);
+    }
 
     // A count of zero, an absent count or a damaged negative one all read as an empty array; so does a count no
     // list of the game can reach, which would otherwise allocate gigabytes and freeze the game.
