@@ -1,12 +1,14 @@
 using Olquade.Rewards;
 using Olquade.Services;
 using Olquade.Tests.Engine.Storage;
+using Olquade.Tests.Screens2;
+using Olquade.Tests.Support;
 
 namespace Olquade.Tests.Rewards;
 
 /// <summary>The cash pop-up on the composed game: cash cubes merged on the board open it when the board comes to
-/// rest, the video choice pays the amount note by note as the notes reach the cash button, the plain choice
-/// pays nothing, and a new offer takes the place of an open one.</summary>
+/// rest, the video choice pays the amount at its reward and the cash button counts it in note by note as the
+/// notes land, the plain choice pays nothing, and a new offer waits for the open one to close.</summary>
 public class CashPopUpTests
 {
     /// <summary>Dragging the 2 of column 0 onto the cash 2 of column 1 merges one cash cube; the 5 above it then
@@ -44,20 +46,22 @@ public class CashPopUpTests
         Assert.True(game.Ui.cashRewardPanel!.ActiveSelf);
         game.Press(game.Cash.adButton);
         game.Until(() => game.Flying("puzzle") > 0, "the notes to fly");
-        // The window closes without waiting for the notes, and the board goes on.
+        // The window closes without waiting for the notes, and the board goes on. The whole amount was paid with
+        // the video's reward; the cash button counts it in as the notes land.
         Assert.False(game.Ui.cashRewardPanel!.ActiveSelf);
         Assert.False(game.Board.isPause);
-        Assert.Equal(0, game.Balance);
+        Assert.Equal(1_800, game.Balance);
 
-        var credits = new List<int>();
+        var label = game.Ui.GamePanel_cashButtonText!;
+        var shown = new List<string>();
         game.Until(() =>
         {
-            if (credits.Count == 0 || credits[^1] != game.Balance) credits.Add(game.Balance);
-            return game.Flying("puzzle") == 0 && game.Balance == 1_800;
+            if (shown.Count == 0 || shown[^1] != label.Text) shown.Add(label.Text);
+            return game.Flying("puzzle") == 0 && label.Text == "1800";
         }, "every note to arrive");
-        // Seven notes, credited one at a time: six of 150 and one of the 900 left.
-        Assert.Equal([0, 150, 300, 450, 600, 750, 900, 1_800], credits);
-        Assert.Equal("1800", game.Ui.GamePanel_cashButtonText!.Text);
+        // Seven notes, counted in one at a time: six of 150 and one of the 900 left.
+        Assert.Equal(["0", "150", "300", "450", "600", "750", "900", "1800"], shown);
+        Assert.Equal(1_800, game.Balance);
     }
 
     [Fact]
@@ -90,30 +94,84 @@ public class CashPopUpTests
     }
 
     [Fact]
-    public void A_second_offer_replaces_the_open_one_without_showing_the_window_again()
+    public void A_second_offer_waits_for_the_open_one_and_opens_when_it_closes()
     {
         using var game = TwoCashCubes();
         game.Shown(game.Cash);
-        var body = game.Cash.Content!.Transform;
-        var light = game.Cash.lightImage!.Transform;
-        float turned = light.LocalRotation;
-        Assert.True(turned < 0f);
-
-        var tweens = game.Game.Host.Scene.Tweens;
-        int running = tweens.ActiveCount;
         game.Ui.ShowCashRewardPanel(CashOrigin.Bubble, 1);
-        // No second pop-up: nothing new is animated, the body stays at its rest scale and the light keeps
-        // turning from where it was.
-        Assert.Equal(running, tweens.ActiveCount);
-        Assert.Equal(System.Numerics.Vector2.One, body.LocalScale);
-        game.Game.Host.StepFrames(1);
-        Assert.True(light.LocalRotation < turned);
+        // The open offer stays as it was.
+        Assert.Equal((1_800, CashOrigin.Block, "+1800"), (game.Cash.puzzle_number, game.Cash.cashOrigin, game.Cash.rewardPuzzleText!.Text));
+
+        game.Press(game.Cash.normalButton);
+        // The bubble's offer opens in its place, and the board stays paused under it.
+        Assert.True(game.Ui.cashRewardPanel!.ActiveSelf);
+        Assert.True(game.Board.isPause);
         Assert.Equal((900, CashOrigin.Bubble, "+900"), (game.Cash.puzzle_number, game.Cash.cashOrigin, game.Cash.rewardPuzzleText!.Text));
+        game.Shown(game.Cash);
 
         game.Press(game.Cash.adButton);
-        game.Until(() => game.Balance == 900 && game.Flying("puzzle") == 0, "the bubble's 900 to arrive");
+        game.Until(() => !game.Ui.cashRewardPanel!.ActiveSelf && game.Flying("puzzle") == 0, "the bubble's notes to land");
         game.Game.Host.Step(2f);
         Assert.Equal(900, game.Balance);
+        Assert.False(game.Board.isPause);
+    }
+
+    [Fact]
+    public void The_fifth_ten_that_is_also_the_games_first_offers_the_merge_bonus_then_the_tasks_cash_after_it()
+    {
+        // Today's first task is "make 10 five times", four made; the continued game's highest number is 9.
+        using var game = new RewardGame([(0, 0, 9, false), (1, 0, 9, false), (4, 0, 8, false), (5, 0, 8, false)], desktopAds: true,
+            beforeBuild: () => Tasks.TaskGame.LayOut(Tasks.TaskGame.StartDay, ["102", "201", "401"],
+                [TaskDataManager.InWork, TaskDataManager.Locked, TaskDataManager.Locked], [4, 0, 0])).Playing();
+        game.Drag((1, 0), (0, 0));
+        game.Until(() => game.Ui.cashRewardPanel!.ActiveSelf, "the merge bonus to open");
+        Assert.Equal(CashOrigin.Bouns, game.Cash.cashOrigin);
+        int bonus = game.Cash.puzzle_number;
+
+        // The task's tip shows the fifth 10 and folds back; its offer waits behind the bonus.
+        var tip = Olquade.Rewards.TaskTip.instance!;
+        game.Until(() => tip.Dialog_Box!.ActiveSelf, "the task tip to show the count");
+        game.Until(() => !tip.Dialog_Box!.ActiveSelf, "the task tip to fold back");
+        game.Game.Host.Step(1f);
+        Assert.Equal((CashOrigin.Bouns, bonus), (game.Cash.cashOrigin, game.Cash.puzzle_number));
+
+        game.Press(game.Cash.adButton);
+        DesktopVideo.Watch(game.Game);
+        game.Until(() => game.Balance == bonus, "the bonus to be paid");
+        game.Until(() => game.Ui.cashRewardPanel!.ActiveSelf && game.Cash.cashOrigin == CashOrigin.Task, "the task's offer to open");
+        int task = game.Cash.puzzle_number;
+        Assert.Equal("+" + task, game.Cash.rewardPuzzleText!.Text);
+        Assert.True(game.Board.isPause);
+
+        game.Game.Host.Step(1f);
+        game.Press(game.Cash.adButton);
+        DesktopVideo.Watch(game.Game);
+        game.Until(() => !game.Ui.cashRewardPanel!.ActiveSelf && game.Flying("puzzle") == 0, "the task's cash to land");
+        game.Game.Host.Step(1f);
+        Assert.Equal(bonus + task, game.Balance);
+        Assert.Equal((bonus + task).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Ui.GamePanel_cashButtonText!.Text);
+        Assert.False(game.Board.isPause);
+        Assert.Equal((1, TaskDataManager.Finished), (Tasks.TaskGame.Finished("102"), Tasks.TaskGame.State(1)));
+    }
+
+    [Fact]
+    public void A_task_offer_closed_on_the_home_screen_leaves_the_board_that_is_not_there_alone()
+    {
+        // The game was closed with today's first task at its target, before its offer opened; the next start
+        // offers it on the home screen.
+        using var game = new GameSceneFixture(ads: DesktopVideo.Network(), adTestMode: false, beforeBuild: () =>
+            Tasks.TaskGame.LayOut(Tasks.TaskGame.StartDay, ["102", "201", "401"], [TaskDataManager.InWork, TaskDataManager.Locked, TaskDataManager.Locked], [5, 0, 0])).Started();
+        var cash = GameSceneFixture.Behaviour<CashRewardPanel>(game.Ui.cashRewardPanel);
+        game.Host.StepUntil(() => !game.Loading.GameObject.ActiveSelf, "the loading screen to go");
+        Assert.True(game.Ui.cashRewardPanel!.ActiveSelf && cash.cashOrigin == CashOrigin.Task);
+        game.Host.Step(1f);
+
+        game.Tap(cash.normalButton!);
+        Assert.False(game.Ui.cashRewardPanel!.ActiveSelf);
+        // No game was dealt: the countdown stays still, and frames go on without a fault.
+        game.Host.Step(3f);
+        Assert.False(game.Board.isTimeStart);
+        Assert.True(game.Ui.homePanel!.ActiveSelf);
     }
 
     [Theory]
