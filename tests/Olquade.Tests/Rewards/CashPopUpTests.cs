@@ -1,3 +1,4 @@
+using Olquade.Engine.Storage;
 using Olquade.Rewards;
 using Olquade.Services;
 using Olquade.Tests.Engine.Storage;
@@ -14,10 +15,10 @@ public class CashPopUpTests
     /// <summary>Dragging the 2 of column 0 onto the cash 2 of column 1 merges one cash cube; the 5 above it then
     /// falls onto the cash 5 below and merges a second one while the board settles. The two 8s keep a pair on
     /// the board, so no new row comes at once.</summary>
-    private static RewardGame TwoCashCubes(Action? beforeBuild = null)
+    private static RewardGame TwoCashCubes(Action? beforeBuild = null, IPreferenceStore? store = null, bool desktopAds = false)
     {
         var game = new RewardGame([(0, 0, 5, false), (0, 1, 2, false), (0, 2, 5, false), (1, 0, 7, false), (1, 1, 2, false), (4, 0, 8, false), (5, 0, 8, false)],
-            beforeBuild: beforeBuild).Playing();
+            beforeBuild: beforeBuild, store: store, desktopAds: desktopAds).Playing();
         // A continued game keeps no cash marks, so the two cash cubes are marked on the board.
         game.At(0, 0).SetMarks(false, false, cash: true);
         game.At(1, 1).SetMarks(false, false, cash: true);
@@ -62,6 +63,28 @@ public class CashPopUpTests
         // Seven notes, counted in one at a time: six of 150 and one of the 900 left.
         Assert.Equal(["0", "150", "300", "450", "600", "750", "900", "1800"], shown);
         Assert.Equal(1_800, game.Balance);
+    }
+
+    [Fact]
+    public void A_game_closed_at_any_moment_of_the_notes_flight_has_been_paid_the_whole_offer()
+    {
+        bool flightOver = false;
+        for (int tenths = 0; !flightOver; tenths++)
+        {
+            Assert.True(tenths < 60, "the notes' flight ends");
+            using var folder = new TempFolder();
+            using (var store = new SqlitePreferenceStore(folder.Path))
+            using (var game = TwoCashCubes(store: store, desktopAds: true))
+            {
+                game.Shown(game.Cash);
+                game.Press(game.Cash.adButton);
+                DesktopVideo.Watch(game.Game);
+                game.Game.Host.StepFrames(tenths * 6);
+                flightOver = !game.Ui.cashRewardPanel!.ActiveSelf && game.Flying("puzzle") == 0;
+            }
+            using var reopened = new SqlitePreferenceStore(folder.Path);
+            Assert.True(reopened.GetInt(Config.cash_number) == 1_800, $"closed {tenths / 10f:0.0} s after the video: paid {reopened.GetInt(Config.cash_number)}");
+        }
     }
 
     [Fact]
