@@ -3,7 +3,6 @@ using Olquade.Rewards;
 using Olquade.Services;
 using Olquade.Tests.Engine.Storage;
 using Olquade.Tests.Screens2;
-using Olquade.Tests.Support;
 
 namespace Olquade.Tests.Rewards;
 
@@ -15,10 +14,10 @@ public class CashPopUpTests
     /// <summary>Dragging the 2 of column 0 onto the cash 2 of column 1 merges one cash cube; the 5 above it then
     /// falls onto the cash 5 below and merges a second one while the board settles. The two 8s keep a pair on
     /// the board, so no new row comes at once.</summary>
-    private static RewardGame TwoCashCubes(Action? beforeBuild = null, IPreferenceStore? store = null, bool desktopAds = false)
+    private static RewardGame TwoCashCubes(Action? beforeBuild = null, IPreferenceStore? store = null)
     {
         var game = new RewardGame([(0, 0, 5, false), (0, 1, 2, false), (0, 2, 5, false), (1, 0, 7, false), (1, 1, 2, false), (4, 0, 8, false), (5, 0, 8, false)],
-            beforeBuild: beforeBuild, store: store, desktopAds: desktopAds).Playing();
+            beforeBuild: beforeBuild, store: store).Playing();
         // A continued game keeps no cash marks, so the two cash cubes are marked on the board.
         game.At(0, 0).SetMarks(false, false, cash: true);
         game.At(1, 1).SetMarks(false, false, cash: true);
@@ -42,7 +41,7 @@ public class CashPopUpTests
             game.Cash.freeButton!.GameObject.ActiveSelf));
 
         game.Shown(game.Cash);
-        game.Press(game.Cash.adButton);
+        Ads.Videos.Watch(game.Game.Host, () => game.Press(game.Cash.adButton));
         // A second press while the body folds away pays nothing more.
         Assert.True(game.Ui.cashRewardPanel!.ActiveSelf);
         game.Press(game.Cash.adButton);
@@ -74,11 +73,10 @@ public class CashPopUpTests
             Assert.True(tenths < 60, "the notes' flight ends");
             using var folder = new TempFolder();
             using (var store = new SqlitePreferenceStore(folder.Path))
-            using (var game = TwoCashCubes(store: store, desktopAds: true))
+            using (var game = TwoCashCubes(store: store))
             {
                 game.Shown(game.Cash);
-                game.Press(game.Cash.adButton);
-                DesktopVideo.Watch(game.Game);
+                Ads.Videos.Watch(game.Game.Host, () => game.Press(game.Cash.adButton));
                 game.Game.Host.StepFrames(tenths * 6);
                 flightOver = !game.Ui.cashRewardPanel!.ActiveSelf && game.Flying("puzzle") == 0;
             }
@@ -132,7 +130,7 @@ public class CashPopUpTests
         Assert.Equal((900, CashOrigin.Bubble, "+900"), (game.Cash.puzzle_number, game.Cash.cashOrigin, game.Cash.rewardPuzzleText!.Text));
         game.Shown(game.Cash);
 
-        game.Press(game.Cash.adButton);
+        Ads.Videos.Watch(game.Game.Host, () => game.Press(game.Cash.adButton));
         game.Until(() => !game.Ui.cashRewardPanel!.ActiveSelf && game.Flying("puzzle") == 0, "the bubble's notes to land");
         game.Game.Host.Step(2f);
         Assert.Equal(900, game.Balance);
@@ -143,7 +141,7 @@ public class CashPopUpTests
     public void The_fifth_ten_that_is_also_the_games_first_offers_the_merge_bonus_then_the_tasks_cash_after_it()
     {
         // Today's first task is "make 10 five times", four made; the continued game's highest number is 9.
-        using var game = new RewardGame([(0, 0, 9, false), (1, 0, 9, false), (4, 0, 8, false), (5, 0, 8, false)], desktopAds: true,
+        using var game = new RewardGame([(0, 0, 9, false), (1, 0, 9, false), (4, 0, 8, false), (5, 0, 8, false)],
             beforeBuild: () => Tasks.TaskGame.LayOut(Tasks.TaskGame.StartDay, ["102", "201", "401"],
                 [TaskDataManager.InWork, TaskDataManager.Locked, TaskDataManager.Locked], [4, 0, 0])).Playing();
         game.Drag((1, 0), (0, 0));
@@ -158,8 +156,7 @@ public class CashPopUpTests
         game.Game.Host.Step(1f);
         Assert.Equal((CashOrigin.Bouns, bonus), (game.Cash.cashOrigin, game.Cash.puzzle_number));
 
-        game.Press(game.Cash.adButton);
-        DesktopVideo.Watch(game.Game);
+        Ads.Videos.Watch(game.Game.Host, () => game.Press(game.Cash.adButton));
         game.Until(() => game.Balance == bonus, "the bonus to be paid");
         game.Until(() => game.Ui.cashRewardPanel!.ActiveSelf && game.Cash.cashOrigin == CashOrigin.Task, "the task's offer to open");
         int task = game.Cash.puzzle_number;
@@ -167,8 +164,7 @@ public class CashPopUpTests
         Assert.True(game.Board.isPause);
 
         game.Game.Host.Step(1f);
-        game.Press(game.Cash.adButton);
-        DesktopVideo.Watch(game.Game);
+        Ads.Videos.Watch(game.Game.Host, () => game.Press(game.Cash.adButton));
         game.Until(() => !game.Ui.cashRewardPanel!.ActiveSelf && game.Flying("puzzle") == 0, "the task's cash to land");
         game.Game.Host.Step(1f);
         Assert.Equal(bonus + task, game.Balance);
@@ -177,15 +173,23 @@ public class CashPopUpTests
         Assert.Equal((1, TaskDataManager.Finished), (Tasks.TaskGame.Finished("102"), Tasks.TaskGame.State(1)));
     }
 
-    [Fact]
-    public void A_task_offer_closed_on_the_home_screen_leaves_the_board_that_is_not_there_alone()
+    [Theory]
+    // how the task was finished on the home screen
+    [InlineData("before the last close")]
+    [InlineData("by the check-in's video")]
+    public void A_task_offer_closed_on_the_home_screen_leaves_the_board_that_is_not_there_alone(string finished)
     {
-        // The game was closed with today's first task at its target, before its offer opened; the next start
-        // offers it on the home screen.
-        using var game = new GameSceneFixture(ads: DesktopVideo.Network(), adTestMode: false, beforeBuild: () =>
-            Tasks.TaskGame.LayOut(Tasks.TaskGame.StartDay, ["102", "201", "401"], [TaskDataManager.InWork, TaskDataManager.Locked, TaskDataManager.Locked], [5, 0, 0])).Started();
+        // Today's first task is "watch 3 videos": all three watched before the game closed, its offer not yet
+        // opened; or two watched, and the check-in's doubling video is the third.
+        bool byCheckIn = finished == "by the check-in's video";
+        using var checkIn = new CheckInGame(2, beforeBuild: () => Tasks.TaskGame.LayOut(Tasks.TaskGame.StartDay, ["401", "102", "201"],
+            [TaskDataManager.InWork, TaskDataManager.Locked, TaskDataManager.Locked], [byCheckIn ? 2 : 3, 0, 0]));
+        var game = checkIn.Game;
+        var window = checkIn.Shown();
+        if (byCheckIn) Ads.Videos.Watch(game.Host, () => checkIn.Press(window.adButton));
+        else checkIn.Press(window.normalButton);
+        game.Host.StepUntil(() => !window.GameObject.ActiveSelf, "the check-in window to close", 600);
         var cash = GameSceneFixture.Behaviour<CashRewardPanel>(game.Ui.cashRewardPanel);
-        game.Host.StepUntil(() => !game.Loading.GameObject.ActiveSelf, "the loading screen to go");
         Assert.True(game.Ui.cashRewardPanel!.ActiveSelf && cash.cashOrigin == CashOrigin.Task);
         game.Host.Step(1f);
 

@@ -4,7 +4,6 @@ using Olquade.Rewards;
 using Olquade.Screens;
 using Olquade.Services;
 using Olquade.Tests.Screens2;
-using Olquade.Tests.Support;
 
 namespace Olquade.Tests.Rewards;
 
@@ -20,15 +19,14 @@ internal sealed class CheckInGame : IDisposable
     /// <param name="count">Claims stored in the current streak; null keeps what the store holds.</param>
     /// <param name="daysSinceLast">Calendar days since the stored check-in; null keeps what the store holds.</param>
     /// <param name="now">The clock at start; <see cref="Today"/> unless given.</param>
-    /// <param name="desktopAds">On the desktop's simulated ad network, out of the ad test mode.</param>
     public CheckInGame(int? count, int? daysSinceLast = 1, IPreferenceStore? store = null, bool reportEvents = false,
-        DateTime? now = null, bool desktopAds = false)
+        DateTime? now = null, Action? beforeBuild = null)
     {
-        Game = new GameSceneFixture(store: store, reportEvents: reportEvents, ads: desktopAds ? DesktopVideo.Network() : null,
-            adTestMode: desktopAds ? false : null, beforeBuild: () =>
+        Game = new GameSceneFixture(store: store, reportEvents: reportEvents, beforeBuild: () =>
         {
             if (count is { } c) SaveDataManger.SetInt(Config.Sg_checkin_count, c);
             if (daysSinceLast is { } d) SaveDataManger.SetString(Config.Sg_last_checkin, Stamp(d));
+            beforeBuild?.Invoke();
         });
         if (now is { } time) Game.Host.Clock.Now = time;
         Game.Started();

@@ -1,7 +1,6 @@
 using Olquade.Engine.Storage;
 using Olquade.Services;
 using Olquade.Tests.Engine.Storage;
-using Olquade.Tests.Support;
 
 namespace Olquade.Tests.Rewards;
 
@@ -15,7 +14,7 @@ public class CheckInPaysOnceTests
     private static (bool opened, int day) StartAndClaim(string folder, int daysFromToday, int? count = null, int? daysSinceLast = null)
     {
         using var store = new SqlitePreferenceStore(folder);
-        using var game = new CheckInGame(count, daysSinceLast, store, now: CheckInGame.Today.AddDays(daysFromToday), desktopAds: true);
+        using var game = new CheckInGame(count, daysSinceLast, store, now: CheckInGame.Today.AddDays(daysFromToday));
         game.Game.Host.Step(2.5f);
         if (game.Windows.Count == 0) return (false, -1);
         var window = game.Window;
@@ -64,7 +63,7 @@ public class CheckInPaysOnceTests
     {
         using var folder = new TempFolder();
         using (var store = new SqlitePreferenceStore(folder.Path))
-        using (var game = new CheckInGame(count, daysSinceLast, store, desktopAds: true))
+        using (var game = new CheckInGame(count, daysSinceLast, store))
         {
             // The player closes the game without claiming.
             Assert.Equal(0, game.Shown().now_day);
@@ -90,15 +89,17 @@ public class CheckInPaysOnceTests
             Assert.True(tenths < 100, "the claim's flight ends");
             using var folder = new TempFolder();
             using (var store = new SqlitePreferenceStore(folder.Path))
-            using (var game = new CheckInGame(3, store: store, desktopAds: true))
+            using (var game = new CheckInGame(3, store: store))
             {
                 var window = game.Shown();
+                var host = game.Game.Host;
+                if (video) Ads.Videos.WaitUntilLoaded(host);
                 game.Press(video ? window.adButton : window.normalButton);
-                if (video && tenths < 0) game.Game.Host.Step(DesktopVideo.Seconds / 2);
+                if (video && tenths < 0) host.Step(1f);
                 else
                 {
-                    if (video) DesktopVideo.Watch(game.Game);
-                    game.Game.Host.StepFrames(tenths * 6);
+                    if (video) Ads.Videos.WatchToEnd(host);
+                    host.StepFrames(tenths * 6);
                     flightOver = !window.GameObject.ActiveSelf && game.Flying == 0 && game.HomeLabel == whole;
                 }
             }
@@ -110,7 +111,7 @@ public class CheckInPaysOnceTests
             Assert.Equal(tenths < 0 ? 0 : whole, paid);
 
             using (var store = new SqlitePreferenceStore(folder.Path))
-            using (var again = new CheckInGame(null, null, store, desktopAds: true))
+            using (var again = new CheckInGame(null, null, store))
             {
                 again.Game.Host.Step(2.5f);
                 // An unpaid day is offered again; a paid one is not, and nothing more arrives.

@@ -52,7 +52,8 @@ public class CheckInTests
         if (amount != null) game.Configure(day, amount);
         var window = game.Shown();
 
-        game.Press(video ? window.adButton : window.normalButton);
+        if (video) Ads.Videos.Watch(game.Game.Host, () => game.Press(window.adButton));
+        else game.Press(window.normalButton);
         // The day is claimed and its whole cash paid at once; the cell plays, and the label waits for the notes.
         Assert.Equal((day + 1, DateTimeText.ToText(game.Game.Host.Clock.Now)[..10], notes.Sum()), (game.Count, game.LastCheckIn[..10], game.Balance));
         game.Game.Host.Step(1f);
@@ -94,11 +95,10 @@ public class CheckInTests
     {
         using var game = new CheckInGame(2);
         var window = game.Shown();
-        ADManager.Instance!.isTest = false;
-        game.Press(window.adButton);
+        Ads.Videos.LeaveEarly(game.Game.Host, () => game.Press(window.adButton));
         game.Game.Host.Step(4f);
 
-        Assert.Equal(DailyReward.VideoCode, ADManager.Instance.ad_video_index);
+        Assert.Equal(DailyReward.VideoCode, ADManager.Instance!.ad_video_index);
         Assert.True(window.GameObject.ActiveSelf);
         Assert.True(window.normalButton!.GameObject.ActiveInHierarchy && window.adButton!.GameObject.ActiveInHierarchy);
         Assert.Equal((0, 2), (game.Balance, game.Count));

@@ -1,7 +1,6 @@
 using Olquade.Board;
 using Olquade.Composition;
 using Olquade.Engine.Hosting;
-using Olquade.Engine.Platform;
 using Olquade.Engine.Scene;
 using Olquade.Engine.Storage;
 using Olquade.Engine.UI;
@@ -16,8 +15,7 @@ namespace Olquade.Tests.Screens2;
 /// <summary>
 /// The whole game scene as the app composes it, on a headless host: the loading screen and services at once,
 /// the board and screens when the backend client starts the game. Optionally reports its events to a loopback
-/// server, whose log requests are read back as event ids, and optionally waits for the host's device ids. An ad
-/// network may be given (the scripted one otherwise), and the ad test mode set.
+/// server, whose log requests are read back as event ids, and optionally waits for the host's device ids.
 /// </summary>
 internal sealed class GameSceneFixture : IDisposable
 {
@@ -25,11 +23,10 @@ internal sealed class GameSceneFixture : IDisposable
 
     public GameSceneFixture(bool tutorialDone = true, bool reportEvents = false, bool waitForIds = false, Action? beforeBuild = null,
         IPreferenceStore? store = null, string backendUrlEnd = "", Func<ReceivedRequest, (int, string)>? backend = null,
-        bool dev = false, (string url, string appKey, string secret, string mediation)? cashOut = null, TimeSpan? httpTimeout = null,
-        IAdNetwork? ads = null, bool? adTestMode = null)
+        bool dev = false, (string url, string appKey, string secret, string mediation)? cashOut = null, TimeSpan? httpTimeout = null)
     {
         if (reportEvents) Server = new LoopbackServer(backend ?? (_ => (200, "{\"code\":0}")));
-        Host = new HeadlessHost(store, httpTimeout: httpTimeout, ads: ads);
+        Host = new HeadlessHost(store, httpTimeout: httpTimeout);
         SaveDataManger.Store = Host.Store;
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         beforeBuild?.Invoke();
@@ -42,7 +39,6 @@ internal sealed class GameSceneFixture : IDisposable
             CashOutAppKey = cashOut?.appKey ?? "",
             CashOutSecretKey = cashOut?.secret ?? "",
             MediationPlatform = cashOut?.mediation ?? "",
-            AdTestMode = adTestMode ?? new GameSettings().AdTestMode,
         });
         Net = NetInfoMgr.instance!;
         Net.hostDeliversIds = waitForIds;

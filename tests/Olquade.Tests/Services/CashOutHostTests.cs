@@ -4,7 +4,6 @@ using Olquade.Services;
 using Olquade.Tests.Rewards;
 using Olquade.Tests.Engine.Storage;
 using Olquade.Tests.Screens2;
-using Olquade.Tests.Support;
 
 namespace Olquade.Tests.Services;
 
@@ -76,8 +75,7 @@ public sealed class CashOutHostTests
     [InlineData(1000, "vexoSubCashNumber", "-2147483648", int.MaxValue, true)]
     public void AHugeHostAmountStopsTheBalanceAtTheLargestItCanHoldInsteadOfWrappingRound(int before, string operation, string message, int after, bool logged)
     {
-        using var f = new GameSceneFixture(ads: DesktopVideo.Network(), adTestMode: false,
-            beforeBuild: () => SaveDataManger.SetInt(Config.cash_number, before)).Started();
+        using var f = new GameSceneFixture(beforeBuild: () => SaveDataManger.SetInt(Config.cash_number, before)).Started();
         f.Host.Step(2.5f);
         using var log = new LogCapture();
         f.Host.HostActivity.Send(operation, message);

@@ -4,7 +4,6 @@ using Olquade.Services;
 using Olquade.Tests.Engine.Storage;
 using Olquade.Tests.Rewards;
 using Olquade.Tests.Screens2;
-using Olquade.Tests.Support;
 
 namespace Olquade.Tests.Tasks;
 
@@ -15,7 +14,7 @@ public class TaskPaysOnceTests
 {
     /// <summary>Today's first task, "make 8 five times", four made; the two 7s make the fifth.</summary>
     private static RewardGame FourEightsMade(IPreferenceStore store) =>
-        new RewardGame([(0, 0, 7, false), (1, 0, 7, false), (4, 0, 3, false), (5, 0, 3, false)], store: store, desktopAds: true,
+        new RewardGame([(0, 0, 7, false), (1, 0, 7, false), (4, 0, 3, false), (5, 0, 3, false)], store: store,
             beforeBuild: () => TaskGame.LayOut(TaskGame.StartDay, ["101", "201", "401"],
                 [TaskDataManager.InWork, TaskDataManager.Locked, TaskDataManager.Locked], [4, 0, 0])).Playing();
 
@@ -41,7 +40,7 @@ public class TaskPaysOnceTests
 
             string moment = $"closed {tenths / 10f:0.0} s after the fifth 8";
             using (var store = new SqlitePreferenceStore(folder.Path))
-            using (var again = new GameSceneFixture(store: store, ads: DesktopVideo.Network(), adTestMode: false).Started())
+            using (var again = new GameSceneFixture(store: store).Started())
             {
                 again.Host.StepUntil(() => !again.Loading.GameObject.ActiveSelf, "the loading screen to go");
                 again.Host.Step(1f);
@@ -53,8 +52,7 @@ public class TaskPaysOnceTests
                 {
                     var cash = GameSceneFixture.Behaviour<CashRewardPanel>(again.Ui.cashRewardPanel);
                     paid = cash.puzzle_number;
-                    again.Tap(cash.adButton!);
-                    DesktopVideo.Watch(again);
+                    Ads.Videos.Watch(again.Host, () => again.Tap(cash.adButton!));
                 }
                 // Later checks of the tasks offer nothing more.
                 again.Host.Step(TaskDataManager.RefreshInterval * 2);
