@@ -150,9 +150,8 @@ public sealed class UIManager : Component
     /// <param name="opened">Runs when the offer's turn has come, right after it opened (or was found unpriced).</param>
     public void ShowCashRewardPanel(CashOrigin cash_origin, int count, Action? opened = null)
     {
-        var offer = new CashOffer(cash_origin, count, opened);
-        if (cashRewardPanel is { ActiveSelf: true } || waitingCashOffers.Count > 0) waitingCashOffers.Enqueue(offer);
-        else OpenCashOffer(offer);
+        waitingCashOffers.Enqueue(new CashOffer(cash_origin, count, opened));
+        if (cashRewardPanel is not { ActiveSelf: true }) ShowNextCashOffer();
     }
 
     /// <summary>Opens the next waiting cash offer, if any; true when the pop-up opened with it.</summary>
