@@ -10,9 +10,10 @@ public sealed class CommandLine
         Usage: Olquade [options]
           --settings PATH     read settings from PATH instead of settings.json beside the executable
           --data-dir DIR      keep the preference database in DIR
-          --screenshot FILE   run the game, save a PNG of the game screen to FILE and exit
+          --screenshot FILE   run the game, save a PNG of the 720x1280 game screen to FILE and exit
           --after SECONDS     game time to run before the screenshot (default 0: after the first frame)
-          --window WxH        open the window at this size in pixels (default 540x960)
+          --window WxH        open the window at this size in pixels (fitted to the screen); without it the
+                              window opens as it was left, the first time 9:16 at nine tenths of the screen height
           --dev               turn on the developer keys
           --help              show this text
         Every setting can also be given as an environment variable OLQUADE_<NAME>, e.g. OLQUADE_DATA_DIR.
