@@ -9,18 +9,28 @@ namespace Olquade.App;
 /// The executable: reads the command line and settings, checks for a display, opens the window and runs the
 /// game until the window closes, or for --screenshot until the given game time has passed. Exit codes:
 /// 0 done, 1 failed while running (a packaged data file missing or broken, no display, a second copy on the same
-/// data folder, screenshot not written), 2 bad command line or settings. Only --help writes to standard output; log
-/// lines go to standard error and to the log file in the per-user state folder, which also keeps the stack trace
-/// of a failure.
+/// data folder, screenshot not written), 2 bad command line or settings. Only --help writes to standard output;
+/// every log line goes to the log file in the per-user state folder, which also keeps the stack trace of a
+/// failure, and warnings and errors (with --verbose every line) to standard error.
 /// </summary>
 public static class Program
 {
     public const string PlacementFileName = "window.json";
     public const string IconAsset = "Cubes/25";
 
+    private static bool verbose;
+    private static Action<string> terminal = Console.Error.WriteLine;
+
+    /// <summary>The terminal (standard error) gets warnings and errors, and information lines only with --verbose.</summary>
+    private static void Terminal(string line)
+    {
+        if (verbose || !line.StartsWith("[info] ", StringComparison.Ordinal)) terminal(line);
+    }
+
     public static int Main(string[] args)
     {
         MallocSettings.Apply();
+        terminal = Log.SetSink(Terminal);
         // The packaged data files are read on a worker while the settings are read and the display is looked for.
         var install = Task.Run(DesktopScene.InstallProblem);
         CommandLine options;
@@ -28,6 +38,7 @@ public static class Program
         try
         {
             options = CommandLine.Parse(args);
+            verbose = options.Verbose;
             if (options.Help)
             {
                 Console.Out.Write(CommandLine.Usage);
@@ -58,7 +69,7 @@ public static class Program
         {
             Log.SetSink(line =>
             {
-                Console.Error.WriteLine(line);
+                Terminal(line);
                 logFile.Write(line);
             });
             Log.SetDetailSink(logFile.Write);

@@ -182,11 +182,39 @@ public sealed class RaylibHost : IDisposable
         try
         {
             UprightRgb.Convert(ref image); // render textures read back upside down
-            if (!ExportImage(image, full)) throw new IOException($"Could not write the screenshot '{full}'.");
+            var png = EncodePng(image) ?? throw new IOException("The screenshot could not be encoded as PNG.");
+            try
+            {
+                File.WriteAllBytes(full, png);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"Could not write the screenshot '{full}': {e.Message}", e);
+            }
         }
         finally
         {
             UnloadImage(image);
+        }
+    }
+
+    /// <summary>The image as PNG file bytes, or null when the window library cannot encode it. Written by .NET
+    /// rather than the library's own file export, so a path that cannot be written fails with its reason.</summary>
+    private static unsafe byte[]? EncodePng(Image image)
+    {
+        int size = 0;
+        fixed (byte* type = ".png\0"u8)
+        {
+            var data = (byte*)ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null) return null;
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                MemFree(data);
+            }
         }
     }
 
