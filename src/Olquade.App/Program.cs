@@ -44,7 +44,8 @@ public static class Program
                 Console.Out.Write(CommandLine.Usage);
                 return 0;
             }
-            settings = SettingsLoader.Load(options, Environment.GetEnvironmentVariable);
+            settings = SettingsLoader.Load(options, Environment.GetEnvironmentVariable,
+                Environment.GetEnvironmentVariables().Keys.Cast<string>());
         }
         catch (Exception e) when (e is ArgumentException or InvalidDataException)
         {
@@ -119,11 +120,10 @@ public static class Program
         var opening = Task.Run(() => dataDir == null ? SqlitePreferenceStore.InMemory() : new SqlitePreferenceStore(dataDir));
         var placement = stateDir == null ? null : Path.Combine(stateDir, PlacementFileName);
         Func<string?> font = () => FontLocator.Find(settings.FontPath);
-        // A size from the command line is taken as it is; otherwise the window comes back where it was left.
+        // The window comes back where it was left, at the size from the command line when one is given.
         var firstImages = DesktopScene.FirstFrameImages.Select(DesktopScene.AssetFile).ToList();
-        using var host = opened = options.WindowSizeGiven
-            ? new RaylibHost(font, options.WindowWidth, options.WindowHeight, firstImages)
-            : new RaylibHost(font, placement, DesktopScene.AssetFile(IconAsset), firstImages);
+        using var host = opened = new RaylibHost(font, placement, DesktopScene.AssetFile(IconAsset), firstImages,
+            options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight) : null);
         if (closeAsked) host.RequestClose();
         using var store = opening.GetAwaiter().GetResult();
         var scene = DesktopScene.Create(settings, store, host.Audio, () => host.WindowSize);
