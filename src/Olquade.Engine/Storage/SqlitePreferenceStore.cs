@@ -25,9 +25,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> changed = new(StringComparer.Ordinal);
-    private readonly SqliteConnection connection;
-    private readonly PreparedRowWriter writer;
-    private readonly WalCheckpointer? checkpointer;
+    private SqliteConnection connection;
+    private PreparedRowWriter writer;
+    private WalCheckpointer? checkpointer;
+    private readonly TimeSpan checkpointInterval = DefaultCheckpointInterval;
     private bool clearAll;
     private bool commitFailing;
     private bool disposed;
@@ -39,6 +40,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public SqlitePreferenceStore(string folder, TimeSpan? checkpointInterval = null)
     {
         string path = Path.GetFullPath(Path.Combine(folder, FileName));
+        this.checkpointInterval = checkpointInterval ?? DefaultCheckpointInterval;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -52,7 +54,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             connection = OpenMemory();
         }
         writer = new PreparedRowWriter(connection);
-        if (FilePath != null) checkpointer = StartCheckpointer(connection, checkpointInterval ?? DefaultCheckpointInterval);
+        if (FilePath != null) checkpointer = StartCheckpointer(connection, this.checkpointInterval);
     }
 
     private SqlitePreferenceStore(SqliteConnection memory)
@@ -66,7 +68,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public static SqlitePreferenceStore InMemory() => new(OpenMemory());
 
     /// <summary>The store file, or null when the store lives in memory.</summary>
-    public string? FilePath { get; }
+    public string? FilePath { get; private set; }
 
     /// <summary>Keys written or deleted since the last commit.</summary>
     public int PendingChanges => changed.Count + (clearAll ? 1 : 0);
@@ -107,6 +109,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void Commit()
     {
         if (disposed || (changed.Count == 0 && !clearAll)) return;
+        ReopenIfGone();
         if (checkpointer != null && !checkpointer.TryBeginCommit()) return;
         bool committed = false;
         try
@@ -132,6 +135,39 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             checkpointer?.EndCommit(committed);
         }
+    }
+
+    /// <summary>
+    /// A store file deleted under the running game (its data folder removed, say) would take every later commit
+    /// into a file that no longer has a name, lost at exit. Then the folder and the file are made again, with one
+    /// warning, and the next commit writes everything the store holds into the new file. A folder that cannot be
+    /// made again leaves the store in memory for the rest of the run, with one error.
+    /// </summary>
+    private void ReopenIfGone()
+    {
+        if (FilePath is not { } path || File.Exists(path)) return;
+        string folder = Path.GetDirectoryName(path)!;
+        checkpointer?.Dispose();
+        checkpointer = null;
+        writer.Dispose();
+        connection.Dispose();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var found = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            connection = OpenDurable(path, found, new HashSet<string>(StringComparer.Ordinal));
+            Log.Warn($"The data folder {folder} was removed while the game ran; it is made again and progress is saved there.");
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The data folder {folder} was removed while the game ran and cannot be made again ({e.Message}); progress of this run will not be saved.");
+            FilePath = null;
+            connection = OpenMemory();
+        }
+        writer = new PreparedRowWriter(connection);
+        if (FilePath != null) checkpointer = StartCheckpointer(connection, checkpointInterval);
+        clearAll = true;
+        changed.UnionWith(values.Keys);
     }
 
     /// <summary>Folds the log into the database file now, on the caller's thread (for tests and tools).</summary>
