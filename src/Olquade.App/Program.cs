@@ -126,6 +126,12 @@ public static class Program
             options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight) : null);
         if (closeAsked) host.RequestClose();
         using var store = opening.GetAwaiter().GetResult();
+        // A data folder removed under the game comes back with the store; so must its lock, or a second copy could
+        // start on it.
+        store.FolderMadeAgain = folder =>
+        {
+            if (folderLock?.Retake() == false) Log.Warn($"Another copy of Olquade took the data folder {folder} when it was made again.");
+        };
         var scene = DesktopScene.Create(settings, store, host.Audio, () => host.WindowSize);
         if (options.ScreenshotPath == null)
         {

@@ -19,6 +19,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private const int KindInt = StoredValue.KindInt, KindFloat = StoredValue.KindFloat, KindText = StoredValue.KindText;
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    private const long FolderCheckMilliseconds = 1000;
 
     /// <summary>How often the log is folded into the database file while the store is committing.</summary>
     public static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromSeconds(1);
@@ -30,6 +31,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private WalCheckpointer? checkpointer;
     private readonly TimeSpan checkpointInterval = DefaultCheckpointInterval;
     private bool clearAll;
+    private long nextFolderCheck;
+    private bool closing;
     private bool commitFailing;
     private bool disposed;
 
@@ -66,6 +69,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>A store on a private in-memory SQLite database: the same code path as the file store
     /// (commits, types), gone when disposed. The headless host uses it.</summary>
     public static SqlitePreferenceStore InMemory() => new(OpenMemory());
+
+    /// <summary>Called with the folder when the store has made its removed data folder again.</summary>
+    public Action<string>? FolderMadeAgain { get; set; }
 
     /// <summary>The store file, or null when the store lives in memory.</summary>
     public string? FilePath { get; private set; }
@@ -108,8 +114,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// it holds the file, the changes stay pending for the next commit.</summary>
     public void Commit()
     {
-        if (disposed || (changed.Count == 0 && !clearAll)) return;
-        ReopenIfGone();
+        if (disposed) return;
+        if (changed.Count == 0 && !clearAll)
+        {
+            // With nothing to write, the file is still looked for once a second: what it held must not go with it.
+            if (FilePath == null || Environment.TickCount64 < nextFolderCheck) return;
+            nextFolderCheck = Environment.TickCount64 + FolderCheckMilliseconds;
+            ReopenIfGone();
+            if (changed.Count == 0 && !clearAll) return;
+        }
+        else ReopenIfGone();
         if (checkpointer != null && !checkpointer.TryBeginCommit()) return;
         bool committed = false;
         try
@@ -157,6 +171,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             var found = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
             connection = OpenDurable(path, found, new HashSet<string>(StringComparer.Ordinal));
             Log.Warn($"The data folder {folder} was removed while the game ran; it is made again and progress is saved there.");
+            FolderMadeAgain?.Invoke(folder);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -165,7 +180,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             connection = OpenMemory();
         }
         writer = new PreparedRowWriter(connection);
-        if (FilePath != null) checkpointer = StartCheckpointer(connection, checkpointInterval);
+        if (FilePath != null && !closing) checkpointer = StartCheckpointer(connection, checkpointInterval);
         clearAll = true;
         changed.UnionWith(values.Keys);
     }
@@ -178,6 +193,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         if (disposed) return;
         checkpointer?.Dispose();
+        checkpointer = null;
+        closing = true;
+        nextFolderCheck = 0; // a removed folder is made again even when nothing is left to write
         Commit();
         disposed = true;
         writer.Dispose();

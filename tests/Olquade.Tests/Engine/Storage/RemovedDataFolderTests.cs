@@ -45,6 +45,42 @@ public sealed class RemovedDataFolderTests : IDisposable
     }
 
     [Fact]
+    public void The_folder_made_again_is_locked_again_against_a_second_copy()
+    {
+        Assert.True(DataFolderLock.TryTake(DataDir, out var held));
+        using var heldLock = held;
+        using var store = new SqlitePreferenceStore(DataDir) { FolderMadeAgain = _ => Assert.True(held!.Retake()) };
+        store.SetInt("gold", 1);
+        store.Commit();
+        Directory.Delete(DataDir, true);
+        Assert.True(DataFolderLock.TryTake(DataDir, out var meanwhile)); // nothing holds a folder that is gone
+        meanwhile?.Dispose();
+        Directory.Delete(DataDir, true);
+
+        using var log = new LogCapture();
+        store.SetInt("gold", 2);
+        store.Commit();
+        Assert.False(DataFolderLock.TryTake(DataDir, out var second));
+        Assert.Null(second);
+    }
+
+    [Fact]
+    public void A_store_with_nothing_new_to_write_still_keeps_what_it_holds_when_its_folder_goes()
+    {
+        using var log = new LogCapture();
+        using (var store = new SqlitePreferenceStore(DataDir))
+        {
+            store.SetInt("gold", 10);
+            store.Commit();
+            Directory.Delete(DataDir, true);
+            store.Commit(); // a frame with nothing changed
+        }
+        using var reopened = new SqlitePreferenceStore(DataDir);
+        Assert.Equal(10, reopened.GetInt("gold"));
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_made_again_leaves_the_store_in_memory_with_one_error()
     {
         using var log = new LogCapture();
