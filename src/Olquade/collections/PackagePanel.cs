@@ -67,8 +67,8 @@ public sealed class PackagePanel : Component
         closing = false;
         SoundManager.instance?.playUISound(AudioClipName.Puzzle_PopUP);
         homePanelGoldValue?.SetActive(false);
-        SetText(goldText, SaveDataManger.GetInt(Config.Sg_gold));
-        SetText(fragText, SaveDataManger.GetInt(Config.Sg_frag));
+        SetText(goldText, GameDataManager.instance?.ShownGold ?? SaveDataManger.GetInt(Config.Sg_gold));
+        SetText(fragText, GameDataManager.instance?.ShownFrag ?? SaveDataManger.GetInt(Config.Sg_frag));
         if (!OpenedFromHome) CubeManager.instance?.timePause();
         if (Body != null) AniController.instance?.PopUpShow(Body, null, PopUpType);
     }

@@ -6,9 +6,11 @@ using Olquade.Services;
 namespace Olquade.Rewards;
 
 /// <summary>
-/// The puzzle-piece pop-up: the plain choice flies the pieces won to the package button, the video choice twice
-/// as many, each piece adding one fragment as it arrives. The very first piece ever is a free double reward
-/// without a video that starts the first-package guidance; the board then stays paused for the guidance.
+/// The puzzle-piece pop-up: the plain choice pays the pieces won, the video choice twice as many, all stored the
+/// moment the choice is taken (the press, or the video's reward); the pieces then fly to the package button, the
+/// counters counting each in as it lands. The very first piece ever is a free double reward without a video that
+/// starts the first-package guidance; the board then stays paused for the guidance. An offer made while the
+/// pop-up is open waits its turn (the screen manager's queue).
 /// </summary>
 public sealed class PuzzleRewardPanel : RewardPanel
 {
@@ -43,10 +45,11 @@ public sealed class PuzzleRewardPanel : RewardPanel
     {
         if (choiceTaken) return;
         choiceTaken = true;
+        int pieces = Pay(puzzle_number);
         HideBody(() =>
         {
-            FlyPieces(puzzle_number);
-            Deactivate(resumeBoard: true);
+            FlyPieces(pieces);
+            Close();
         });
     }
 
@@ -59,17 +62,21 @@ public sealed class PuzzleRewardPanel : RewardPanel
             {
                 if (choiceTaken || !GameObject.ActiveSelf) return;
                 choiceTaken = true;
+                int pieces = Pay(2 * puzzle_number);
                 SoundManager.instance?.playGameSound(AudioClipName.Puzzle_Ad_coin);
                 HideBody(() =>
                 {
-                    FlyPieces(2 * puzzle_number);
-                    Deactivate(resumeBoard: true);
+                    FlyPieces(pieces);
+                    Close();
                 });
             }, VideoCode);
             return;
         }
 
         choiceTaken = true;
+        int free = Pay(2 * puzzle_number);
+        // Taken with the pieces, in the same frame: the free double is given once.
+        SaveDataManger.SetBool(Config.Sg_nofirst_frag, true);
         if (Ui is { } ui)
         {
             ui.IsFirstPackage = true;
@@ -78,14 +85,31 @@ public sealed class PuzzleRewardPanel : RewardPanel
         SoundManager.instance?.playGameSound(AudioClipName.Puzzle_Ad_coin);
         HideBody(() =>
         {
-            FlyPieces(2 * puzzle_number);
+            FlyPieces(free);
             // The first-package guidance goes on from here and lets the board go on when it ends.
             Deactivate(resumeBoard: false);
-            SaveDataManger.SetBool(Config.Sg_nofirst_frag, true);
+            Ui?.ShowNextPuzzleOffer();
         });
     }
 
-    private void FlyPieces(int count) => FlyReward(count, Ui?.PackageButton, _ => GameDataManager.instance?.addFrag(1));
+    /// <summary>Stores <paramref name="pieces"/> fragments at once; they are shown arriving by
+    /// <see cref="FlyPieces"/>.</summary>
+    private static int Pay(int pieces)
+    {
+        GameDataManager.instance?.addFragInFlight(pieces);
+        return pieces;
+    }
+
+    private void FlyPieces(int count) => FlyReward(count, Ui?.PackageButton, _ => GameDataManager.instance?.fragLanded(1));
+
+    /// <summary>Hides the window and opens the next waiting offer; with none, lets the board go on unless the
+    /// first-package guidance holds it.</summary>
+    private void Close()
+    {
+        Deactivate(resumeBoard: false);
+        if (Ui?.ShowNextPuzzleOffer() == true || Ui is { IsFirstPackage: true }) return;
+        ResumeBoard();
+    }
 
     private static void SetText(Engine.UI.Label? label, string text)
     {

@@ -14,6 +14,9 @@ namespace Olquade.Rewards;
 /// The lucky spin window: a wheel of eight prize slots from the configuration's <c>spin</c> list that turns while
 /// the window is open. 50 gold or a video stops it on a slot drawn uniformly; the prize is presented and collected
 /// plainly or doubled by a second video, then the wheel turns again. Prizes are gold, cash and free skill uses.
+/// A prize is stored the moment its stop is paid for, and kept until it is collected: a window or game closed
+/// before then shows it again the next time the window opens. Collecting pays it whole at once; the coins and
+/// notes that fly only show it arriving.
 /// </summary>
 public sealed class SpinPanel : Component
 {
@@ -82,8 +85,9 @@ public sealed class SpinPanel : Component
         light_mask?.SetActive(false);
         onShow();
         phase = SpinPhase.Spinning;
-        if (window != null && Ani is { } ani) ani.PopUpShow(window, StartWheel, PopUpType);
-        else StartWheel();
+        Action start = Won() is { } won ? () => ShowWon(won) : StartWheel;
+        if (window != null && Ani is { } ani) ani.PopUpShow(window, start, PopUpType);
+        else start();
     }
 
     protected override void OnDisable()
@@ -182,6 +186,25 @@ public sealed class SpinPanel : Component
     private Sprite? Picture(SpinItem item) =>
         int.TryParse(item.img, out int index) && index >= 1 && index <= spriteList.Count ? spriteList[index - 1] : null;
 
+    /// <summary>The slot of the prize paid for and not yet collected, if any.</summary>
+    private static int? Won()
+    {
+        int slot = SaveDataManger.GetInt(Config.Sg_spin_won) - 1;
+        return slot >= 0 && slot < SlotCount && slot < Items.Length ? slot : null;
+    }
+
+    /// <summary>A prize left uncollected: the wheel rests on its slot and the prize is presented again.</summary>
+    private void ShowWon(int slot)
+    {
+        if (turntable != null)
+        {
+            Scene.Tweens.KillAll(turntable.Transform);
+            turntable.Transform.Rotation = (Ani?.spinStart_angle ?? 0f) + EndAngle(slot);
+        }
+        adStopButton?.GameObject.SetActive(false);
+        Reward(slot);
+    }
+
     private void StartWheel()
     {
         phase = SpinPhase.Spinning;
@@ -196,6 +219,8 @@ public sealed class SpinPanel : Component
     {
         phase = SpinPhase.Stopping;
         int i = Scene.Services.Random.Range(0, SlotCount);
+        // Stored with the price just paid, in the same frame: the prize is the player's from now on.
+        SaveDataManger.SetInt(Config.Sg_spin_won, i + 1);
         if (turntable != null && Ani is { } ani) ani.StopSpin(turntable, EndAngle(i), () =>
         {
             if (phase == SpinPhase.Stopping) Reward(i);
@@ -210,6 +235,8 @@ public sealed class SpinPanel : Component
         phase = SpinPhase.Collecting;
         PostEventScript.Instance?.SendEvent("1202");
         HidePresentation();
+        // Paid below in this same frame, so the prize is never paid twice nor lost.
+        SaveDataManger.SetInt(Config.Sg_spin_won, 0);
         if (rwIndex >= Items.Length)
         {
             Restart();
@@ -239,14 +266,17 @@ public sealed class SpinPanel : Component
         }
     }
 
-    /// <summary>Coins of 5 gold each fly from the middle to the home screen's gold; the wheel turns again when
-    /// the last has arrived. No coins: the wheel stays at rest.</summary>
+    /// <summary>The gold of <paramref name="count"/> coins of 5 is stored at once; the coins fly from the middle
+    /// to the home screen's gold, which counts each in as it lands, and the wheel turns again when the last has
+    /// arrived. No coins: the wheel stays at rest.</summary>
     private void FlyCoins(int count)
     {
+        if (count <= 0 || GameDataManager.instance is not { } data) return;
+        data.addGoldInFlight(count * GoldPerCoin);
         int arrived = 0;
         void Arrived()
         {
-            GameDataManager.instance?.addGold(GoldPerCoin);
+            data.goldLanded(GoldPerCoin);
             if (++arrived == count) Restart();
         }
         var target = UIManager.instance?.HomeGoldTarget;
@@ -256,14 +286,15 @@ public sealed class SpinPanel : Component
             for (int i = 0; i < count; i++) Arrived();
     }
 
-    /// <summary>The notes fly to the home screen's cash label, each credited in order as it arrives; the wheel
-    /// turns again when the last has arrived.</summary>
+    /// <summary>The cash is stored at once; the notes fly to the home screen's cash label, which counts each in
+    /// as it lands, and the wheel turns again when the last has arrived.</summary>
     private void FlyNotes(int[] notes)
     {
+        CashDataManager.instance?.addCashInFlight(notes.Sum());
         int arrived = 0;
         void Arrived()
         {
-            CashDataManager.instance?.addCash(notes[arrived]);
+            CashDataManager.instance?.noteLanded(notes[arrived]);
             if (++arrived == notes.Length) Restart();
         }
         var ui = UIManager.instance;
