@@ -5,7 +5,7 @@ using Olquade.Tests.Screens2;
 namespace Olquade.Tests.Rewards;
 
 /// <summary>The puzzle-piece pop-up on the composed game: a merge that consumes a puzzle cube opens it, and each
-/// choice flies its pieces to the package button, one fragment per arriving piece.</summary>
+/// choice stores its pieces at once and flies them to the package button.</summary>
 public class PuzzlePopUpTests
 {
     /// <summary>The 4 of column 1 dragged onto the puzzle 4 of column 0; the two 8s keep a pair on the board, so
@@ -35,12 +35,14 @@ public class PuzzlePopUpTests
 
         if (choice == "video") Ads.Videos.Watch(game.Game.Host, () => game.Press(panel.adButton));
         else game.Press(panel.normalButton);
+        // Stored whole at the choice; the counter counts each piece in as it lands.
+        Assert.Equal(pieces, game.Fragments);
         game.Until(() => game.Flying("puzzle") == pieces, "the pieces to fly");
         Assert.False(game.Ui.puzzleRewardPanel!.ActiveSelf);
         Assert.False(game.Board.isPause);
-        Assert.Equal(0, game.Fragments);
+        Assert.Equal(0, game.Game.Data.ShownFrag);
         game.Until(() => game.Flying("puzzle") == 0, "the pieces to arrive");
-        Assert.Equal(pieces, game.Fragments);
+        Assert.Equal((pieces, pieces), (game.Fragments, game.Game.Data.ShownFrag));
     }
 
     [Fact]
