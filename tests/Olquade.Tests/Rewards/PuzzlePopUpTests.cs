@@ -67,4 +67,31 @@ public class PuzzlePopUpTests
         Assert.True(game.Board.isPause);
         Assert.False(game.Ui.IsPlayingTip);
     }
+
+    [Fact]
+    public void Two_pieces_won_by_one_merge_are_offered_in_turn_each_when_the_one_before_has_closed()
+    {
+        // Both 4s carry a piece: the merge takes both marks at once.
+        using var game = new RewardGame([(0, 0, 4, true), (1, 0, 4, true), (2, 0, 7, false), (4, 0, 8, false), (5, 0, 8, false)]).Playing();
+        game.Drag((1, 0), (0, 0));
+        game.Until(() => game.Ui.puzzleRewardPanel!.ActiveSelf, "the puzzle pop-up to open");
+        game.Shown(game.Puzzle);
+        var panel = game.Puzzle;
+        Ads.Videos.Watch(game.Game.Host, () => game.Press(panel.adButton));
+        Assert.Equal(2, game.Fragments);
+
+        // The first folds away and the second offer opens in its place; the board waits for it.
+        game.Until(() => game.Flying("puzzle") > 0, "the first pieces to fly");
+        Assert.True(game.Ui.puzzleRewardPanel!.ActiveSelf);
+        Assert.True(game.Board.isPause);
+        game.Shown(panel);
+        Assert.Equal(("+1", 1), (panel.rewardPuzzleText!.Text, panel.puzzle_number));
+        game.Press(panel.normalButton);
+        Assert.Equal(3, game.Fragments);
+        game.Until(() => !game.Ui.puzzleRewardPanel.ActiveSelf && game.Flying("puzzle") == 0, "the second pieces to arrive");
+        Assert.False(game.Board.isPause);
+        game.Game.Host.Step(2f);
+        Assert.False(game.Ui.puzzleRewardPanel.ActiveSelf);
+        Assert.Equal((3, 3), (game.Fragments, game.Game.Data.ShownFrag));
+    }
 }
