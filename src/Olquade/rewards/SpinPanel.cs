@@ -28,6 +28,9 @@ public sealed class SpinPanel : Component
     public const string StopVideoCode = "15";
     public const string DoubleVideoCode = "13";
 
+    /// <summary>Stored key (int): the slot + 1 of a prize paid for by a stop and not yet collected; 0 when none.</summary>
+    public const string WonKey = "spin_won";
+
     /// <summary>Where the prize coins start their flight, in world units, and their scale there.</summary>
     public static readonly Vector2 CoinStart = Vector2.Zero;
     public const float CoinStartScale = 0.667f;
@@ -189,7 +192,7 @@ public sealed class SpinPanel : Component
     /// <summary>The slot of the prize paid for and not yet collected, if any.</summary>
     private static int? Won()
     {
-        int slot = SaveDataManger.GetInt(Config.Sg_spin_won) - 1;
+        int slot = SaveDataManger.GetInt(WonKey) - 1;
         return slot >= 0 && slot < SlotCount && slot < Items.Length ? slot : null;
     }
 
@@ -220,7 +223,7 @@ public sealed class SpinPanel : Component
         phase = SpinPhase.Stopping;
         int i = Scene.Services.Random.Range(0, SlotCount);
         // Stored with the price just paid, in the same frame: the prize is the player's from now on.
-        SaveDataManger.SetInt(Config.Sg_spin_won, i + 1);
+        SaveDataManger.SetInt(WonKey, i + 1);
         if (turntable != null && Ani is { } ani) ani.StopSpin(turntable, EndAngle(i), () =>
         {
             if (phase == SpinPhase.Stopping) Reward(i);
@@ -236,7 +239,7 @@ public sealed class SpinPanel : Component
         PostEventScript.Instance?.SendEvent("1202");
         HidePresentation();
         // Paid below in this same frame, so the prize is never paid twice nor lost.
-        SaveDataManger.SetInt(Config.Sg_spin_won, 0);
+        SaveDataManger.SetInt(WonKey, 0);
         if (rwIndex >= Items.Length)
         {
             Restart();

@@ -29,8 +29,6 @@ public static class Config
     public static readonly string Sg_checkin_count = "checkin_count";
     public static readonly string Sg_knife_free = "knife_free";
     public static readonly string Sg_clock_free = "clock_free";
-    /// <summary>int: the spin's slot + 1 of a prize paid for (stopped) and not yet collected; 0 when none.</summary>
-    public static readonly string Sg_spin_won = "spin_won";
     public static readonly string Sg_alltime = "alltime";
     public static readonly string Sg_allscore = "allscore";
     public static readonly string Sg_allstart = "allstart";

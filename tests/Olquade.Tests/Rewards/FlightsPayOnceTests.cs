@@ -17,7 +17,7 @@ public class FlightsPayOnceTests
     private static (int gold, int cash, int frag, int spinWon) Stored(string folder)
     {
         using var store = new SqlitePreferenceStore(folder);
-        return (store.GetInt(Config.Sg_gold), store.GetInt(Config.cash_number), store.GetInt(Config.Sg_frag), store.GetInt(Config.Sg_spin_won));
+        return (store.GetInt(Config.Sg_gold), store.GetInt(Config.cash_number), store.GetInt(Config.Sg_frag), store.GetInt(SpinPanel.WonKey));
     }
 
     private static int Number(Olquade.Engine.UI.Label? label) => int.Parse(label!.Text, System.Globalization.CultureInfo.InvariantCulture);
@@ -89,7 +89,7 @@ public class FlightsPayOnceTests
                 again.Spinning();
                 Assert.Equal(SpinPhase.Spinning, spin.phase);
                 again.Game.Host.Step(1f);
-                Assert.Equal((450 + wholeGold, wholeCash, 0), (again.Gold, again.Balance, SaveDataManger.GetInt(Config.Sg_spin_won)));
+                Assert.Equal((450 + wholeGold, wholeCash, 0), (again.Gold, again.Balance, SaveDataManger.GetInt(SpinPanel.WonKey)));
                 var home = GameSceneFixture.Behaviour<HomePanel>(again.Ui.homePanel);
                 Assert.Equal((again.Gold, again.Balance), (Number(home.GoldText), Number(again.Ui.HomePanel_cashText)));
             }
