@@ -69,6 +69,7 @@ public static class GamePanelBuilder
         cash.AddComponent<Button_Sound_Vib>();
         UiKit.Icon(cash.Transform, "CashIcon", "UI/IconCash", new Vector2(108f), new Vector2(-112f, 0f));
         var cashText = UiKit.Text(cash.Transform, "CashButtonText", "0", 46f, new Vector2(170f, 80f), new Vector2(26f, 3f));
+        cashText.ShrinkToFit = true; // every balance a player can hold stays on one line
         Grown(cash);
 
         var pause = Place(RoundButton(t, "PauseButton", 68f, Vector2.Zero, "UI/RoundBlue").GameObject, 678f, RowA);
@@ -103,8 +104,9 @@ public static class GamePanelBuilder
         guideLayer.AddComponent<Image>(i => { i.Sprite = new Sprite("White"); i.Color = new Color(0.02f, 0.03f, 0.08f, 0.6f); i.RaycastTarget = false; });
         var guideLine = Place(UiKit.Panel(guideLayer.Transform, "Line", new Vector2(600f, 100f), Vector2.Zero, "UI/PanelDark").GameObject, 360f, 300f);
         guideLine.GetComponent<Image>()!.RaycastTarget = false;
-        UiKit.Text(guideLine.Transform, "Text", "Collect your first picture piece", 34f, new Vector2(560f, 80f), new Vector2(0f, 2f), UiKit.Gold)
-            .Localised("FirstPackageGuide");
+        var guideText = UiKit.Text(guideLine.Transform, "Text", "Collect your first picture piece", 34f, new Vector2(560f, 80f), new Vector2(0f, 2f), UiKit.Gold);
+        guideText.ShrinkToFit = true;
+        guideText.Localised("FirstPackageGuide");
         guideLayer.SetActive(false);
 
         package.Transform.SetAsLastSibling();

@@ -32,6 +32,7 @@ public static class WithdrawPanelBuilder
         UiKit.Icon(balance.Transform, "Cash", "UI/IconCash", new Vector2(64f), new Vector2(-130f, 2f));
         UiKit.Text(balance.Transform, "Rp", "Rp.", 34f, new Vector2(70f, 50f), new Vector2(-62f, 2f), UiKit.Gold);
         var cashText = UiKit.Text(balance.Transform, "CashText", "0", 40f, new Vector2(220f, 56f), new Vector2(60f, 2f), UiKit.Gold, HorizontalAlign.Left);
+        cashText.ShrinkToFit = true; // every balance a player can hold stays on one line
         var userId = WindowFrame.BodyLabel(body, "UserIdText", "user_id:", 22f, new Vector2(600f, 30f), new Vector2(0f, 362f), dim: true);
         WindowFrame.BodyLabel(body, "MaxCaption", "", 28f, new Vector2(260f, 40f), new Vector2(-60f, 326f), dim: true).Localised("HighestNumber");
         var maxCount = WindowFrame.BodyLabel(body, "nowMaxCount", "5", 34f, new Vector2(100f, 40f), new Vector2(130f, 326f));
