@@ -268,7 +268,8 @@ public sealed class ThemesBar : Component
         if (!puzzleItemList.TryGetValue(id, out var page)) yield break;
         page.unlockFirstPiece(() =>
         {
-            page.ShowCount();
+            // The labels belong to the page in view, which stays on the finished picture after the first theme.
+            ShowPageCount();
             if (PackageManager.instance != null) PackageManager.instance.canClose = true;
         });
         if (puzzleItemList.IndexOf(id) != 1) yield return new WaitSeconds(1.1f);

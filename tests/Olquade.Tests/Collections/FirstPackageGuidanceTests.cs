@@ -64,6 +64,9 @@ public class FirstPackageGuidanceTests
         f.Host.Step(1f);
         game.Press(game.Cash.normalButton);
         game.Until(() => !ui.PackagePanel!.ActiveSelf, "the package screen to close");
+        // The banner that follows says a picture was completed, from its first frame.
+        Assert.True(hud.NewTextImage!.GameObject.ActiveSelf);
+        Assert.Equal("PictureComplete", hud.NewTextImage.GameObject.GetComponentInChildren<Olquade.Engine.UI.Label>()!.Text);
 
         Assert.False(ui.IsFirstPackage);
         Assert.False(hud.FirstPackageGuide.ActiveSelf);

@@ -130,10 +130,13 @@ public class ThemePuzzleTests
         Assert.False(f.Ui.cashRewardPanel!.ActiveSelf);
     }
 
+    /// <summary>The count labels go with the page in view: the finished first picture keeps its own 4/4 while the
+    /// second theme opens behind it; after a later theme the screen turns to the new one and shows its 1/9.</summary>
     [Theory]
-    [InlineData("theme_1", "theme_2", 1)]
-    [InlineData("theme_2", "theme_3", 2)]
-    public void Finishing_a_theme_unlocks_the_next_pays_one_package_reward_and_dresses_the_board(string theme, string next, int nextPage)
+    [InlineData("theme_1", "theme_2", 1, "4", "/4")]
+    [InlineData("theme_2", "theme_3", 2, "1", "/9")]
+    public void Finishing_a_theme_unlocks_the_next_pays_one_package_reward_and_dresses_the_board(string theme, string next, int nextPage,
+        string have, string need)
     {
         using var f = new CollectionsFixture(frag: 50, prefs: () =>
         {
@@ -159,6 +162,7 @@ public class ThemePuzzleTests
         Assert.True(f.Ui.cashRewardPanel!.ActiveSelf);
         Assert.True(f.Manager.canClose);
         Assert.Equal(nextPage == 1 ? 0 : nextPage, f.ThemePager.targetIndex);
+        Assert.Equal((have, need), (f.Themes.cashHaveCountText!.Text, f.Themes.cashNeedCountText!.Text));
     }
 
     [Fact]
