@@ -43,6 +43,8 @@ public sealed class WithdrawPanel : Component
     public GameObject? notEnoughText;
     public GameObject? notEnoughNumberText;
     public GameObject? notSameText;
+    /// <summary>The floating refusal of an entry that is not an e-mail address (an empty one too).</summary>
+    public GameObject? notEmailText;
     public InputField? inputText1;
     public InputField? inputText2;
     public GameObject? emailPanel;
@@ -172,13 +174,19 @@ public sealed class WithdrawPanel : Component
         inputText1?.Focus();
     }
 
-    /// <summary>The e-mail form's confirm: both entries must be the same plausible address; then the tier's amount
-    /// is deducted and the tier retired. The address is only compared, never kept or sent.</summary>
+    /// <summary>The e-mail form's confirm: the first entry must be a plausible address (else its own refusal) and
+    /// the second the same (else the not-same refusal); then the tier's amount is deducted and the tier retired.
+    /// The address is only compared, never kept or sent.</summary>
     public void emailAction()
     {
         string first = inputText1?.Text ?? "";
         string second = inputText2?.Text ?? "";
-        if (first.Length == 0 || first != second || !EmailAddress.IsPlausible(first))
+        if (!EmailAddress.IsPlausible(first))
+        {
+            Float(notEmailText);
+            return;
+        }
+        if (first != second)
         {
             showNotSameTip();
             return;

@@ -94,15 +94,19 @@ public sealed class WithdrawWindowTests
         Assert.Equal(300_000, w.Balance);
     }
 
+    /// <summary>An entry that is no address (an empty one too) gets its own refusal; two addresses that differ
+    /// get the not-same one.</summary>
     [Theory]
-    [InlineData("player@mail.example", "player@mail.example", true)]
-    [InlineData("player@mail.example", "player@mail.exampl", false)]
-    [InlineData("player@mail.example", "Player@mail.example", false)]
-    [InlineData("", "", false)]
-    [InlineData("not an address", "not an address", false)]
-    [InlineData("player@localhost", "player@localhost", false)]
-    public void TheEmailFormDeductsOnlyForTwoEqualPlausibleAddresses(string first, string second, bool accepted)
+    [InlineData("player@mail.example", "player@mail.example", null)]
+    [InlineData("player@mail.example", "player@mail.exampl", "notSameText")]
+    [InlineData("player@mail.example", "Player@mail.example", "notSameText")]
+    [InlineData("", "", "notEmailText")]
+    [InlineData("", "player@mail.example", "notEmailText")]
+    [InlineData("not an address", "not an address", "notEmailText")]
+    [InlineData("player@localhost", "player@localhost", "notEmailText")]
+    public void TheEmailFormDeductsOnlyForTwoEqualPlausibleAddresses(string first, string second, string? refusal)
     {
+        bool accepted = refusal == null;
         using var w = new WithdrawGame(cash: 120_000, maxNumber: 25).Open();
         w.Redeem(2);
         if (first.Length > 0) w.Type(w.Panel.inputText1!, first);
@@ -111,7 +115,7 @@ public sealed class WithdrawWindowTests
 
         int amount = w.Amount(2);
         Assert.Equal(accepted ? 120_000 - amount : 120_000, w.Balance);
-        Assert.Equal(accepted ? [] : new[] { "notSameText" }, w.Refusals());
+        Assert.Equal(accepted ? [] : new[] { refusal! }, w.Refusals());
         Assert.Equal(!accepted, w.Panel.emailPanel!.ActiveSelf);
         Assert.Equal(accepted, SaveDataManger.GetBool(WithdrawPanel.Withdrawn(2)));
         Assert.Equal(!accepted, w.Card(2).GameObject.ActiveSelf);
@@ -120,6 +124,55 @@ public sealed class WithdrawWindowTests
         // The address is only compared: nothing about it is stored or sent.
         Assert.DoesNotContain(w.Game.Host.HostActivity.Calls, c => c.Argument?.Contains('@') == true);
         Assert.DoesNotContain(w.Lines, l => first.Length > 0 && l.Contains(first));
+    }
+
+    /// <summary>The fields hold a whole address of 254 characters, and the form opens with both fields empty,
+    /// on screen as well as in their text, after it was closed with addresses in them.</summary>
+    [Fact]
+    public void TheEmailFieldsHoldAWholeAddressAndTheFormReopensEmpty()
+    {
+        using var w = new WithdrawGame(cash: 120_000, maxNumber: 25).Open();
+        string longest = new string('a', 64) + "@" + new string('b', 63) + "." + new string('c', 63) + "." + new string('d', 61);
+        Assert.Equal(EmailAddress.MaxLength, longest.Length);
+        w.Redeem(2);
+        w.Type(w.Panel.inputText1!, "player@mail.example");
+        w.Type(w.Panel.inputText2!, "player@mail.example");
+        w.Press(w.Panel.emailCloseButton);
+        w.Redeem(2);
+        Assert.True(w.Panel.emailPanel!.ActiveSelf);
+        foreach (var field in new[] { w.Panel.inputText1!, w.Panel.inputText2! })
+        {
+            Assert.Equal("", field.Text);
+            Assert.DoesNotContain("player", field.textLabel!.Text);
+        }
+        Assert.True(w.Panel.inputText2!.placeholder!.GameObject.ActiveSelf);
+
+        w.Type(w.Panel.inputText1!, longest);
+        w.Type(w.Panel.inputText2!, longest + "x");
+        Assert.Equal(longest, w.Panel.inputText1!.Text);
+        Assert.Equal(longest, w.Panel.inputText2!.Text);
+        w.Press(w.Panel.emailConfirmButton);
+        Assert.Equal(120_000 - w.Amount(2), w.Balance);
+    }
+
+    /// <summary>Ctrl+A in a field selects the whole entry, shown under a tint, and what is typed next takes its place.</summary>
+    [Fact]
+    public void CtrlASelectsTheWholeEntryAndTypingReplacesIt()
+    {
+        using var w = new WithdrawGame(cash: 120_000, maxNumber: 25).Open();
+        w.Redeem(2);
+        var field = w.Panel.inputText1!;
+        w.Type(field, "wrong@mail.example");
+        w.Game.Host.KeyDown(Key.LeftControl);
+        w.Game.Host.PressKey(Key.A);
+        w.Game.Host.KeyUp(Key.LeftControl);
+        Assert.True(field.AllSelected);
+        Assert.True(field.selectionHighlight!.GameObject.ActiveInHierarchy);
+        Assert.True(field.selectionHighlight.SizeDelta.X > 0f);
+        w.Game.Host.TypeText("a@b.example");
+        w.Game.Host.StepFrames(1);
+        Assert.Equal("a@b.example", field.Text);
+        Assert.False(field.selectionHighlight.GameObject.ActiveSelf);
     }
 
     [Fact]
