@@ -57,6 +57,8 @@ public static class WithdrawPanelBuilder
         var notEmail = Message(panel.Transform, "notEmailText", "EmailNotValid");
 
         var (email, field1, field2, confirm, emailClose) = EmailForm(panel.Transform);
+        var done = WithdrawDonePanelBuilder.Build(panel.Transform);
+        var historyPanel = WithdrawHistoryPanelBuilder.Build(panel.Transform);
         // The messages float above the e-mail form.
         foreach (var m in new[] { notEnough, notEnoughNumber, notSame, notEmail }) m.Transform.SetAsLastSibling();
 
@@ -76,6 +78,8 @@ public static class WithdrawPanelBuilder
             w.emailPanel = email;
             w.emailConfirmButton = confirm;
             w.emailCloseButton = emailClose;
+            w.donePanel = done;
+            w.historyPanel = historyPanel;
             w.contentLayout = layout;
             w.UserIdText = userId;
             w.nowMaxCount = maxCount;

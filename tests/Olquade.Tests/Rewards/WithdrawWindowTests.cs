@@ -119,7 +119,7 @@ public sealed class WithdrawWindowTests
         Assert.Equal(!accepted, w.Panel.emailPanel!.ActiveSelf);
         Assert.Equal(accepted, SaveDataManger.GetBool(WithdrawPanel.Withdrawn(2)));
         Assert.Equal(!accepted, w.Card(2).GameObject.ActiveSelf);
-        Assert.Equal(accepted, w.Game.Ui.RatePanel!.ActiveSelf);
+        Assert.Equal(accepted, w.Panel.donePanel!.GameObject.ActiveSelf);
         if (accepted) Assert.Equal((120_000 - amount).ToString(), w.Panel.CashText!.Text);
         // The address is only compared: nothing about it is stored or sent.
         Assert.DoesNotContain(w.Game.Host.HostActivity.Calls, c => c.Argument?.Contains('@') == true);
@@ -209,14 +209,25 @@ public sealed class WithdrawWindowTests
         Assert.True(w.Game.Board.onBack);
     }
 
+    /// <summary>The e-mail withdrawal is confirmed in a window naming the amount, the address and the date; the
+    /// rating request follows when it is closed.</summary>
     [Fact]
-    public void AfterAWithdrawalTheRatingWindowStandsInFrontAndNoneOpensOnceTheRatingWasGiven()
+    public void AfterAWithdrawalTheConfirmationNamesItAndThenTheRatingWindowStandsInFrontAndNoneOpensOnceTheRatingWasGiven()
     {
         using var w = new WithdrawGame(cash: 300_000, maxNumber: 25).Open();
         w.Redeem(2);
         w.Type(w.Panel.inputText1!, "a@b.example");
         w.Type(w.Panel.inputText2!, "a@b.example");
+        var now = w.Game.Host.Clock.Now;
         w.Press(w.Panel.emailConfirmButton);
+        var done = w.Panel.donePanel!;
+        Assert.True(done.GameObject.ActiveInHierarchy);
+        Assert.Equal(("Rp." + w.Amount(2), "a@b.example", now.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture)),
+            (done.amountText!.Text, done.emailText!.Text, done.dateText!.Text));
+        Assert.False(w.Game.Ui.RatePanel!.ActiveSelf);
+        w.Game.Host.Step(w.Game.Ani.popUp_t + 0.1f);
+        w.Press(done.okButton);
+        Assert.False(done.GameObject.ActiveSelf);
         var group = w.Game.Ui.WindowGroup!.Transform;
         Assert.Same(w.Game.Ui.RatePanel!.Transform, group.Children[^1]);
 
@@ -227,7 +238,50 @@ public sealed class WithdrawWindowTests
         w.Type(w.Panel.inputText1!, "a@b.example");
         w.Type(w.Panel.inputText2!, "a@b.example");
         w.Press(w.Panel.emailConfirmButton);
+        w.Game.Host.Step(w.Game.Ani.popUp_t + 0.1f);
+        w.Press(w.Panel.donePanel!.okButton);
         Assert.False(w.Game.Ui.RatePanel!.ActiveSelf);
+    }
+
+    /// <summary>HISTORY lists the player's withdrawals from the store, newest first, with amount and date; before
+    /// any it says there are none. A withdrawal the service reports twice is listed once.</summary>
+    [Fact]
+    public void HistoryListsTheWithdrawalsNewestFirst()
+    {
+        using var w = new WithdrawGame(cash: 500_000, maxNumber: 27, beforeBuild: () => SaveDataManger.SetBool(Config.Sg_ready_rate, true)).Open();
+        var history = w.Panel.historyPanel!;
+        w.Press(w.Panel.historyButton);
+        Assert.True(history.GameObject.ActiveInHierarchy);
+        Assert.True(history.emptyText!.ActiveSelf);
+        Assert.All(history.rows, r => Assert.False(r.ActiveSelf));
+        w.Game.Host.Step(w.Game.Ani.popUp_t + 0.1f);
+        w.Press(history.closeButton);
+        Assert.False(history.GameObject.ActiveSelf);
+
+        var times = new List<DateTime>();
+        foreach (int tier in new[] { 2, 3 })
+        {
+            times.Add(w.Game.Host.Clock.Now);
+            w.Redeem(tier);
+            w.Type(w.Panel.inputText1!, "a@b.example");
+            w.Type(w.Panel.inputText2!, "a@b.example");
+            w.Press(w.Panel.emailConfirmButton);
+            w.Game.Host.Step(w.Game.Ani.popUp_t + 0.1f);
+            w.Press(w.Panel.donePanel!.okButton);
+            w.Game.Host.Clock.Now = w.Game.Host.Clock.Now.AddHours(5);
+        }
+        w.Panel.removeNowItem(); // the last tier reported again: not a second withdrawal
+
+        w.Press(w.Panel.historyButton);
+        Assert.False(history.emptyText!.ActiveSelf);
+        string Row(int i, string label) => history.rows[i].Find(label)!.GetComponent<Olquade.Engine.UI.Label>()!.Text;
+        string Date(DateTime t) => t.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(("Rp." + w.Amount(3), Date(times[1])), (Row(0, "Amount"), Row(0, "Date")));
+        Assert.Equal(("Rp." + w.Amount(2), Date(times[0])), (Row(1, "Amount"), Row(1, "Date")));
+        Assert.Equal(2, history.rows.Count(r => r.ActiveSelf));
+        Assert.Equal([w.Amount(2), w.Amount(3)], SaveDataManger.GetIntArray(WithdrawHistory.AmountsKey));
+        // The address is only shown: the history keeps none.
+        Assert.DoesNotContain(SaveDataManger.GetStringArray(WithdrawHistory.DatesKey), d => d.Contains('@'));
     }
 
     [Fact]
