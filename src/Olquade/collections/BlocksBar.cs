@@ -206,6 +206,8 @@ public sealed class BlocksBar : Component
         int skin = candidates[Scene.Services.Random.Range(0, candidates.Count)];
         SaveDataManger.SetIntArray(Config.bl_unlock_list, [.. unlocked, skin]);
         SaveDataManger.SetInt(Config.bl_unlock_count, i + 1);
+        // Every third skin earns the cash reward, stored with the skin; the reveal only leads up to its offer.
+        if ((i + 1) % 3 == 0) PackageManager.OweReward();
         if (!SaveDataManger.GetBool(Config.bl_useskin)) useBlockSkin();
         else CubeManager.instance?.refreshCubeSkin();
 
@@ -239,7 +241,7 @@ public sealed class BlocksBar : Component
         if (PackageManager.instance != null) PackageManager.instance.canClose = true;
         chooseButtons();
         if ((i + 1) % 3 != 0) yield break;
-        UIManager.instance?.ShowCashRewardPanel(CashOrigin.Package, 1);
+        PackageManager.OfferOwedReward();
         yield return new WaitSeconds(0.3f);
         ShowProgress(0);
     }

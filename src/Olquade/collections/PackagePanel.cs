@@ -73,6 +73,9 @@ public sealed class PackagePanel : Component
         // The first-package guidance takes place on the theme tab.
         if (UIManager.instance is { IsFirstPackage: true }) ShowTab(ThemeTab);
         if (Body != null) AniController.instance?.PopUpShow(Body, null, PopUpType);
+        // A reward earned by a reveal the game was closed in the middle of.
+        if (UIManager.instance is not { IsFirstPackage: true } && PackageManager.instance is not { canClose: false })
+            PackageManager.OfferOwedReward();
     }
 
     /// <summary>Switches between the theme tab (1) and the block tab (2); ignored while a reveal holds the screen.</summary>
