@@ -1,0 +1,15 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Olquade.Engine;
+using Olquade.Sim;
+
+Log.SetSink(_ => { });
+var policy = BotPolicy.Select(args.Length > 0 ? args[0] : "greedy-always")![0];
+int seed = args.Length > 1 ? int.Parse(args[1]) : 1;
+double minutes = args.Length > 2 ? double.Parse(args[2]) : 2;
+var watch = Stopwatch.StartNew();
+var outcome = PlayerRun.Play(SimConfig.LoadPackaged(), policy, seed, new SessionPlan(1, 1, minutes));
+Console.WriteLine(JsonSerializer.Serialize(outcome.Result));
+Console.WriteLine($"{watch.Elapsed.TotalSeconds:0.0} s wall, {outcome.Result.PlaySeconds / watch.Elapsed.TotalSeconds:0} x");
+var back = Replayer.Play(outcome.Replay);
+Console.WriteLine(outcome.Replay.End == back.End ? "replay same" : $"replay differs:\n{outcome.Replay.End}\n{back.End} {back.Failure}");
