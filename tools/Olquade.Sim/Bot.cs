@@ -19,11 +19,15 @@ public sealed class Bot(GameDriver driver, BotPolicy policy, Random random)
     /// little gold).</summary>
     private const int PressesBeforeClose = 3;
 
+    /// <summary>Told what the bot does, for following one player (the --trace option).</summary>
+    public static Action<string>? Trace { get; set; }
+
     private SimGame Game => driver.Game!;
     private long sessionEnd;
     private bool spun, shopped;
     private GameObject? pressedWindow;
     private int presses;
+    private readonly List<string> pressed = new();
 
     /// <summary>Plays until <paramref name="seconds"/> of game time have passed in this run.</summary>
     public void PlaySession(float seconds)
@@ -48,6 +52,7 @@ public sealed class Bot(GameDriver driver, BotPolicy policy, Random random)
             return;
         }
         if (ui.AnyWindowOpen) { AnswerWindow(TopWindow(ui)!); return; }
+        pressedWindow = null;
         if (ui.levelChoosePanel!.ActiveSelf) { TapIfReachable(ui.levelChoosePanel.GetComponent<LevelChoosePanel>()!.start); return; }
         if (ui.homePanel!.ActiveSelf) { Home(ui.homePanel.GetComponent<HomePanel>()!); return; }
         if (ui.gamePanel!.ActiveSelf) { Play(Game.Hud); return; }
@@ -77,6 +82,8 @@ public sealed class Bot(GameDriver driver, BotPolicy policy, Random random)
         if (IsReachable(hud.skipButton)) { Tap(hud.skipButton!); return; }
         if (IsReachable(hud.tapToPlay)) { Tap(hud.tapToPlay!); return; }
         if (IsReachable(hud.tapToPlay2)) { Tap(hud.tapToPlay2!); return; }
+        // The first puzzle piece starts a guidance that waits for the package button.
+        if (hud.NewUserPackage?.ActiveInHierarchy == true && IsReachable(hud.PackageButton)) { Tap(hud.PackageButton!); return; }
         var board = Game.Board;
         if (board.isPause || !board.getCanTouch() || board.isGameOver) { Wait(6); return; }
         if (Game.Ui.nowBubble is { IsDestroyed: false, ActiveInHierarchy: true } bubble
@@ -128,6 +135,7 @@ public sealed class Bot(GameDriver driver, BotPolicy policy, Random random)
     private void Drag(BoardMoves.Drag drag)
     {
         var from = drag.Cube.Transform.Position;
+        Trace?.Invoke($"{driver.Frame} drag {drag.Cube.location}:{drag.Cube.number} merge={drag.Merges}");
         if (Game.Host.Scene.Ui.HitTest(from) != null) { Wait(10); return; }
         driver.PointerDown(from);
         driver.Frames(1);
@@ -152,21 +160,26 @@ public sealed class Bot(GameDriver driver, BotPolicy policy, Random random)
 
     private void AnswerWindow(GameObject window)
     {
-        if (window != pressedWindow) { pressedWindow = window; presses = 0; }
+        if (window != pressedWindow) { pressedWindow = window; presses = 0; pressed.Clear(); }
         var buttons = Reachable(window);
         if (buttons.Count == 0) { Wait(10); return; }
         Button? Named(params string[] names) => buttons.FirstOrDefault(b => names.Contains(b.GameObject.Name));
         Button? choice;
-        if (presses >= PressesBeforeClose) choice = Named(Closers) ?? Named(PlainChoices);
+        if (presses >= PressesBeforeClose)
+            choice = Named(Closers) ?? buttons.FirstOrDefault(b => !pressed.Contains(b.GameObject.Name)) ?? Named(PlainChoices);
         else if (window.Name.Contains("Package")) choice = Shop(Named);
         else if (window.Name.Contains("Spin")) choice = Spin(Named);
         else if (window.Name.Contains("Withdraw") || window.Name.Contains("Task") || window.Name.Contains("Rate")) choice = Named(Closers);
         else choice = (Named("freeButton") is { } free ? free : null)
                       ?? (WantsVideo() ? Named(VideoChoices) : null) ?? Named(PlainChoices) ?? Named(Closers);
-        if (choice == null) { Wait(10); return; }
+        // A window with none of the usual buttons (a guidance's pointing hand) takes a press on what it offers.
+        choice ??= buttons[0];
         presses++;
+        pressed.Add(choice.GameObject.Name);
+        Trace?.Invoke($"{driver.Frame} window {window.Name}: {choice.GameObject.Name} of {string.Join(",", buttons.Select(b => b.GameObject.Name))}");
         Tap(choice);
-        Wait(random.Next(10, 30));
+        // The window plays its pay-out or its close before it goes; a press meanwhile would change nothing.
+        for (int i = 0; i < 24 && window.ActiveSelf && Game.AdScreen?.IsShowing != true && Left > 0; i++) Wait(5);
     }
 
     /// <summary>The collection screen: pieces of the shown theme for gold, fragments, or a video; then closes.</summary>
@@ -201,6 +214,7 @@ public sealed class Bot(GameDriver driver, BotPolicy policy, Random random)
 
     private void Tap(Button button)
     {
+        Trace?.Invoke($"{driver.Frame} tap {button.GameObject.Name}");
         var at = button.Transform.Position;
         driver.PointerDown(at);
         driver.Frames(1);

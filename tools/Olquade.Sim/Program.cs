@@ -4,6 +4,7 @@ using Olquade.Engine;
 using Olquade.Sim;
 
 Log.SetSink(_ => { });
+if (Environment.GetEnvironmentVariable("SIM_TRACE") == "1") Bot.Trace = Console.WriteLine;
 var policy = BotPolicy.Select(args.Length > 0 ? args[0] : "greedy-always")![0];
 int seed = args.Length > 1 ? int.Parse(args[1]) : 1;
 double minutes = args.Length > 2 ? double.Parse(args[2]) : 2;
