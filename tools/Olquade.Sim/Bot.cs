@@ -2,6 +2,7 @@ using System.Numerics;
 using Olquade.Board;
 using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
+using Olquade.Rewards;
 using Olquade.Screens;
 using Olquade.Services;
 
@@ -28,6 +29,9 @@ public sealed class Bot(GameDriver driver, BotPolicy policy, Random random)
     private GameObject? pressedWindow;
     private int presses;
     private readonly List<string> pressed = new();
+    private bool spinCollected;
+    private int spinWaited;
+    private bool? spinVideo;
 
     /// <summary>Plays until <paramref name="seconds"/> of game time have passed in this run.</summary>
     public void PlaySession(float seconds)
@@ -63,18 +67,24 @@ public sealed class Bot(GameDriver driver, BotPolicy policy, Random random)
 
     private void Home(HomePanel home)
     {
+        // The check-in window opens over the home screen, outside the window group.
+        if (Game.Host.Scene.FindAll<DailyReward>().FirstOrDefault(d => d.GameObject.ActiveInHierarchy) is { } checkIn)
+        {
+            AnswerWindow(checkIn.GameObject);
+            return;
+        }
+        if (!IsReachable(home.PlayButton)) { Wait(5); return; }
         if (!spun)
         {
             spun = true;
-            if (WantsVideo() || SaveDataManger.GetInt(Config.Sg_gold) >= 50) { TapIfReachable(home.SpinButton); return; }
+            if ((WantsVideo() || SaveDataManger.GetInt(Config.Sg_gold) >= 50) && IsReachable(home.SpinButton)) { Tap(home.SpinButton!); return; }
         }
         if (!shopped)
         {
             shopped = true;
-            TapIfReachable(home.PackageButton);
-            return;
+            if (IsReachable(home.PackageButton)) { Tap(home.PackageButton!); return; }
         }
-        TapIfReachable(home.PlayButton);
+        Tap(home.PlayButton!);
     }
 
     private void Play(GamePanel hud)
@@ -160,15 +170,20 @@ public sealed class Bot(GameDriver driver, BotPolicy policy, Random random)
 
     private void AnswerWindow(GameObject window)
     {
-        if (window != pressedWindow) { pressedWindow = window; presses = 0; pressed.Clear(); }
+        if (window != pressedWindow) { pressedWindow = window; presses = 0; pressed.Clear(); spinCollected = false; spinWaited = 0; spinVideo = null; }
         var buttons = Reachable(window);
         if (buttons.Count == 0) { Wait(10); return; }
         Button? Named(params string[] names) => buttons.FirstOrDefault(b => names.Contains(b.GameObject.Name));
         Button? choice;
-        if (presses >= PressesBeforeClose)
+        bool shop = window.Name.Contains("Package"), spin = window.Name.Contains("Spin");
+        if (presses >= (shop ? 12 : PressesBeforeClose))
             choice = Named(Closers) ?? buttons.FirstOrDefault(b => !pressed.Contains(b.GameObject.Name)) ?? Named(PlainChoices);
-        else if (window.Name.Contains("Package")) choice = Shop(Named);
-        else if (window.Name.Contains("Spin")) choice = Spin(Named);
+        else if (shop) choice = Shop(Named);
+        else if (spin)
+        {
+            choice = Spin(Named);
+            if (choice == null) { Wait(10); return; }
+        }
         else if (window.Name.Contains("Withdraw") || window.Name.Contains("Task") || window.Name.Contains("Rate")) choice = Named(Closers);
         else choice = (Named("freeButton") is { } free ? free : null)
                       ?? (WantsVideo() ? Named(VideoChoices) : null) ?? Named(PlainChoices) ?? Named(Closers);
@@ -186,14 +201,24 @@ public sealed class Bot(GameDriver driver, BotPolicy policy, Random random)
     private Button? Shop(Func<string[], Button?> named) =>
         named(["gold_btn", "frag_btn"]) ?? (WantsVideo() ? named(["adfrag_btn"]) : null) ?? named(Closers);
 
-    /// <summary>The spin, once a session: stopped by a video or 50 gold, the prize collected by the habit.</summary>
+    /// <summary>The spin, once a session: stopped by a video or 50 gold, the prize collected by the habit, then
+    /// closed. Null while the wheel is slowing down or the prize is flying.</summary>
     private Button? Spin(Func<string[], Button?> named)
     {
         if (named(["adGetButton", "normalGetButton"]) is { } collect)
+        {
+            spinCollected = true;
             return WantsVideo() ? named(["adGetButton"]) ?? collect : named(["normalGetButton"]) ?? collect;
-        if (presses > 0) return named(Closers);
-        bool video = WantsVideo();
-        return (video ? named(["adStopButton"]) : named(["goldStopButton"])) ?? named(Closers);
+        }
+        if (presses == 0)
+        {
+            // The video stop shows once the wheel has sped up.
+            spinVideo ??= WantsVideo();
+            if ((spinVideo.Value ? named(["adStopButton"]) : named(["goldStopButton"])) is { } stop) return stop;
+            return spinWaited++ > 60 ? named(Closers) : null;
+        }
+        if (spinCollected || spinWaited++ > 60) return named(Closers);
+        return null;
     }
 
     private bool WantsVideo() => policy.Habit switch

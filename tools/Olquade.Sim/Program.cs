@@ -9,7 +9,7 @@ var policy = BotPolicy.Select(args.Length > 0 ? args[0] : "greedy-always")![0];
 int seed = args.Length > 1 ? int.Parse(args[1]) : 1;
 double minutes = args.Length > 2 ? double.Parse(args[2]) : 2;
 var watch = Stopwatch.StartNew();
-var outcome = PlayerRun.Play(SimConfig.LoadPackaged(), policy, seed, new SessionPlan(1, 1, minutes));
+var outcome = PlayerRun.Play(SimConfig.LoadPackaged(), policy, seed, new SessionPlan(args.Length > 3 ? int.Parse(args[3]) : 1, args.Length > 4 ? int.Parse(args[4]) : 1, minutes));
 Console.WriteLine(JsonSerializer.Serialize(outcome.Result));
 Console.WriteLine($"{watch.Elapsed.TotalSeconds:0.0} s wall, {outcome.Result.PlaySeconds / watch.Elapsed.TotalSeconds:0} x");
 var back = Replayer.Play(outcome.Replay);
