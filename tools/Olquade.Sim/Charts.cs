@@ -29,25 +29,25 @@ public static class Charts
                 {
                     var row = rows.FirstOrDefault(r => r.Config == configs[c] && r.Policy == policies[p]);
                     if (row?.P50 is not { } median) continue;
-                    double x = p + (c - (configs.Count - 1) / 2.0) * width;
-                    bars.Add(new Bar { Position = x, Value = median, Size = width * 0.9, FillColor = Colours[c % Colours.Length] });
-                    var range = plot.Add.Line(x, row.P10!.Value, x, row.P90!.Value);
+                    // Policies run down the chart, the first at the top, so their names fit beside the bars.
+                    double y = policies.Count - 1 - p - (c - (configs.Count - 1) / 2.0) * width;
+                    bars.Add(new Bar { Position = y, Value = median, Size = width * 0.9, FillColor = Colours[c % Colours.Length] });
+                    var range = plot.Add.Line(row.P10!.Value, y, row.P90!.Value, y);
                     range.LineWidth = 2;
                     range.Color = Colors.Black;
-                    range.MarkerShape = MarkerShape.HorizontalBar;
+                    range.MarkerShape = MarkerShape.VerticalBar;
                     range.MarkerSize = 10;
                 }
                 var plotted = plot.Add.Bars(bars);
+                plotted.Horizontal = true;
                 if (configs.Count > 1) plotted.LegendText = configs[c];
             }
-            plot.Axes.Bottom.SetTicks([.. Enumerable.Range(0, policies.Count).Select(i => (double)i)], [.. policies]);
-            plot.Axes.Bottom.TickLabelStyle.Rotation = 30;
-            plot.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleLeft;
-            plot.Axes.Margins(bottom: 0);
-            plot.Title(measure.Name + " (bar: median; line: p10 to p90)");
-            plot.YLabel(measure.Name);
+            plot.Axes.Left.SetTicks([.. Enumerable.Range(0, policies.Count).Select(i => (double)(policies.Count - 1 - i))], [.. policies]);
+            plot.Axes.Margins(left: 0);
+            plot.Title(measure.Name);
+            plot.XLabel(measure.Name + " (bar: median, line: 10th to 90th percentile)");
             if (configs.Count > 1) plot.ShowLegend(Alignment.UpperRight);
-            plot.SavePng(Path.Combine(folder, measure.Key + ".png"), 900, 560);
+            plot.SavePng(Path.Combine(folder, measure.Key + ".png"), 900, 140 + 44 * policies.Count * configs.Count);
         }
     }
 }
