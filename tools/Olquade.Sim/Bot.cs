@@ -103,7 +103,8 @@ public sealed class Bot(GameDriver driver, BotPolicy policy, Random random)
             Tap(burst);
             return;
         }
-        Wait(policy.Style == BoardStyle.Random ? random.Next(10, 60) : random.Next(20, 60));
+        // Thinking time before a move, as a player takes it: one to two and a half seconds.
+        Wait(random.Next(60, 150));
         if (!Game.Ready || Game.Ui.AnyWindowOpen || !board.getCanTouch() || board.isPause) return;
         if (UseSkill(hud, board)) return;
         var drag = BoardMoves.Choose(board, policy.Style, random);
