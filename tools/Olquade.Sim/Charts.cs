@@ -44,6 +44,8 @@ public static class Charts
             }
             plot.Axes.Left.SetTicks([.. Enumerable.Range(0, policies.Count).Select(i => (double)(policies.Count - 1 - i))], [.. policies]);
             plot.Axes.Margins(left: 0);
+            // Every policy keeps its row, with a value or without.
+            plot.Axes.SetLimitsY(-0.6, policies.Count - 0.4);
             plot.Title(measure.Name);
             plot.XLabel(measure.Name + " (bar: median, line: 10th to 90th percentile)");
             if (configs.Count > 1) plot.ShowLegend(Alignment.UpperRight);
