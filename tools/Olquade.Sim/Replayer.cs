@@ -8,13 +8,18 @@ public static class Replayer
 {
     public sealed record Result(EndState? End, string? Failure, long Frames);
 
-    public static Result Play(Replay replay)
+    /// <param name="shown">Called after every frame with the running scene (the window draws it); false stops
+    /// the playback there.</param>
+    /// <param name="atEnd">Called with the result while the last scene still runs (the window keeps showing it).</param>
+    public static Result Play(Replay replay, Func<Engine.Scene.Scene, bool>? shown = null, Action<Result, Engine.Scene.Scene>? atEnd = null)
     {
         var config = replay.Config == null ? SimConfig.LoadPackaged() : SimConfig.FromText(replay.ConfigName, replay.Config);
         if (config.Hash != replay.ConfigHash)
             throw new InvalidDataException($"the replay was recorded on configuration {replay.ConfigHash[..12]}, this is {config.Hash[..12]}");
         using var driver = new GameDriver();
         driver.Prepare(config.Fill);
+        if (shown != null)
+            driver.AfterFrame += () => { if (!shown(driver.Game!.Host.Scene)) throw new OperationCanceledException("the window was closed"); };
         try
         {
             foreach (var e in replay.Events)
@@ -28,6 +33,8 @@ public static class Replayer
         {
             return new Result(null, e.GetType().Name + ": " + e.Message, driver.Frame);
         }
-        return new Result(EndState.Of(driver), null, driver.Frame);
+        var result = new Result(EndState.Of(driver), null, driver.Frame);
+        if (driver.Game != null) atEnd?.Invoke(result, driver.Game.Host.Scene);
+        return result;
     }
 }

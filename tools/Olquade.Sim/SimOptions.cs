@@ -43,6 +43,7 @@ public sealed record SimOptions
           --no-charts       skip the PNG charts
           --trace           print what the bot does (one process)
           --replay FILE     play FILE back headless and compare its end with the recorded one
+          --window          with --replay: watch it in a window too, at 60 frames a second
           --help            show this
         """;
 
@@ -92,6 +93,7 @@ public sealed record SimOptions
                     case "--no-charts": o = o with { NoCharts = true }; break;
                     case "--trace": o = o with { Trace = true, Jobs = 1 }; break;
                     case "--replay": o = o with { Replay = Next() }; break;
+                    case "--window": o = o with { Window = true }; break;
                     case "--help" or "-h": o = o with { ShowHelp = true }; break;
                     default: return (null, $"unknown option {a} (see --help)");
                 }
