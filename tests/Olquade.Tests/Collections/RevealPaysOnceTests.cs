@@ -28,7 +28,7 @@ public class RevealPaysOnceTests
         }
     }
 
-    /// <summary>Runs <paramref name="seconds"/> frame by frame; true when the cash reward opened meanwhile.</summary>
+    /// <summary>Runs <paramref name="frames"/> frames one by one; true when the cash reward opened meanwhile.</summary>
     private static bool RunWatchingOffer(CollectionsFixture f, int frames)
     {
         bool opened = false;
