@@ -113,13 +113,14 @@ public class FlightsPayOnceTests
     [InlineData("plain", 1)]
     [InlineData("video", 2)]
     [InlineData("first", 2)]
-    public void A_game_closed_at_any_moment_of_a_puzzle_reward_has_stored_its_pieces_whole_once(string choice, int pieces)
+    public void A_game_closed_at_any_moment_of_a_puzzle_reward_has_stored_its_pieces_once(string choice, int pieces)
     {
         bool flightOver = false;
-        // Moment -1 closes the game while the video plays, before its reward.
-        for (int tenths = choice == "video" ? -1 : 0; !flightOver; tenths++)
+        // Moment -2 closes the game with the offer on show, before any press; -1 while the video plays.
+        for (int tenths = choice == "video" ? -2 : -1; !flightOver; tenths++)
         {
             Assert.True(tenths < 100, "the pieces' flight ends");
+            if (tenths == -1 && choice != "video") continue;
             using var folder = new TempFolder();
             using (var store = new SqlitePreferenceStore(folder.Path))
             using (var game = new RewardGame(MarkedFour, hadPieceBefore: choice != "first", store: store).Playing())
@@ -129,14 +130,14 @@ public class FlightsPayOnceTests
                 game.Drag((1, 0), (0, 0));
                 game.Until(() => game.Ui.puzzleRewardPanel!.ActiveSelf, "the puzzle pop-up to open");
                 game.Shown(panel);
-                if (choice == "video")
+                if (tenths > -2 && choice == "video")
                 {
                     Ads.Videos.WaitUntilLoaded(host);
                     game.Press(panel.adButton);
                     if (tenths < 0) host.Step(1f);
                     else Ads.Videos.WatchToEnd(host);
                 }
-                else game.Press(choice == "first" ? panel.freeButton : panel.normalButton);
+                else if (tenths > -2) game.Press(choice == "first" ? panel.freeButton : panel.normalButton);
                 if (tenths >= 0)
                 {
                     host.StepFrames(tenths * 6);
@@ -144,13 +145,15 @@ public class FlightsPayOnceTests
                 }
             }
 
-            string moment = tenths < 0 ? "during the video" : $"{tenths / 10f:0.0} s into the reward";
+            string moment = tenths == -2 ? "with the offer on show" : tenths == -1 ? "during the video" : $"{tenths / 10f:0.0} s into the reward";
+            // What the merge won without a video is kept whatever; the video's piece once it has rewarded.
+            int expected = choice == "video" && tenths < 0 ? 1 : pieces;
             int frag = Stored(folder.Path).frag;
-            Assert.True(frag == (tenths < 0 ? 0 : pieces), $"closed {moment}: {frag} fragments");
+            Assert.True(frag == expected, $"closed {moment}: {frag} fragments, not {expected}");
             PlayOn(folder.Path, game =>
             {
-                // The free first double is given with its pieces, once.
-                Assert.Equal(choice != "first" || frag > 0, SaveDataManger.GetBool(Config.Sg_nofirst_frag));
+                // The free first double is given once: the next piece is a plain offer.
+                Assert.True(SaveDataManger.GetBool(Config.Sg_nofirst_frag));
                 Assert.False(game.Ui.puzzleRewardPanel!.ActiveSelf);
                 Assert.Equal((frag, frag), (game.Fragments, game.Game.Data.ShownFrag));
             });

@@ -5,7 +5,8 @@ using Olquade.Tests.Screens2;
 namespace Olquade.Tests.Rewards;
 
 /// <summary>The puzzle-piece pop-up on the composed game: a merge that consumes a puzzle cube opens it, and each
-/// choice stores its pieces at once and flies them to the package button.</summary>
+/// offer's piece is stored when it is made, the video's second one when the video rewards, and the choice flies
+/// them to the package button.</summary>
 public class PuzzlePopUpTests
 {
     /// <summary>The 4 of column 1 dragged onto the puzzle 4 of column 0; the two 8s keep a pair on the board, so
@@ -33,9 +34,11 @@ public class PuzzlePopUpTests
         Assert.Equal((true, true, false), (panel.normalButton!.GameObject.ActiveSelf, panel.adButton!.GameObject.ActiveSelf,
             panel.freeButton!.GameObject.ActiveSelf));
 
+        // The plain piece is the player's from the merge on.
+        Assert.Equal((1, 0), (game.Fragments, game.Game.Data.ShownFrag));
         if (choice == "video") Ads.Videos.Watch(game.Game.Host, () => game.Press(panel.adButton));
         else game.Press(panel.normalButton);
-        // Stored whole at the choice; the counter counts each piece in as it lands.
+        // Stored whole by the choice; the counter counts each piece in as it lands.
         Assert.Equal(pieces, game.Fragments);
         game.Until(() => game.Flying("puzzle") == pieces, "the pieces to fly");
         Assert.False(game.Ui.puzzleRewardPanel!.ActiveSelf);
@@ -77,8 +80,10 @@ public class PuzzlePopUpTests
         game.Until(() => game.Ui.puzzleRewardPanel!.ActiveSelf, "the puzzle pop-up to open");
         game.Shown(game.Puzzle);
         var panel = game.Puzzle;
-        Ads.Videos.Watch(game.Game.Host, () => game.Press(panel.adButton));
+        // Each offer's plain piece is stored when it is made; the video adds the first offer's second piece.
         Assert.Equal(2, game.Fragments);
+        Ads.Videos.Watch(game.Game.Host, () => game.Press(panel.adButton));
+        Assert.Equal(3, game.Fragments);
 
         // The first folds away and the second offer opens in its place; the board waits for it.
         game.Until(() => game.Flying("puzzle") > 0, "the first pieces to fly");
