@@ -37,6 +37,7 @@ public sealed class Scene
     private bool anyRemoved;
     private readonly Action processPointer;
     private readonly Action processBackKey;
+    private readonly Action processFocusKeys;
     private readonly Action stepPhysics;
     private readonly Action stepTweens;
 
@@ -56,6 +57,7 @@ public sealed class Scene
         Ui = new UiInput(this);
         processPointer = Ui.ProcessPointer;
         processBackKey = Ui.ProcessBackKey;
+        processFocusKeys = Ui.ProcessFocusKeys;
         stepPhysics = () => Physics.Step(GameClock.FixedDeltaTime);
         stepTweens = () => Tweens.Update(Time.DeltaTime);
         Current = this;
@@ -105,6 +107,7 @@ public sealed class Scene
         Http.DispatchCompletions();
         Guard(processPointer);
         Guard(processBackKey);
+        Guard(processFocusKeys);
         RunPhysicsSteps();
         RunStarts();
         RunList(updaters, static c => c.Update());

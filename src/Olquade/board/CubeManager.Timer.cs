@@ -1,4 +1,3 @@
-using Olquade.Engine.Input;
 using Olquade.Engine.Scene;
 using Olquade.Screens;
 using Olquade.Services;
@@ -25,7 +24,6 @@ public sealed partial class CubeManager
 
     protected override void Update()
     {
-        ReadShortcutKeys();
         if (isTimeStart && TutorialDone) timeSub();
     }
 
@@ -197,25 +195,5 @@ public sealed partial class CubeManager
         if (ads == null || !ads.isLeave) return false;
         ads.isLeave = false;
         return true;
-    }
-
-    /// <summary>B pauses as if the app were left, F shows the resume tap layer, K links three cubes of columns 1 and 2;
-    /// not while a text field takes the keys.</summary>
-    private void ReadShortcutKeys()
-    {
-        var input = Scene.Input;
-        if (input.TextFocused) return;
-        if (input.IsKeyDown(Key.B))
-        {
-            timePause();
-            onBack = true;
-        }
-        if (input.IsKeyDown(Key.F)) TimerHooks.ShowTapToPlay2();
-        if (input.IsKeyDown(Key.K))
-        {
-            setConnectCube("1,2", "2,2");
-            setConnectCube("1,2", "1,1");
-            setConnectCube("1,1", "1,0");
-        }
     }
 }

@@ -83,6 +83,8 @@ public static class GameScene
         BuildRewards(scene, ui, coin);
         WithdrawPanelBuilder.Build(ui, CashLedgerLayout.NeedCash.Length, settings.Dev);
         ConnectScreens(coin);
+        FocusRingBuilder.Build(scene);
+        ui.GameObject.AddComponent<PlayerKeys>();
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }
 

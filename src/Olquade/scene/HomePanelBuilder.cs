@@ -44,6 +44,7 @@ public static class HomePanelBuilder
         UiKit.Text(root, "SpinLabel", "", 32f, new Vector2(260f, 46f), new Vector2(-230f, -516f)).Localised("LuckySpin");
         spin.AddListener(() => ui.SpinPanel?.SetActive(true));
 
+        BackAction.On(home, null).firstFocus = play; // Escape stays on the home screen; the focus starts on play
         ui.HomePanel_cashText = cashText;
         ui.HomeGoldTarget = goldIcon;
         return home.AddComponent<HomePanel>(h =>

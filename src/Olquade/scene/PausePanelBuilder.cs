@@ -37,7 +37,7 @@ public static class PausePanelBuilder
         WindowFrame.WithIcon(restart, "UI/IconRestart");
         WindowFrame.WithIcon(home, "UI/IconHome");
 
-        BackAction.On(panel, close);
+        BackAction.On(panel, close).firstFocus = resume;
         return panel.AddComponent<PausePanel>(p =>
         {
             p.HomeButton = home;
