@@ -115,7 +115,7 @@ public static class Program
             : new RaylibHost(font, placement, DesktopScene.AssetFile(IconAsset), firstImages);
         if (closeAsked) host.RequestClose();
         using var store = opening.GetAwaiter().GetResult();
-        var scene = DesktopScene.Create(settings, store, host.Audio, () => host.WindowSize);
+        var scene = DesktopScene.Create(settings, store, host.Audio, () => host.WindowSize, host);
         if (options.ScreenshotPath == null)
         {
             host.Run(scene);

@@ -147,6 +147,15 @@ public sealed class Scene
         return list;
     }
 
+    /// <summary>Every component of type T, active or not (templates too), in creation order.</summary>
+    public List<T> FindAllIncludingInactive<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in all)
+            if (c is T t && !c.GameObject.IsDestroyed) list.Add(t);
+        return list;
+    }
+
     /// <summary>Calls one moment of a component, guarded like <see cref="Guard"/> but without a closure.</summary>
     private void Call(Component c, Action<Component> moment)
     {

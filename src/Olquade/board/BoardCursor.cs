@@ -38,6 +38,9 @@ public sealed class BoardCursor : Component
     private int minDx, maxDx, minDy, maxDy;
     private float stuck;
 
+    // The finger cube of the group the keys let go, followed to the cell it lands in.
+    private CubeItem? dropped;
+
     /// <summary>The cursor is on screen.</summary>
     public bool Shown => cursor != null && cursor.GameObject.ActiveSelf;
 
@@ -56,6 +59,7 @@ public sealed class BoardCursor : Component
         var touch = CubeTouch.instance;
         bool playing = board != null && touch != null && board.isTimeStart && !board.isPause && !input.TextFocused
                        && board.getCubeItemBg(BoardLocation.Of(0, 0)) != null;
+        if (dropped != null && touch?.HeldByKeys != true) FollowDrop();
         if (playing) ReadKeys(board!, touch!, input);
         if (playing && touch!.HeldByKeys) Carry(board!, touch);
         ShowCursor(board, playing && keyboardMode);
@@ -81,12 +85,26 @@ public sealed class BoardCursor : Component
                 touch.PutBackWithKeys();
                 (column, row) = (homeColumn, homeRow);
             }
-            else if (act) touch.LetGoWithKeys();
+            else if (act)
+            {
+                dropped = touch.selectCube!.GetComponent<CubeItem>();
+                touch.LetGoWithKeys();
+            }
             else Step(board, dx, dy);
             return;
         }
         if (act) PickUp(board, touch);
         else if (!back) (column, row) = (Math.Clamp(column + dx, 0, Columns - 1), Math.Clamp(row + dy, 0, Rows - 1));
+    }
+
+    /// <summary>After a drop the cursor goes to the cell the group's finger cube landed in.</summary>
+    private void FollowDrop()
+    {
+        var cube = dropped!;
+        dropped = null;
+        if (cube.isRemoved || cube.GameObject.IsDestroyed || cube.isSelect) return;
+        int x = BoardLocation.X(cube.location), y = BoardLocation.Y(cube.location);
+        if (x is >= 0 and < Columns && y is >= 0 and < Rows) (column, row) = (x, y);
     }
 
     private static (int dx, int dy) Direction(InputState input)

@@ -142,7 +142,9 @@ public sealed partial class CubeManager
             SaveDataManger.SetInt(Config.Sg_now_score, 0);
             SaveDataManger.SetInt(Config.Sg_now_max_count, 0);
             SaveDataManger.SetInt(Config.Sg_allstart, SaveDataManger.GetInt(Config.Sg_allstart) + 1);
+            PlayStats.GameStarted();
         }
+        PlayStats.Played(Scene.Services.Clock);
         crossDaySetup();
         refreshSkin();
         refreshCubeSkin();

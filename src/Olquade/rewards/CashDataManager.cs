@@ -63,6 +63,7 @@ public sealed class CashDataManager : Component
     {
         int balance = SaveDataManger.GetInt(Config.cash_number) + cash_number;
         SaveDataManger.SetInt(Config.cash_number, balance);
+        PlayStats.Cash(cash_number);
         ShowBalance(balance);
     }
 

@@ -137,6 +137,7 @@ public sealed class DailyReward : Component
             CashDataManager.instance?.addCash(value);
             if (++arrived < count) return;
             SaveDataManger.SetInt(Config.Sg_checkin_count, day + 1);
+            PlayStats.CheckIn(day + 1);
             SaveDataManger.SetString(Config.Sg_last_checkin, DateTimeText.Now(clock));
         }
         var ui = UIManager.instance;

@@ -19,10 +19,11 @@ public sealed class PlayerKeys : Component
 
     protected override void Update()
     {
+        PlayerSettings.TrackFullScreen(Scene);
         var input = Scene.Input;
         if (input.TextFocused || input.ControlHeld) return; // Ctrl with a letter is a developer key
         if (input.IsKeyDown(Key.M)) SoundSwitches.ToggleAll();
-        if (input.IsKeyDown(Key.F1) && helpPanel is { ActiveSelf: false } && UIManager.instance?.homePanel != null) helpPanel.SetActive(true);
+        if (input.IsKeyDown(Key.F1) && helpPanel is { ActiveSelf: false }) helpPanel.SetActive(true);
         var hud = GamePanel.instance;
         if (hud == null || Scene.Ui.TopBackAction()?.GameObject != hud.GameObject) return;
         foreach (var key in TapKeys)
