@@ -29,6 +29,7 @@ internal sealed class PlayingGame : IDisposable
         SaveDataManger.SetBool(Config.Sg_new_user, true);
         PlayBoard.Save();
         Store.Commit();
+        // Ad test mode: no interstitial covers the game between timed frames.
         GameScene.Build(Host.Scene, new GameSettings { AdTestMode = true });
         Host.StepFrames(2);
         var ui = UIManager.instance!;
