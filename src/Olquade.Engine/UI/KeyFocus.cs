@@ -8,7 +8,7 @@ namespace Olquade.Engine.UI;
 /// The keyboard focus of the top-most window: the buttons under the top-most showing <see cref="BackAction"/> that
 /// has <see cref="BackAction.keyFocus"/>. When that window changes, its first button takes the focus (the back
 /// action's <see cref="BackAction.firstFocus"/>, else the first in reading order, top to bottom and left to right,
-/// with <see cref="BackAction.LastInFocus"/> last). Tab moves to the next button (Shift+Tab the previous), the arrow
+/// with <see cref="BackAction.LastInFocus"/> last, by the buttons' laid-out places). Tab moves to the next button (Shift+Tab the previous), the arrow
 /// keys to the nearest button that way (unless an <see cref="IArrowKeyOwner"/> in the window takes them), Enter or
 /// Space presses the focused button; every key it uses is marked handled for the frame. Only buttons in view are
 /// offered: a button outside a mask above it (a page turned away) or under a hidden fade group is skipped. Nothing happens
@@ -89,16 +89,17 @@ public sealed class KeyFocus
         input.HandleKey(key);
         Visible = true;
         Collect(top);
-        var from = Centre(focused!);
+        var from = Layout(focused!, top.Transform);
         Button? best = null;
         float bestScore = float.MaxValue;
         foreach (var b in buttons)
         {
             if (b == focused) continue;
-            var gap = Centre(b) - from;
+            var gap = Layout(b, top.Transform) - from;
             float along = Vector2.Dot(gap, way);
-            if (along <= 0.01f) continue;
+            if (along <= 1f) continue;
             float across = MathF.Abs(gap.X * way.Y - gap.Y * way.X);
+            if (across > along * 3f) continue; // only what lies that way, not far off to the side
             float score = along + across * 2f;
             if (score < bestScore) (best, bestScore) = (b, score);
         }
@@ -123,13 +124,14 @@ public sealed class KeyFocus
         foreach (var b in top.GameObject.GetComponentsInChildren<Button>())
             if (b.CanPress && InView(b, top.Transform)) buttons.Add(b);
         var last = top.LastInFocus;
+        var root = top.Transform;
         buttons.Sort((a, b) =>
         {
             if ((a == last) != (b == last)) return a == last ? 1 : -1;
-            var pa = Centre(a);
-            var pb = Centre(b);
-            // Rows a quarter of a world unit apart count as one row.
-            int row = MathF.Round(pb.Y * 4f).CompareTo(MathF.Round(pa.Y * 4f));
+            var pa = Layout(a, root);
+            var pb = Layout(b, root);
+            // Rows less than 30 canvas units apart count as one row.
+            int row = MathF.Round(pb.Y / 30f).CompareTo(MathF.Round(pa.Y / 30f));
             return row != 0 ? row : pa.X.CompareTo(pb.X);
         });
     }
@@ -172,6 +174,15 @@ public sealed class KeyFocus
         foreach (var c in scope.GetComponentsInChildren<Component>())
             if (c is IArrowKeyOwner && c.IsActiveAndEnabled) return true;
         return false;
+    }
+
+    /// <summary>Where a button is laid out in its window: the sum of the local positions from the window down to
+    /// it, so a window popping in (its body scaled) orders and navigates its buttons as it will stand.</summary>
+    private static Vector2 Layout(Button b, Transform root)
+    {
+        var at = Vector2.Zero;
+        for (var t = b.Transform; t != null && t != root; t = t.Parent) at += t.LocalPosition;
+        return at;
     }
 
     /// <summary>World centre of a button's rect.</summary>

@@ -9,8 +9,8 @@ namespace Olquade.Composition;
 /// (the drag, a merge, a rising row, the top row, a revive, the two skills), then every key on a dark panel.</summary>
 public static class HelpPanelBuilder
 {
-    private static readonly Vector2 BodySize = new(660f, 1180f);
-    private const float RuleTop = 430f, RuleStep = 104f, KeyStep = 40f;
+    private static readonly Vector2 BodySize = new(660f, 1120f);
+    private const float RuleTop = 430f, RuleStep = 100f, KeyStep = 40f;
 
     private static readonly (string[] Pictures, string Term)[] Rules =
     [

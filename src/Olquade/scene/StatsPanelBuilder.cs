@@ -10,8 +10,8 @@ namespace Olquade.Composition;
 /// the value in gold on the right, on alternating dark bands; the close button in the corner.</summary>
 public static class StatsPanelBuilder
 {
-    private static readonly Vector2 BodySize = new(620f, 880f);
-    private const float RowHeight = 72f, Top = 300f;
+    private static readonly Vector2 BodySize = new(620f, 780f);
+    private const float RowHeight = 72f, Top = 262f;
 
     public static GameObject Build(UIManager ui)
     {
