@@ -11,7 +11,8 @@ namespace Olquade.Engine.UI;
 /// with <see cref="BackAction.LastInFocus"/> last, by the buttons' laid-out places). Tab moves to the next button (Shift+Tab the previous), the arrow
 /// keys to the nearest button that way (unless an <see cref="IArrowKeyOwner"/> in the window takes them), Enter or
 /// Space presses the focused button; every key it uses is marked handled for the frame. Only buttons in view are
-/// offered: a button outside a mask above it (a page turned away) or under a hidden fade group is skipped. Nothing happens
+/// offered: a button outside a mask above it (a page turned away), under a hidden fade group, or covered by
+/// something drawn over it is skipped (a window still popping in, whose buttons no press reaches yet, offers all). Nothing happens
 /// while a text field has the keyboard. <see cref="Visible"/> tells whether to draw the focus: after a key, until
 /// the pointer moves.
 /// </summary>
@@ -121,8 +122,16 @@ public sealed class KeyFocus
     private void Collect(BackAction top)
     {
         buttons.Clear();
+        bool anyReachable = false;
         foreach (var b in top.GameObject.GetComponentsInChildren<Button>())
-            if (b.CanPress && InView(b, top.Transform)) buttons.Add(b);
+        {
+            if (!b.CanPress || !InView(b, top.Transform)) continue;
+            buttons.Add(b);
+            anyReachable |= Reachable(b);
+        }
+        // Buttons a layer has covered (a prize shown over the wheel) are passed over, unless nothing can be
+        // reached yet because the window is still popping in.
+        if (anyReachable) buttons.RemoveAll(b => !Reachable(b));
         var last = top.LastInFocus;
         var root = top.Transform;
         buttons.Sort((a, b) =>
@@ -137,7 +146,28 @@ public sealed class KeyFocus
     }
 
     private bool Usable(Button b) =>
-        b.CanPress && !b.GameObject.IsDestroyed && scope != null && IsUnder(b.Transform, scope.Transform) && InView(b, scope.Transform);
+        b.CanPress && !b.GameObject.IsDestroyed && scope != null && IsUnder(b.Transform, scope.Transform) && InView(b, scope.Transform)
+        && (Reachable(b) || !AnyReachable(scope));
+
+    private bool AnyReachable(GameObject root)
+    {
+        foreach (var b in root.GetComponentsInChildren<Button>())
+            if (b.CanPress && InView(b, root.Transform) && Reachable(b)) return true;
+        return false;
+    }
+
+    /// <summary>Nothing drawn over the button takes a press at its centre: the press reaches the button, or
+    /// (while the button is still growing in) what lies behind it in its own window.</summary>
+    private bool Reachable(Button b)
+    {
+        var hit = ui.HitTest(Centre(b));
+        if (hit == null) return true;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+            if (t.GameObject == b.GameObject) return true; // the button itself, or a picture on it
+        for (var t = b.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject == hit.GameObject) return true; // a panel behind it
+        return false;
+    }
 
     private static bool IsUnder(Transform t, Transform root)
     {

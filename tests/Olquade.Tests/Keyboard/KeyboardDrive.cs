@@ -11,9 +11,27 @@ internal static class KeyboardDrive
 {
     /// <summary>The game as the app composes it, with the simulated desktop ad network and its real flow
     /// (ad test mode off): a video pays when its countdown ends.</summary>
-    public static GameSceneFixture Game(Action? beforeBuild = null, Olquade.Engine.Storage.IPreferenceStore? store = null, bool tutorialDone = true) =>
-        new GameSceneFixture(tutorialDone: tutorialDone, adTestMode: false, beforeBuild: beforeBuild, store: store,
+    public static GameSceneFixture Game(Action? beforeBuild = null, Olquade.Engine.Storage.IPreferenceStore? store = null, bool tutorialDone = true,
+        Olquade.Engine.Platform.ILocalization? localization = null) =>
+        new GameSceneFixture(tutorialDone: tutorialDone, adTestMode: false, beforeBuild: beforeBuild, store: store, localization: localization,
             ads: new DesktopAdNetwork(new DesktopAdOptions { LoadSeconds = 1f, VideoSeconds = 3f })).Started();
+
+    /// <summary>The packaged localisation table in English, as the app loads it.</summary>
+    public static JsonLocalization PackagedTexts() =>
+        JsonLocalization.FromAssets(new Olquade.Engine.Assets.AssetLibrary(Path.Combine(AppContext.BaseDirectory, "assets")), "English");
+
+    /// <summary>The keyboard focus of the top window after a key that moves nothing (Shift alone).</summary>
+    public static Olquade.Engine.UI.Button? Focused(this GameSceneFixture f)
+    {
+        f.Press(Key.LeftShift);
+        return f.Host.Scene.Ui.Focus.Focused;
+    }
+
+    public static void WaitForHome(this GameSceneFixture f)
+    {
+        f.Host.StepUntil(() => !f.Loading.GameObject.ActiveSelf, "the loading screen to finish");
+        f.Host.Step(0.5f);
+    }
 
     public static void Press(this GameSceneFixture f, Key key, int framesAfter = 2)
     {

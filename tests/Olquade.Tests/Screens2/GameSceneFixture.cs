@@ -24,10 +24,10 @@ internal sealed class GameSceneFixture : IDisposable
     public GameSceneFixture(bool tutorialDone = true, bool reportEvents = false, bool waitForIds = false, Action? beforeBuild = null,
         IPreferenceStore? store = null, string backendUrlEnd = "", Func<ReceivedRequest, (int, string)>? backend = null,
         bool dev = false, (string url, string appKey, string secret, string mediation)? cashOut = null, TimeSpan? httpTimeout = null,
-        bool adTestMode = false, Olquade.Engine.Platform.IAdNetwork? ads = null)
+        bool adTestMode = false, Olquade.Engine.Platform.IAdNetwork? ads = null, Olquade.Engine.Platform.ILocalization? localization = null)
     {
         if (reportEvents) Server = new LoopbackServer(backend ?? (_ => (200, "{\"code\":0}")));
-        Host = new HeadlessHost(store, ads: ads, httpTimeout: httpTimeout);
+        Host = new HeadlessHost(store, ads: ads, httpTimeout: httpTimeout, localization: localization);
         SaveDataManger.Store = Host.Store;
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         beforeBuild?.Invoke();
