@@ -24,6 +24,7 @@ public sealed class PlainWindow : Component
     protected override void OnEnable()
     {
         closing = false;
+        Transform.SetAsLastSibling(); // in front of the windows already open, as the screen manager shows its own
         var board = CubeManager.instance;
         heldBoard = board is { isTimeStart: true, isPause: false };
         if (heldBoard) board!.timePause();
