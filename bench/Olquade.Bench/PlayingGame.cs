@@ -25,7 +25,7 @@ internal sealed class PlayingGame : IDisposable
         Store = new SqlitePreferenceStore(folder);
         Host = new HeadlessHost(Store);
         Host.Scene.CatchErrors = true;
-        SaveDataManger.Store = Store;
+        SaveDataManger.Use(Host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, true);
         PlayBoard.Save();
         Store.Commit();
@@ -96,8 +96,6 @@ internal sealed class PlayingGame : IDisposable
 
     public void Dispose()
     {
-        AniController.playSound = null;
-        AniController.defaultCoinArrived = null;
         Host.Dispose();
         (Store as IDisposable)?.Dispose();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);

@@ -64,9 +64,11 @@ public sealed class HeadlessHost : IDisposable
         });
     }
 
-    /// <summary>Releases the store the host made and the HTTP client.</summary>
+    /// <summary>Disposes the scene (every object destroyed, so nothing it registered outlives the host), then
+    /// releases the store the host made and the HTTP client.</summary>
     public void Dispose()
     {
+        Scene.Dispose();
         if (ownsStore && Store is IDisposable disposable) disposable.Dispose();
         Scene.Http.Dispose();
     }

@@ -103,7 +103,7 @@ public sealed partial class CubeItem
         var board = Board;
         returnEnd(location);
         board.checkAllCube();
-        if (board.getCanTouch()) MoveHooks.ComboBonusCheck();
+        if (board.getCanTouch()) GameDataManager.instance?.addComboScore();
     }
 
     /// <summary>Puts the held group (this is its finger cube) back home without trying a landing.</summary>
@@ -125,7 +125,7 @@ public sealed partial class CubeItem
             canMove = true;
             returnEnd(home);
             board.checkAllCube();
-            if (board.getCanTouch()) MoveHooks.ComboBonusCheck();
+            if (board.getCanTouch()) GameDataManager.instance?.addComboScore();
         });
     }
 
@@ -226,7 +226,7 @@ public sealed partial class CubeItem
     {
         var board = Board;
         RemoveBody();
-        MoveHooks.ShowSameNumberHint();
+        board.showSameNumLight();
         mergeObj?.SetActive(true);
         lizi?.SetActive(false);
         inTouch = false;

@@ -184,7 +184,7 @@ public sealed partial class CubeManager
         {
             timePause();
             onBack = true;
-            TimerHooks.ShowTapToPlay2();
+            UIManager.instance?.showTapToPlay2();
         }
         PostEventScript.Instance?.SendBalanceSnapshot();
         SaveDataManger.SetFloat(Config.Sg_alltime, allTime);

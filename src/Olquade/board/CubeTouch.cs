@@ -101,8 +101,8 @@ public sealed class CubeTouch : Component
         selectCube = cube.GameObject;
         cube.isSelect = true;
         cube.enterSelect();
-        MoveHooks.ClearCombo();
-        MoveHooks.HideSameNumberHint();
+        GameDataManager.instance?.clearCombo();
+        board.hideSameNumLight();
         return true;
     }
 

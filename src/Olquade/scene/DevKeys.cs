@@ -30,7 +30,7 @@ public sealed class DevKeys : Component
             board.timePause();
             board.onBack = true;
         }
-        if (input.IsKeyDown(Key.F)) TimerHooks.ShowTapToPlay2();
+        if (input.IsKeyDown(Key.F)) Olquade.Screens.UIManager.instance?.showTapToPlay2();
         if (input.IsKeyDown(Key.K))
         {
             board.setConnectCube("1,2", "2,2");

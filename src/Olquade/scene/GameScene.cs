@@ -16,11 +16,15 @@ public static class GameScene
 {
     public static void Build(Scene scene, GameSettings settings)
     {
-        SaveDataManger.Store = scene.Store;
+        SaveDataManger.Use(scene);
         PlayerSettings.ApplyStored(scene); // the language before any label takes its text
         LoadingPanelBuilder.Build(scene);
         new GameObject("GetSystemData", scene).AddComponent<GetSystemData>();
-        var net = new GameObject("NetInfoMgr", scene).AddComponent<NetInfoMgr>(n => n.backendBaseUrl = settings.BackendBaseUrl);
+        var net = new GameObject("NetInfoMgr", scene).AddComponent<NetInfoMgr>(n =>
+        {
+            n.backendBaseUrl = settings.BackendBaseUrl;
+            (n.ownGaid, n.ownAid) = (settings.AdvertisingId, settings.AndroidId);
+        });
         SoundSceneBuilder.Build(scene);
         new GameObject("PostEventScript", scene).AddComponent<PostEventScript>(p => p.baseUrl = settings.BackendBaseUrl);
         new GameObject("GameDataManager", scene).AddComponent<GameDataManager>();
@@ -66,7 +70,6 @@ public static class GameScene
     private static void StartGame(Scene scene, GameObject game, GameSettings settings)
     {
         var board = BoardSceneBuilder.Build(scene, game.Transform);
-        BoardWiring.Connect();
         var ui = ScreensBuilder.Build(scene);
         var (clockWindow, knifeWindow) = BuildBoardWindows(scene, board, ui);
         NewUserWindowBuilder.Build(ui);
@@ -83,7 +86,8 @@ public static class GameScene
         var coin = CoinTemplate(scene);
         BuildRewards(scene, ui, coin);
         WithdrawPanelBuilder.Build(ui, CashLedgerLayout.NeedCash.Length, settings.Dev);
-        ConnectScreens(coin);
+        board.coinTemplate = coin;
+        ConnectScreens();
         BuildPlayerWindows(ui);
         FocusRingBuilder.Build(scene);
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
@@ -123,7 +127,7 @@ public static class GameScene
     }
 
     /// <summary>Points the screens' and animations' entry points at the board, the sounds and the data manager.</summary>
-    private static void ConnectScreens(GameObject coin)
+    private static void ConnectScreens()
     {
         UIManager.boardTapToPlay = () => CubeManager.instance?.tapToPlay();
         AniController.playSound = name =>
@@ -131,7 +135,6 @@ public static class GameScene
             if (Enum.TryParse<AudioClipName>(name, out var clip)) SoundManager.instance?.playUISound(clip);
         };
         AniController.defaultCoinArrived = () => GameDataManager.instance?.addGold(1);
-        BoardWiring.CoinTemplate = coin;
     }
 
     /// <summary>The flying coin of gold rewards: a UI template copied onto the screen canvas for each coin.</summary>

@@ -23,7 +23,7 @@ internal sealed class HudFixture : IDisposable
     {
         Host = new HeadlessHost(ads: ads);
         if (screen is { } size) Host.SystemInfo.ScreenSize = size;
-        SaveDataManger.Store = Host.Store;
+        SaveDataManger.Use(Host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         prefs?.Invoke();
         GameScene.Build(Host.Scene, settings ?? new GameSettings());

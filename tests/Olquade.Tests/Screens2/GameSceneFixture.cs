@@ -28,7 +28,7 @@ internal sealed class GameSceneFixture : IDisposable
     {
         if (reportEvents) Server = new LoopbackServer(backend ?? (_ => (200, "{\"code\":0}")));
         Host = new HeadlessHost(store, ads: ads, httpTimeout: httpTimeout, localization: localization);
-        SaveDataManger.Store = Host.Store;
+        SaveDataManger.Use(Host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         beforeBuild?.Invoke();
         GameScene.Build(Host.Scene, new GameSettings
@@ -118,8 +118,6 @@ internal sealed class GameSceneFixture : IDisposable
 
     public void Dispose()
     {
-        AniController.playSound = null;
-        AniController.defaultCoinArrived = null;
         Host.Dispose();
         Server?.Dispose();
     }
