@@ -117,3 +117,60 @@ public class WholeGameByKeysTests
         f.Host.Step(0.6f);
     }
 }
+
+/// <summary>The board cursor: hidden by the mouse, back with the next key; Escape puts a held group back home;
+/// a group picked up by the keys follows the same rules as one picked up by a finger.</summary>
+public class BoardCursorTests
+{
+    [Fact]
+    public void The_mouse_hides_the_cursor_the_next_key_only_brings_it_back_and_Escape_puts_a_held_cube_home()
+    {
+        using var f = KeyboardDrive.Game();
+        f.StartWithKeys();
+        var cursor = f.Cursor();
+        f.Press(Key.Up);
+        Assert.True(cursor.Shown);
+        Assert.Equal((2, 0), (cursor.column, cursor.row)); // the first key showed it without moving it
+
+        f.Host.PointerMove(new System.Numerics.Vector2(1f, 1f));
+        f.Host.StepFrames(2);
+        Assert.False(cursor.Shown);
+        f.Press(Key.Space);
+        Assert.True(cursor.Shown);
+        Assert.False(CubeTouch.instance!.HeldByKeys, "the key that brings the cursor back does nothing else");
+
+        var cube = f.Board.getCubeitemWithLocation(BoardLocation.Of(2, 0))!;
+        int count = f.Board.cubeItemList.Count;
+        f.Press(Key.Space);
+        Assert.True(CubeTouch.instance.HeldByKeys);
+        Assert.True(cube.isSelect);
+        Assert.Null(f.Board.getCubeitemWithLocation(cube.location)); // out of the registry, as in a drag
+        f.Press(Key.Up, framesAfter: 10);
+        f.Press(Key.Up, framesAfter: 10);
+        Assert.True(cube.Transform.Position.Y > f.Board.CellPosition(BoardLocation.Of(2, 1)).Y, "the held cube follows the cursor up");
+        f.Press(Key.Escape);
+        f.Host.StepUntil(() => f.Board.getCanTouch(), "the cube to be home");
+        Assert.False(CubeTouch.instance.HeldByKeys);
+        Assert.False(f.Ui.pausePanel!.ActiveSelf, "Escape with a cube in hand does not pause");
+        Assert.Equal(count, f.Board.cubeItemList.Count);
+        Assert.Same(cube, f.Board.getCubeitemWithLocation(cube.location)); // home again (cubes above it may have fallen)
+        Assert.Equal((2, 0), (cursor.column, cursor.row));
+    }
+
+    [Fact]
+    public void In_the_tutorial_the_keys_pick_only_the_cube_of_the_step()
+    {
+        using var f = KeyboardDrive.Game(tutorialDone: false);
+        f.Host.StepUntil(() => f.Board.isTimeStart && f.Board.cubeItemList.Count > 0, "the tutorial board", 900);
+        f.Host.Step(1f);
+        f.Press(Key.Right); // shows the cursor on (2, 0), a 1 that is not the step's cube
+        f.Press(Key.Space);
+        Assert.False(CubeTouch.instance!.HeldByKeys);
+        f.CursorTo(0, 0);
+        f.Press(Key.Space);
+        Assert.True(CubeTouch.instance.HeldByKeys);
+        f.CursorTo(2, 0);
+        f.Host.StepUntil(() => f.Board.getCanTouch() && !CubeTouch.instance.HeldByKeys, "the first merge");
+        Assert.Equal(1, f.Board.teach_touch_step);
+    }
+}
