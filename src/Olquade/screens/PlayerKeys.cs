@@ -21,7 +21,8 @@ public sealed class PlayerKeys : Component
     {
         PlayerSettings.TrackFullScreen(Scene);
         var input = Scene.Input;
-        if (input.TextFocused || input.ControlHeld) return; // Ctrl with a letter is a developer key
+        // Ctrl with a letter is a developer key; a frame without a key has nothing to look up.
+        if (input.TextFocused || input.ControlHeld || input.KeyPresses.Count == 0) return;
         if (input.IsKeyDown(Key.M)) SoundSwitches.ToggleAll();
         if (input.IsKeyDown(Key.F1) && helpPanel is { ActiveSelf: false }) helpPanel.SetActive(true);
         var hud = GamePanel.instance;
