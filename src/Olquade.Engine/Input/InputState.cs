@@ -54,6 +54,12 @@ public sealed class InputState
     public bool ControlHeld => IsKeyHeld(Key.LeftControl) || IsKeyHeld(Key.RightControl);
     public bool ShiftHeld => IsKeyHeld(Key.LeftShift) || IsKeyHeld(Key.RightShift);
 
+    public bool AltHeld => IsKeyHeld(Key.LeftAlt) || IsKeyHeld(Key.RightAlt);
+
+    /// <summary>Control is held for a shortcut: not with Alt, since Control and Alt together are how many keyboards
+    /// (AltGr) type a letter.</summary>
+    public bool ShortcutHeld => ControlHeld && !AltHeld;
+
     public bool IsKeyHeld(Key key) => keys.Contains(key);
 
     /// <summary>The key went down this frame and nothing has handled its press yet (<see cref="HandleKey"/>).</summary>

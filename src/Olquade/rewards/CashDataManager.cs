@@ -40,16 +40,7 @@ public sealed class CashDataManager : Component
         string field = "cash_group";
         try
         {
-            int balance = SaveDataManger.GetInt(Config.cash_number);
-            int multiplier = 1;
-            foreach (var band in Tuning.cash_group)
-            {
-                if (balance < ConfigValue.ToInt(band.max))
-                {
-                    multiplier = ConfigValue.ToInt(band.multi);
-                    break;
-                }
-            }
+            int multiplier = BandMultiplier();
             var (name, price) = BasePrice(cash_origin);
             field = name;
             return name.Length == 0 ? 0 : multiplier * ConfigValue.ToInt(price);
@@ -106,6 +97,30 @@ public sealed class CashDataManager : Component
             Log.Warn($"The cash balance would pass {Text(held)}; it stops there.");
         SaveDataManger.SetInt(Config.cash_number, held);
         return held;
+    }
+
+    /// <summary>What the task <paramref name="row"/> pays when it is finished now: its base amount times the cash
+    /// band's multiplier, as a finished task's cash pop-up offers it. Null when a configuration text is not a whole
+    /// number.</summary>
+    public static int? TaskRewardCashNumber(DailyBonusData row)
+    {
+        try
+        {
+            return BandMultiplier() * ConfigValue.ToInt(row.rewardNum);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The multiplier of the first balance band the balance lies below; 1 above them all.</summary>
+    private static int BandMultiplier()
+    {
+        int balance = SaveDataManger.GetInt(Config.cash_number);
+        foreach (var band in Tuning.cash_group)
+            if (balance < ConfigValue.ToInt(band.max)) return ConfigValue.ToInt(band.multi);
+        return 1;
     }
 
     /// <summary>The configuration field that prices an origin and its text. A daily task's reward is priced by the

@@ -78,6 +78,9 @@ public sealed class GamePanel : Component
     public GameObject? knifeAD;
 
     public GameObject? NewUserPackage;
+
+    /// <summary>During the first-package guidance: dims the board and says, in one line, what the player is to do.</summary>
+    public GameObject? FirstPackageGuide;
     public GameObject? packageRedPoint;
     public List<Sprite> PauseSpriteList = new();
     public Image? NewTextImage;
@@ -407,6 +410,8 @@ public sealed class GamePanel : Component
             finish?.Invoke();
         });
     }
+
+    public void showFirstPackageGuide(bool show) => FirstPackageGuide?.SetActive(show);
 
     /// <summary>The new-piece banner: it fades in, stays 2.5 s and fades out; then the board resumes and the
     /// waiting collection completions count for the daily tasks.</summary>

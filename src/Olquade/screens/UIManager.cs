@@ -84,7 +84,21 @@ public sealed class UIManager : Component
     public GameObject? WithdrawButton;
 
     public bool IsPlayingTip;
-    public bool IsFirstPackage;
+    /// <summary>The first-package guidance runs: from the first puzzle reward until the cash reward of the first
+    /// finished picture is taken. Its marks follow the flag: the dimmed board with its line on the game screen, and,
+    /// once it ends, the package screen's mask and hand go too, however it ended.</summary>
+    public bool IsFirstPackage
+    {
+        get => firstPackage;
+        set
+        {
+            firstPackage = value;
+            GamePanel.instance?.showFirstPackageGuide(value);
+            if (!value) Collections.PackageManager.instance?.themesBar?.endGuidance();
+        }
+    }
+
+    private bool firstPackage;
 
     public GameObject? bubbleTemplate;
     public GameObject? nowBubble;

@@ -33,7 +33,8 @@ public static class PlayerSettings
     /// of the cubes, and full screen when the store remembers it otherwise than the window is.</summary>
     public static void ApplyStored(Engine.Scene.Scene scene)
     {
-        UseLanguage(scene, Language, relabel: false);
+        // The table starts in the system's language; only a language of the player's own changes it.
+        if (Language.Length > 0) UseLanguage(scene, Language, relabel: false);
         HighContrast.On = HighContrastOn;
         var window = scene.Services.Window;
         var stored = SaveDataManger.GetString(FullScreenKey);

@@ -171,11 +171,14 @@ public sealed class CashOutHostTests
         Assert.False(w.Card(3).GameObject.ActiveSelf);
     }
 
+    /// <summary>On the desktop there is no host page of the service's history: the button opens the game's own.</summary>
     [Fact]
-    public void TheHistoryButtonOpensTheServicesHistory()
+    public void TheHistoryButtonOpensTheGamesOwnHistoryAndAsksTheHostForNone()
     {
         using var w = new WithdrawGame().Open();
-        w.Press(GameSceneFixture.Behaviour<WithdrawPanel>(w.Game.Ui.WithdrawPanel).historyButton);
-        Assert.Equal([null], w.Game.Host.HostActivity.ArgumentsOf("opneVexoHistoryPanel"));
+        var panel = GameSceneFixture.Behaviour<WithdrawPanel>(w.Game.Ui.WithdrawPanel);
+        w.Press(panel.historyButton);
+        Assert.True(panel.historyPanel!.GameObject.ActiveInHierarchy);
+        Assert.Empty(w.Game.Host.HostActivity.ArgumentsOf("opneVexoHistoryPanel"));
     }
 }
