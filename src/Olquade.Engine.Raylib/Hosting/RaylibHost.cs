@@ -174,6 +174,15 @@ public sealed class RaylibHost : IDisposable, Olquade.Engine.Platform.IWindowMod
         Draw(scene);
     }
 
+    /// <summary>Draws a scene that another host steps (a replay's headless frames) as one window frame, reading no
+    /// input; false once the window has been closed.</summary>
+    public bool Present(Scene.Scene scene)
+    {
+        if (scene != drawn) renderer.Prepare(scene);
+        Draw(scene);
+        return !closeRequested && !WindowShouldClose();
+    }
+
     /// <summary>Saves the last drawn frame as a 720 x 1280 PNG file (no bars, opaque), whatever the window's size:
     /// the scene as it was drawn last is drawn again at the design size.</summary>
     public void SaveScreenshot(string path)
