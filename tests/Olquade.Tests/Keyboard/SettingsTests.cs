@@ -53,6 +53,7 @@ public class SettingsTests
         {
             again.WaitForHome();
             Assert.Equal("MAIN", PlayCaption(again));
+            Assert.StartsWith("Gabungkan", again.Net.dailyBounsList[0].taskContent); // the daily tasks in the chosen language
             Assert.True(again.Host.Scene.Services.Window.FullScreen, "full screen is asked for again at the start");
             Assert.True(HighContrast.On);
             Assert.True(SaveDataManger.GetBool(Config.Sg_music_ispause));
