@@ -16,7 +16,7 @@ namespace Olquade.Engine.Raylib.Hosting;
 /// loss and minimising reach the scene as app pause and hold the music. F11 and Alt+Enter toggle full screen.
 /// One host at a time (the window library is global); dispose it to close the window.
 /// </summary>
-public sealed class RaylibHost : IDisposable
+public sealed class RaylibHost : IDisposable, Olquade.Engine.Platform.IWindowMode
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -104,6 +104,13 @@ public sealed class RaylibHost : IDisposable
         : new WindowPlacement((int)GetWindowPosition().X, (int)GetWindowPosition().Y, GetScreenWidth(), GetScreenHeight(), false);
 
     private static bool IsFullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private bool? fullScreenAsked;
+
+    bool Olquade.Engine.Platform.IWindowMode.FullScreen => windowOpen && IsFullScreen;
+
+    /// <summary>The game's full-screen switch: applied when the next frame reads its input.</summary>
+    public void SetFullScreen(bool on) => fullScreenAsked = on;
 
     /// <summary>Switches between the window and full screen (F11, Alt+Enter).</summary>
     public void ToggleFullScreen()
@@ -282,6 +289,8 @@ public sealed class RaylibHost : IDisposable
         }
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed()) scene.Input.AddText(char.ConvertFromUtf32(c));
         if (tapped.Contains(Key.F11) || (alt && tapped.Contains(Key.Enter))) ToggleFullScreen();
+        if (fullScreenAsked is { } asked && asked != IsFullScreen) ToggleFullScreen();
+        fullScreenAsked = null;
         bool nowPaused = !IsWindowFocused() || IsWindowMinimized();
         if (nowPaused == paused) return;
         paused = nowPaused;

@@ -138,6 +138,7 @@ public sealed class GameDataManager : Component
     public void addGold(int gold_num)
     {
         SoundManager.instance?.playGoldSound();
+        PlayStats.Gold(gold_num);
         AddInt(Config.Sg_gold, gold_num);
         SendGold();
         checkPackage();
@@ -147,6 +148,7 @@ public sealed class GameDataManager : Component
     /// as it lands (<see cref="goldLanded"/>). A game closed during the flight has been paid all of it.</summary>
     public void addGoldInFlight(int gold_num)
     {
+        PlayStats.Gold(gold_num);
         AddInt(Config.Sg_gold, gold_num);
         goldLanding += Math.Max(0, gold_num);
         SendGold();
