@@ -82,6 +82,7 @@ public sealed class BoardCursor : Component
         {
             if (back)
             {
+                input.HandleKey(Key.Escape); // putting the cube back is all this press does
                 touch.PutBackWithKeys();
                 (column, row) = (homeColumn, homeRow);
             }

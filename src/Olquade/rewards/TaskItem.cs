@@ -10,9 +10,10 @@ namespace Olquade.Rewards;
 
 /// <summary>
 /// One slot's row in the task list: the task text with its icon, the base cash it pays, and its state (finished,
-/// locked, or in work with its progress). A slot beyond today's list is hidden. Redraws each time it is shown.
+/// locked, or in work with its progress). A slot beyond today's list is hidden. Redraws each time it is shown, and
+/// at once when the player switches the language.
 /// </summary>
-public sealed class TaskItem : Component
+public sealed class TaskItem : Component, ILanguageFollower
 {
     private const string PlaceIconKind = "place icon";
 
@@ -33,6 +34,11 @@ public sealed class TaskItem : Component
     public GameObject? progressImageBg;
 
     protected override void OnEnable() => refresh();
+
+    public void LanguageChanged()
+    {
+        if (GameObject.ActiveInHierarchy) refresh();
+    }
 
     /// <summary>Redraws the slot; shows the item again when its slot has a task, hides it when not.</summary>
     public void refresh()

@@ -15,16 +15,17 @@ namespace Olquade.Rewards;
 /// The task tip on the game screen: a small box that pops out of the task icon whenever progress is counted,
 /// fills its bar from the old value to the new, holds, and folds back; then it runs the completion action the
 /// daily tasks handed it. It also introduces the task in work a few seconds after play starts and after a task
-/// is finished. A new box-up in any state starts again from rising with the newer values. One live instance,
-/// <see cref="instance"/>.
+/// is finished. A new box-up in any state starts again from rising with the newer values. A box up when the player
+/// switches the language shows its task in the new language at once. One live instance, <see cref="instance"/>.
 /// </summary>
-public sealed class TaskTip : Component
+public sealed class TaskTip : Component, ILanguageFollower
 {
     public const float IntroDelay = 3f;
     public const float Hold = 2.5f;
     public const float RestingIconScale = 0.667f;
     private const string IntroKind = "task introduction";
     private const string FoldKind = "task fold-back";
+    private const string PlaceIconKind = "place icon";
 
     public static TaskTip? instance;
 
@@ -44,6 +45,9 @@ public sealed class TaskTip : Component
     public Action? finishAction;
 
     private static TaskDataManager? Tasks => TaskDataManager.instance;
+
+    /// <summary>The slot the box shows.</summary>
+    private int shownIndex;
 
     /// <summary>The box is up on the game screen and will run <see cref="finishAction"/> when it folds back.</summary>
     public bool FoldBackPending => finishAction != null && GameObject.ActiveInHierarchy && Dialog_Box is { ActiveSelf: true };
@@ -70,8 +74,10 @@ public sealed class TaskTip : Component
     public void Dialog_Box_Up(int index, int count, bool isTaskShowOnly)
     {
         if (Tasks?.getDataWithIndex(index) is not { } row || Dialog_Box == null) return;
+        shownIndex = index;
         StopRoutine(IntroKind);
         StopRoutine(FoldKind);
+        StopRoutine(PlaceIconKind);
         SoundManager.instance?.playUISound(AudioClipName.Puzzle_DailyBonusDialogBox);
 
         int value = TaskDataManager.getValueCount(index);
@@ -95,7 +101,8 @@ public sealed class TaskTip : Component
         fade.FadeTo(1f, 0.5f);
         box.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack).OnComplete(() =>
         {
-            if (hasIcon) TaskText.Place(TitleText, titleImage, row);
+            // The row is looked up again: the language may have changed while the box rose.
+            if (hasIcon && Tasks?.getDataWithIndex(index) is { } shown) TaskText.Place(TitleText, titleImage, shown);
         });
         box.LocalRotateTo(0f, 0.5f).SetEase(Ease.OutBack).OnComplete(() =>
         {
@@ -111,6 +118,20 @@ public sealed class TaskTip : Component
                 StartFoldBack();
             });
         });
+    }
+
+    /// <summary>Writes the shown task again in the language now chosen, its icon placed once the text is laid out.</summary>
+    public void LanguageChanged()
+    {
+        if (Dialog_Box is not { ActiveInHierarchy: true } || Tasks?.getDataWithIndex(shownIndex) is not { } row) return;
+        if (TaskText.Prepare(TitleText, titleImage, row, knifeSkillSprite, clockSkillSprite))
+            RestartRoutine(PlaceIconKind, PlaceIconWhenLaidOut());
+    }
+
+    private IEnumerator PlaceIconWhenLaidOut()
+    {
+        yield return WaitEndOfFrame.Instance;
+        if (Tasks?.getDataWithIndex(shownIndex) is { } row) TaskText.Place(TitleText, titleImage, row);
     }
 
     /// <summary>Folds the box back into the icon; when it has faded out it hides and runs <see cref="finishAction"/>.</summary>

@@ -22,7 +22,7 @@ public static class HelpPanelBuilder
         (["UI/IconKnife", "UI/IconClock"], "HelpSkills"),
     ];
 
-    private static readonly string[] Keys = ["Move", "Pick", "Back", "Tab", "Row", "Skills", "Pause", "Help"];
+    private static readonly string[] Keys = ["Move", "Pick", "Back", "Tab", "Row", "Skills", "Pause", "Windows", "Help"];
 
     public static GameObject Build(UIManager ui)
     {

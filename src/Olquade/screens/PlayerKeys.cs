@@ -1,3 +1,4 @@
+using Olquade.Board;
 using Olquade.Engine.Input;
 using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
@@ -8,9 +9,10 @@ namespace Olquade.Screens;
 /// <summary>
 /// The player's keys beyond the board and the window focus: M mutes or unmutes everything, F1 opens the help
 /// window; on the game screen (no window over it) U brings the next row up, K plays the knife and C the clock
-/// where their buttons show, P pauses, and Space or Enter answers the tap-to-play layers. Each key acts through the
-/// button a tap would press, with that button's own checks. Letter keys stay quiet while a text field has the
-/// keyboard. Sits on the screen manager.
+/// where their buttons show, P pauses, T opens the daily tasks, G the collection and B the withdraw window (the
+/// cash button), Space or Enter answers the tap-to-play layers, and Escape skips the tutorial while its skip button
+/// shows and no cube is held. Each key acts through the button a tap would press, with that button's own checks.
+/// Letter keys stay quiet while a text field has the keyboard. Sits on the screen manager.
 /// </summary>
 public sealed class PlayerKeys : Component
 {
@@ -33,6 +35,13 @@ public sealed class PlayerKeys : Component
         if (input.IsKeyDown(Key.K)) Press(input, Key.K, hud.knifeSkillButton);
         if (input.IsKeyDown(Key.C)) Press(input, Key.C, hud.timeSkillButton);
         if (input.IsKeyDown(Key.P)) Press(input, Key.P, hud.PauseButton);
+        // No finger is free for a button while a cube is held; the board cursor takes Escape then (it puts the
+        // cube back).
+        if (CubeTouch.instance?.selectCube != null) return;
+        if (input.IsKeyDown(Key.T)) Press(input, Key.T, hud.DailyBonusButton?.GetComponent<Button>());
+        if (input.IsKeyDown(Key.G)) Press(input, Key.G, hud.PackageButton);
+        if (input.IsKeyDown(Key.B)) Press(input, Key.B, hud.CashButton);
+        if (input.IsKeyDown(Key.Escape)) Press(input, Key.Escape, hud.skipButton);
     }
 
     private static readonly Key[] TapKeys = [Key.Space, Key.Enter];

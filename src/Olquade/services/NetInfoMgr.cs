@@ -193,12 +193,19 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
         (NetServerData, InitData) = ConfigLoader.ChooseConfiguration(Scene.Store, appVersion, packaged);
     }
 
-    /// <summary>The collection catalogue and the daily tasks in the player's language (the system's unless chosen in
-    /// the settings; plain ones as fallback).</summary>
+    /// <summary>The collection catalogue and the daily tasks.</summary>
     private void LoadCatalogueAndTasks()
     {
+        packageList = ConfigLoader.ParsePackageList(Scene.Assets.LoadText(ConfigLoader.ShopDataAsset) ?? "[]");
+        LoadTasks();
+    }
+
+    /// <summary>The daily tasks in the player's language (the system's unless chosen in the settings; plain ones as
+    /// fallback); loaded again when the player switches the language. The rows of every language share their ids,
+    /// so today's tasks and their progress stay as they are.</summary>
+    public void LoadTasks()
+    {
         var assets = Scene.Assets;
-        packageList = ConfigLoader.ParsePackageList(assets.LoadText(ConfigLoader.ShopDataAsset) ?? "[]");
         var taskAsset = ConfigLoader.DailyRewardAssetName(PlayerSettings.Resolve(Scene, PlayerSettings.Language), assets.HasText);
         dailyBounsList = ConfigLoader.ParseDailyBonusList(assets.LoadText(taskAsset) ?? "[]");
     }

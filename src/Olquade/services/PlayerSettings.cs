@@ -80,5 +80,7 @@ public static class PlayerSettings
         switchable.Use(language);
         if (!relabel) return;
         foreach (var label in scene.FindAllIncludingInactive<Label>()) label.ApplyTerm();
+        NetInfoMgr.Peek()?.LoadTasks();
+        foreach (var follower in scene.FindAllIncludingInactive<ILanguageFollower>()) follower.LanguageChanged();
     }
 }
