@@ -20,9 +20,9 @@ public class ConfigCheckCommandTests : IDisposable
         { "init.interval", "\"0\"", "interval must be above 0" },
         { "init.saw_price", "\"x\"", "saw_price \"x\" is not a whole number" },
         { "init.coin_block_pro", "\"150\"", "coin_block_pro must be from 0 to 100" },
-        { "inter_freq", "\"-1\"", "inter_freq must not be below 0" },
+        { "inter_freq", "\"-1\"", "inter_freq must be above 0" },
         { "trial_MaxNum", "\"ten\"", "trial_MaxNum \"ten\" is not a whole number" },
-        { "init.checkin", """["1","2","3","4","5","6"]""", "checkin has 6 amounts, not 7" },
+        { "init.checkin", """["1000","2000","3000","4000","5000","6000"]""", "checkin has 6 amounts, not 7" },
         { "init.spin", Spin("gold"), "spin[7].type \"gold\" is not coin, cash, knife or clock" },
         { "init.numCreate", """[{"min":"5","max":"10","m":"1","n":"2","p":"0.3"}]""", "no numCreate band covers a board maximum of 11" },
         { "init.linkCreate", """[{"min":"5","max":"2147483647","weight":["1","-2"]}]""", "linkCreate[0].weight[1] must not be below 0" },
@@ -44,7 +44,7 @@ public class ConfigCheckCommandTests : IDisposable
     {
         var (code, output, _) = Check(Write(PackagedConfiguration.With(("init.interval", "0"), ("init.clock_price", "free"), ("relax_interval", "-5"))));
         Assert.Equal(1, code);
-        Assert.Equal(["relax_interval must not be below 0", "interval must be above 0", "clock_price \"free\" is not a whole number"], output);
+        Assert.Equal(["relax_interval must be above 0", "interval must be above 0", "clock_price \"free\" is not a whole number"], output);
     }
 
     [Fact]
