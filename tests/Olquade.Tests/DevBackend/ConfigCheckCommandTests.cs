@@ -88,6 +88,27 @@ public class ConfigCheckCommandTests : IDisposable
         Assert.Equal((1, "revive_price must be above 0\n"), (process.ExitCode, output));
     }
 
+    /// <summary>`dotnet run --project ... -- check FILE` as the operator types it: FILE is named from the folder the
+    /// command runs in, not from the tool's project folder.</summary>
+    [Fact]
+    public async Task Dotnet_run_checks_a_file_named_relative_to_the_folder_it_is_typed_in()
+    {
+        File.WriteAllText(Path.Combine(folder, "edited.json"), PackagedConfiguration.With(("relax_interval", "0")));
+        // The test runs from tests/Olquade.Tests/bin/CONFIGURATION/net10.0; the tool's build of the same
+        // configuration is beside the tool's project.
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string configuration = output.Parent!.Name;
+        var project = Path.GetFullPath(Path.Combine(output.FullName, "../../../../../tools/Olquade.DevBackend"));
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = folder };
+        foreach (var arg in new[] { "run", "--no-build", "-c", configuration, "--project", project, "--", "check", "edited.json" })
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var printed = process.StandardOutput.ReadToEndAsync();
+        var error = await process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        Assert.Equal((1, "relax_interval must be above 0\n", ""), (process.ExitCode, await printed, error));
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private string Write(string text)
