@@ -16,8 +16,8 @@ namespace Olquade.Soak;
 /// <summary>
 /// A seeded bot that plays the composed game on a given store for some game time, on the simulated desktop ad
 /// network with its real flow (load, show, reward when the countdown ends, close): it taps to play, drags cubes,
-/// brings rows up, uses the skills, presses whatever window is open (its video buttons too), lets the first game
-/// end and declines the revive (an interstitial follows), and revives the next one by video. After every frame
+/// brings rows up, uses the skills, presses whatever window is open (its video buttons too), and lets games end,
+/// declining the revive (an interstitial follows) and reviving by video in turn. After every frame
 /// the board must keep its invariants (<see cref="BoardPicture.Break"/>); no exception may escape a frame; no
 /// frame may take over 3 s of wall time; the board may not stay busy, nor the screens stay the same while the
 /// bot keeps pressing, beyond a bound of game time.
@@ -43,7 +43,7 @@ public sealed class BotPlay
     public const float StartLimit = 30f;
     public const float BusyLimit = 20f;
     /// <summary>Game time the screens may stay the same, with no board to play, while the bot keeps pressing.</summary>
-    public const float StuckLimit = 90f;
+    public const float StuckLimit = 30f;
     public static readonly TimeSpan FrameLimit = TimeSpan.FromSeconds(3);
 
     /// <summary>Called after every frame, for a watchdog that sees frames that never return.</summary>
@@ -55,18 +55,20 @@ public sealed class BotPlay
     private readonly HeadlessHost host;
     private readonly Random random;
     private readonly float seconds;
-    private float played, busyFor, sameFor;
+    private float played, busyFor, sameSince;
     private string screens = "";
     private Kind failure = Kind.Ok;
     private string detail = "";
     private Reached reached;
     private int gameOvers;
+    private readonly int reviveFirst;
     private bool reviveByVideo;
 
     private BotPlay(IPreferenceStore store, int seed, float seconds)
     {
         random = new Random(seed);
         this.seconds = seconds;
+        reviveFirst = seed % 2;
         var ads = new DesktopAdNetwork(new DesktopAdOptions { LoadSeconds = 1f, VideoSeconds = 2f });
         ads.AdReported += e =>
         {
@@ -154,9 +156,8 @@ public sealed class BotPlay
     /// <summary>Counts game time while the screens stay as they are with no board in play; too long is a soft lock.</summary>
     private void Watch(string now, bool playing)
     {
-        if (now != screens || playing) { screens = now; sameFor = 0; return; }
-        sameFor += HeadlessHost.FrameTime * 10;
-        if (sameFor > StuckLimit) Fail(Kind.Hang, $"the screens stayed '{now}' for {StuckLimit} s while the player kept pressing");
+        if (now != screens || playing) { screens = now; sameSince = played; return; }
+        if (played - sameSince > StuckLimit) Fail(Kind.Hang, $"the screens stayed '{now}' for {StuckLimit} s while the player kept pressing");
     }
 
     // ---- what the bot does ----
@@ -184,11 +185,7 @@ public sealed class BotPlay
         }
         if (top != null)
         {
-            // Past the first third the bot passes over video buttons, so the interstitial cool-down that follows a
-            // video is over by the first game over.
-            var buttons = Reachable(top);
-            if (played > seconds * 0.3f && buttons.Any(b => !IsVideoButton(b))) buttons.RemoveAll(IsVideoButton);
-            TapOneOf(buttons);
+            TapOneOf(Reachable(top));
             Frames(random.Next(10, 30));
             return;
         }
@@ -211,7 +208,8 @@ public sealed class BotPlay
         reached |= Reached.GameOver;
         if (!reviveByVideo)
         {
-            reviveByVideo = gameOvers++ > 0;
+            // Game overs are revived and declined in turn, odd seeds starting with a revive.
+            reviveByVideo = (gameOvers++ + reviveFirst) % 2 == 1;
             if (!reviveByVideo)
             {
                 if (IsReachable(panel.CloseButton)) Tap(panel.CloseButton!);
@@ -245,7 +243,7 @@ public sealed class BotPlay
         if (IsReachable(hud.tapToPlay)) { Tap(hud.tapToPlay!); return; }
         if (IsReachable(hud.tapToPlay2)) { Tap(hud.tapToPlay2!); return; }
         // Late in the play the bot mostly brings rows up, so the game ends.
-        bool filling = played > seconds * 0.45f;
+        bool filling = played > seconds * 0.3f;
         // A new row brought up restarts the countdown: with a cube in the top row the bot lets it run out.
         if (filling && Board is { } board && board.cubeItemList.Keys.Any(k => BoardLocation.Y(k) == BoardLocation.Rows - 1))
         {
@@ -289,8 +287,13 @@ public sealed class BotPlay
         return true;
     }
 
+    /// <summary>Taps one of the buttons. Past the first third of the play the bot passes over video buttons, so the
+    /// interstitial cool-down that follows a video is over by the next game over; a seed that declines its first
+    /// revive passes over them until then, so an interstitial can follow it.</summary>
     private void TapOneOf(List<Button> buttons)
     {
+        bool avoidVideos = played > seconds * 0.3f || (reviveFirst == 0 && gameOvers == 0);
+        if (avoidVideos && buttons.Any(b => !IsVideoButton(b))) buttons.RemoveAll(IsVideoButton);
         if (buttons.Count == 0) { Frames(10); return; }
         Tap(buttons[random.Next(buttons.Count)]);
     }

@@ -48,6 +48,8 @@ public static class ConfigurationCheck
             if (init is null) return faults;
             records = (data, init);
             faults.AddRange(Faults(data, init, leftOut));
+            if (init is { numCreate.Length: 0, linkCreate.Length: 0, checkin.Length: 0, spin.Length: 0, interval: "" })
+                faults.Add("init holds none of the tuning fields");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
