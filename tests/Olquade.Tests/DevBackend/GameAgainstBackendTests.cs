@@ -14,18 +14,20 @@ public class GameAgainstBackendTests
     {
         await using var backend = await BackendFixture.StartAsync();
         using var store = SqlitePreferenceStore.InMemory();
+        // The players given a server id; events sent before the id came are listed apart, under no id.
+        List<Olquade.DevBackend.UserRecord> Players() => backend.Server.Store.Users().Where(u => u.ServerId != null).ToList();
 
         using (var first = backend.StartGame(store)) { }
         var id = store.GetString("LocalServerId");
         var key = store.GetString("LocalUserId");
         Assert.NotEqual("", id);
-        var issued = Assert.Single(backend.Server.Store.Users());
+        var issued = Assert.Single(Players());
         Assert.Equal((id, key, "ccc", "ddd", "1.0.0", 1), (issued.ServerId.ToString(), issued.UserKey, issued.Gaid, issued.AndroidId, issued.AppVersion, issued.IdRequests));
 
         // The next start has its id and does not ask again.
         using (var second = backend.StartGame(store)) { }
         Assert.Equal(id, store.GetString("LocalServerId"));
-        Assert.Equal(1, Assert.Single(backend.Server.Store.Users()).IdRequests);
+        Assert.Equal(1, Assert.Single(Players()).IdRequests);
 
         // A start whose answer was lost asks again with the same key, also after a restart of the backend, and
         // gets the same id back.
@@ -33,14 +35,14 @@ public class GameAgainstBackendTests
         store.SetString("LocalServerId", "");
         using (var third = backend.StartGame(store)) { }
         Assert.Equal(id, store.GetString("LocalServerId"));
-        Assert.Equal(2, Assert.Single(backend.Server.Store.Users()).IdRequests);
+        Assert.Equal(2, Assert.Single(Players()).IdRequests);
 
         // Another installation is another player.
         using var otherStore = SqlitePreferenceStore.InMemory();
         using (var other = backend.StartGame(otherStore, seed: 2)) { }
         Assert.NotEqual("", otherStore.GetString("LocalServerId"));
         Assert.NotEqual(id, otherStore.GetString("LocalServerId"));
-        Assert.Equal(2, backend.Server.Store.Users().Count);
+        Assert.Equal(2, Players().Count);
     }
 
     [Fact]
