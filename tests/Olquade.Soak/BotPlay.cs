@@ -77,7 +77,6 @@ public sealed class BotPlay
         };
         host = new HeadlessHost(store, seed: seed, ads: ads);
         host.Scene.CatchErrors = false;
-        SaveDataManger.Store = host.Store;
         GameScene.Build(host.Scene, new GameSettings { AdTestMode = false });
     }
 

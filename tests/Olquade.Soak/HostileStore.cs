@@ -17,11 +17,8 @@ public static class HostileStore
         store.SetInt(Config.Sg_max_number, 16);
         store.SetString(Config.Sg_last_checkin, DateTimeText.ToText(LastCheckIn));
         store.SetInt(Config.Sg_checkin_count, 2);
-        // Both skills introduced, so their buttons show.
-        var before = SaveDataManger.Store;
-        SaveDataManger.Store = store;
-        SaveDataManger.SetBool(Config.Sg_knife, true);
-        SaveDataManger.SetBool(Config.Sg_clock, true);
-        SaveDataManger.Store = before;
+        // Both skills introduced, so their buttons show (a bool is stored as its text under key + "Bool").
+        store.SetString(Config.Sg_knife + "Bool", "True");
+        store.SetString(Config.Sg_clock + "Bool", "True");
     }
 }
