@@ -44,7 +44,11 @@ public static class MutationProgram
             }
         }
 
-        Log.SetSink(line => MutationRun.CurrentLog?.Invoke(line));
+        Log.SetSink(line =>
+        {
+            MutationRun.CurrentLog?.Invoke(line);
+            if (BotPlay.Trace != null && !line.StartsWith("[info]", StringComparison.Ordinal)) BotPlay.Trace(line);
+        });
         long beat = Stopwatch.GetTimestamp();
         int current = from;
         StartDriver.Heartbeat = () => Interlocked.Exchange(ref beat, Stopwatch.GetTimestamp());
