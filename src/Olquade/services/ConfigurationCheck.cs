@@ -48,6 +48,12 @@ public static class ConfigurationCheck
             if (init is null) return faults;
             records = (data, init);
             faults.AddRange(Faults(data, init, leftOut));
+            if (faults.Count > MostFaults)
+            {
+                int more = faults.Count - MostFaults;
+                faults.RemoveRange(MostFaults, more);
+                faults.Add($"and {more} more faults");
+            }
             if (init is { numCreate.Length: 0, linkCreate.Length: 0, checkin.Length: 0, spin.Length: 0, interval: "" })
                 faults.Add("init holds none of the tuning fields");
         }
@@ -59,6 +65,12 @@ public static class ConfigurationCheck
         }
         return faults;
     }
+
+    /// <summary>The most faults told one by one; the rest are counted.</summary>
+    private const int MostFaults = 200;
+
+    /// <summary>The most values of the wrong kind told one by one for a record; the rest are counted.</summary>
+    private const int MostKindFaults = 40;
 
     /// <summary>Reads a record; each value of the wrong kind is one fault naming it (under <paramref name="name"/>)
     /// and is left out (an element of a list becomes a null) before the record is read. Null when the text is no
@@ -83,13 +95,16 @@ public static class ConfigurationCheck
             return null;
         }
         if (TryParse<T>(record) is { } read) return read;
-        foreach (var (field, kind) in LeaveOutWrongKinds<T>(record, record, x => x, ""))
+        var wrong = LeaveOutWrongKinds<T>(record, x => x, "");
+        for (int i = 0; i < wrong.Count; i++)
         {
+            var (field, kind) = wrong[i];
             // A member of the envelope's data record is named as the other faults name it, without "data.".
             var named = name.Length == 0 && field.StartsWith("data.", StringComparison.Ordinal) ? field[5..] : field;
             leftOut.Add(named);
-            faults.Add($"{(name.Length == 0 ? "" : name + ".")}{named} is {kind}, of the wrong kind");
+            if (i < MostKindFaults) faults.Add($"{(name.Length == 0 ? "" : name + ".")}{named} is {kind}, of the wrong kind");
         }
+        if (wrong.Count > MostKindFaults) faults.Add($"{(name.Length == 0 ? "the configuration" : name)} has {wrong.Count - MostKindFaults} more values of the wrong kind");
         if (TryParse<T>(record) is { } repaired) return repaired;
         faults.Add($"{(name.Length == 0 ? "the configuration" : name)} cannot be read");
         return null;
@@ -110,7 +125,7 @@ public static class ConfigurationCheck
     /// <summary>Finds the values the reader cannot take, by reading each part of <paramref name="node"/> alone in
     /// its place (<paramref name="alone"/> builds a whole record around one part), and leaves each out: a member
     /// removed, an element of a list set to null. Yields each one's name and kind.</summary>
-    private static List<(string field, string kind)> LeaveOutWrongKinds<T>(JsonObject root, JsonNode node, Func<JsonNode, JsonNode> alone, string at) where T : class
+    private static List<(string field, string kind)> LeaveOutWrongKinds<T>(JsonNode node, Func<JsonNode, JsonNode> alone, string at) where T : class
     {
         var found = new List<(string, string)>();
         switch (node)
@@ -122,7 +137,7 @@ public static class ConfigurationCheck
                     var part = value?.DeepClone();
                     if (TryParse<T>(alone(new JsonObject { [member] = part })) is not null) continue;
                     Func<JsonNode, JsonNode> inPlace = x => alone(new JsonObject { [member] = x });
-                    var inner = Fits<T>(value, inPlace) ? LeaveOutWrongKinds<T>(root, value!, inPlace, field) : [];
+                    var inner = Fits<T>(value, inPlace) ? LeaveOutWrongKinds<T>(value!, inPlace, field) : [];
                     if (inner.Count > 0) found.AddRange(inner);
                     else
                     {
@@ -138,7 +153,7 @@ public static class ConfigurationCheck
                     var element = list[i];
                     if (TryParse<T>(alone(new JsonArray(element?.DeepClone()))) is not null) continue;
                     Func<JsonNode, JsonNode> inPlace = x => alone(new JsonArray(x));
-                    var inner = Fits<T>(element, inPlace) ? LeaveOutWrongKinds<T>(root, element!, inPlace, field) : [];
+                    var inner = Fits<T>(element, inPlace) ? LeaveOutWrongKinds<T>(element!, inPlace, field) : [];
                     if (inner.Count > 0) found.AddRange(inner);
                     else
                     {
