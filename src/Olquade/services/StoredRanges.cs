@@ -10,7 +10,8 @@ namespace Olquade.Services;
 /// them: a value below its least is raised to it, one above its largest step lowered to it (the check-in
 /// streak, which only counts 0 to 7, restarts instead), a time that is no finite number of seconds reset to 0.
 /// Values the game writes itself always lie inside; only a store damaged or edited outside the game holds
-/// others. Each value changed is one log line; nothing else is touched.
+/// others. Each value changed is one log line; nothing else is touched. The cash balance is left as it is: the
+/// cash ledger stops it at the ends of a whole number itself.
 /// </summary>
 public static class StoredRanges
 {
@@ -37,7 +38,6 @@ public static class StoredRanges
         (Config.Sg_allscore, 0, MostBalance),
         (Config.Sg_allstart, 0, MostBalance),
         (Config.Sg_frag, 0, MostBalance),
-        (Config.cash_number, 0, MostBalance),
         (Config.cash_score, 0, MostBalance),
         (Config.Sg_knife_free, 0, MostBalance),
         (Config.Sg_clock_free, 0, MostBalance),

@@ -38,7 +38,7 @@ public class StoredRangesTests
         { Config.Sg_now_max_count, -1, 0 },
         { Config.Sg_now_max, int.MaxValue, StoredRanges.MostLevel },
         { Config.Sg_gold, -50, 0 },
-        { Config.cash_number, int.MaxValue, StoredRanges.MostBalance },
+        { Config.Sg_allscore, int.MaxValue, StoredRanges.MostBalance },
         { Config.Sg_knife_free, -3, 0 },
         { Config.bl_unlock_count, 99, Olquade.Collections.BlocksBar.MaxUnlocks },
         { Config.pz_gold_count + "theme_1", 5000, -1 },
