@@ -184,7 +184,9 @@ public sealed class BotPlay
         }
         if (top != null)
         {
-            TapOneOf(Reachable(top));
+            // A window outside the group (the check-in) may stand over the top one: then the player presses that.
+            var buttons = Reachable(top);
+            TapOneOf(buttons.Count > 0 ? buttons : AllReachable());
             Frames(random.Next(10, 30));
             return;
         }
