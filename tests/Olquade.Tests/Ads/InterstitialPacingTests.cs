@@ -148,7 +148,8 @@ public class InterstitialPacingTests
     }
 
     /// <summary>With an interval of 0 or less the timer's look asks for an interstitial, which below the trial gate
-    /// or with none ready restarts the timer: each restart must wait for a later frame, not call itself again.</summary>
+    /// or with none ready restarts the timer: each restart must wait for a later frame, not call itself again. The
+    /// scripted network is used, as in the rest of this class, because it decides whether an interstitial is ready.</summary>
     [Theory]
     [InlineData("0", 9, false)]
     [InlineData("0", 16, false)]
