@@ -132,7 +132,7 @@ public static class Program
         {
             if (folderLock?.Retake() == false) Log.Warn($"Another copy of Olquade took the data folder {folder} when it was made again.");
         };
-        var scene = DesktopScene.Create(settings, store, host.Audio, () => host.WindowSize);
+        var scene = DesktopScene.Create(settings, store, host.Audio, () => host.WindowSize, host);
         if (options.ScreenshotPath == null)
         {
             host.Run(scene);
