@@ -129,6 +129,9 @@ public sealed partial class ADManager
 
     private IEnumerator AutoPlay()
     {
+        // The first look waits a frame: asking for an interstitial can restart this timer from within (below the
+        // trial gate, or with none ready), so with an interval of 0 an immediate look would call itself without end.
+        yield return null;
         while (true)
         {
             if (autoInterTime >= Tuning(Pacing.relax_interval) && canShowInter && !CubeHeld)
