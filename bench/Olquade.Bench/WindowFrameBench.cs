@@ -100,7 +100,8 @@ public class WindowFrameBench
     /// animations have ended when the window frames begin.</summary>
     private void StartPlaying()
     {
-        game!.StepFrames(110);
+        var loading = game!.Scene.FindAll<LoadingPanel>().Single();
+        game.StepUntil(() => !loading.GameObject.ActiveSelf, "the loading screen to finish");
         var ui = UIManager.instance!;
         Tap(ui.homePanel!.GetComponent<HomePanel>()!.PlayButton!.GameObject);
         game.Step(1.5f);
