@@ -74,6 +74,7 @@ public sealed partial class CubeManager : Component
     {
         _ = a;
         cubeItemList[key] = value;
+        BoardChanges.Note();
     }
 
     /// <summary>Removes every entry that holds <paramref name="item"/>.</summary>
@@ -81,6 +82,7 @@ public sealed partial class CubeManager : Component
     {
         for (int i = cubeItemList.Count - 1; i >= 0; i--)
             if (cubeItemList.GetAt(i).Value == item) cubeItemList.RemoveAt(i);
+        BoardChanges.Note();
     }
 
     public void cubeChangeLocation(CubeItem item, string newLocation, int a = 0)
