@@ -23,6 +23,10 @@ internal sealed class PhysicsEvents
     private readonly List<Component> receivers = new();
     private static readonly Comparison<ColliderPair> ComparePairs = ColliderPair.Compare;
 
+    /// <summary>Told of every pair delivered, in delivery order ("exit", "enter", "stay", "start"): for tests that
+    /// compare the events of a recorded game.</summary>
+    internal Action<string, Collider, Collider>? Delivered { get; set; }
+
     public PhysicsEvents() => collect = f => { candidates.Add(f); return true; };
 
     /// <summary>
@@ -96,6 +100,7 @@ internal sealed class PhysicsEvents
 
     private void Send(Scene.Scene scene, ColliderPair pair, CallKind kind)
     {
+        Delivered?.Invoke(KindNames[(int)kind], pair.A, pair.B);
         SendTo(scene, pair.A, pair.B, kind);
         SendTo(scene, pair.B, pair.A, kind);
     }
@@ -128,4 +133,6 @@ internal sealed class PhysicsEvents
     }
 
     private enum CallKind { Exit, Enter, Stay, Start }
+
+    private static readonly string[] KindNames = ["exit", "enter", "stay", "start"];
 }
