@@ -178,7 +178,8 @@ public class WindowFrameBench
             for (int k = 0; k < 2; k++)
                 output.WriteLine($"{(k == 0 ? "GameFrame" : "BareReplay"),-10} {size,-6} ({bench.frames[(int)size].Length} calls): " +
                     $"median {Median(size, k):0.000} ms, p90 {Percentile(times[(int)size, k], 0.9):0.000} ms");
-            output.WriteLine($"GameFrame / BareReplay, {size}: {Median(size, 0) / Median(size, 1):0.00}");
+            output.WriteLine($"GameFrame / BareReplay, {size}: {Median(size, 0) / Median(size, 1):0.00}; " +
+                $"median / calibration: GameFrame {Calibration.Ratio(Median(size, 0), Calibration.Reference)}, BareReplay {Calibration.Ratio(Median(size, 1), Calibration.Reference)}");
         }
         output.WriteLine($"GameFrame Window / Design: {Median(PictureSize.Window, 0) / Median(PictureSize.Design, 0):0.00}");
     }
