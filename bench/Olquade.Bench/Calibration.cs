@@ -33,7 +33,8 @@ internal static class Calibration
         return ms[timings / 2];
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    // Optimised from the first call: the figure must not include the JIT's first tiers.
+    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
     private static double Loop(int n)
     {
         ulong x = 88172645463325252UL;
