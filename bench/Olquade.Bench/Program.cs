@@ -6,6 +6,13 @@ using Olquade.Bench;
 // process, in turn (see WindowFrameBench.RunInterleaved); anything else picks benchmarks, e.g. --filter "*PlayFrame*".
 // Every report starts and ends with the calibration figure of its run (Calibration).
 if (args.Length > 0 && args[0] == "frames") return FrameRecorder.Run(args[1..]);
+if (args is ["--window-cache"])
+{
+    Console.WriteLine(Calibration.Line("start", Calibration.Reference));
+    WindowFrameBench.RunCacheInterleaved(Console.Out);
+    Console.WriteLine(Calibration.Line("end", Calibration.Measure()));
+    return 0;
+}
 if (args is ["--window-interleaved"])
 {
     Console.WriteLine(Calibration.Line("start", Calibration.Reference));

@@ -163,6 +163,15 @@ public sealed class RaylibHost : IDisposable
         Draw(scene);
     }
 
+    /// <summary>Off: every frame is drawn whole, without reusing its unchanged part (for comparisons).</summary>
+    internal bool CacheUnchanged { get => renderer.CacheUnchanged; set => renderer.CacheUnchanged = value; }
+
+    /// <summary>Draws the last scene again into the window, as the frame drew it (no input, no scene frame).</summary>
+    internal void Redraw()
+    {
+        if (drawn != null) Draw(drawn);
+    }
+
     /// <summary>Saves the last drawn frame as a 720 x 1280 PNG file (no bars, opaque), whatever the window's size:
     /// the scene as it was drawn last is drawn again at the design size.</summary>
     public void SaveScreenshot(string path)
