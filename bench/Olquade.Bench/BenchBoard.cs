@@ -13,7 +13,7 @@ internal sealed class BenchBoard : IDisposable
     public BenchBoard(int nowMax = 5)
     {
         Host = new HeadlessHost();
-        SaveDataManger.Store = Host.Store;
+        SaveDataManger.Use(Host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, true);
         SaveDataManger.SetBool(Config.Sg_knife, true);
         new GameObject("NetInfoMgr", Host.Scene).AddComponent<NetInfoMgr>().LoadConfiguration();

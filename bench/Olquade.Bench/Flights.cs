@@ -23,7 +23,7 @@ internal sealed class Flights
     public Flights(PlayingGame game, string fromCell)
     {
         var ui = UIManager.instance!;
-        coin = BoardWiring.CoinTemplate ?? throw new InvalidOperationException("The game has no coin template.");
+        coin = Olquade.Board.CubeManager.instance?.coinTemplate ?? throw new InvalidOperationException("The game has no coin template.");
         piece = ui.puzzleRewardPanel!.GetComponent<RewardPanel>()!.puzzle ?? throw new InvalidOperationException("The game has no piece template.");
         target = ui.titleBarGoldImage!;
         from = game.Cell(fromCell);

@@ -25,10 +25,11 @@ internal sealed class PlayingGame : IDisposable
         Store = new SqlitePreferenceStore(folder);
         Host = new HeadlessHost(Store);
         Host.Scene.CatchErrors = true;
-        SaveDataManger.Store = Store;
+        SaveDataManger.Use(Host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, true);
         PlayBoard.Save();
         Store.Commit();
+        // Ad test mode: no interstitial covers the game between timed frames.
         GameScene.Build(Host.Scene, new GameSettings { AdTestMode = true });
         Host.StepFrames(2);
         var ui = UIManager.instance!;
@@ -95,8 +96,6 @@ internal sealed class PlayingGame : IDisposable
 
     public void Dispose()
     {
-        AniController.playSound = null;
-        AniController.defaultCoinArrived = null;
         Host.Dispose();
         (Store as IDisposable)?.Dispose();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);

@@ -73,7 +73,7 @@ public class WindowFrameBench
         window = new RaylibHost(FontLocator.Find(null));
         SetTargetFPS(0);
         game = new HeadlessHost();
-        SaveDataManger.Store = game.Store;
+        SaveDataManger.Use(game.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, true);
         GameScene.Build(game.Scene, new GameSettings());
         StartPlaying();

@@ -65,7 +65,7 @@ public static class GoodStore
                 using (var host = new HeadlessHost(store, seed: 11))
                 {
                     host.Scene.CatchErrors = false;
-                    SaveDataManger.Store = host.Store;
+                    SaveDataManger.Use(host.Scene);
                     SaveDataManger.SetBool(Config.Sg_new_user, true);
                     store.SetInt(Config.Sg_gold, 1234);
                     store.SetInt(Config.cash_number, 4321);

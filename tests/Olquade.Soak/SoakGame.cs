@@ -19,7 +19,7 @@ public sealed class SoakGame : IDisposable
     {
         Host = new HeadlessHost(store, seed: seed);
         Host.Scene.CatchErrors = false;
-        SaveDataManger.Store = Host.Store;
+        SaveDataManger.Use(Host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, true);
         GameScene.Build(Host.Scene, new GameSettings());
     }

@@ -13,7 +13,7 @@ namespace Olquade.Engine.Hosting;
 /// Runs a scene with a manual clock and scripted input and services, drawing nothing. Tests, benchmarks and
 /// tools drive the real game through it: build the scene, then <see cref="Step"/> or <see cref="StepFrames"/>.
 /// Unless a store is given, it runs on an in-memory SQLite store (the durable store's code, no file); unless an
-/// ad network is given, on a scripted one; unless a localization is given, on a table that shows each key.
+/// ad network is given, on the desktop's simulated one, as the app runs; unless a localization is given, on a table that shows each key.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -32,7 +32,7 @@ public sealed class HeadlessHost : IDisposable
         SystemInfo = new ScriptedSystemInfo();
         Urls = new RecordingUrlOpener();
         Haptics = new RecordingHaptics();
-        Ads = ads ?? new ScriptedAdNetwork();
+        Ads = ads ?? new Platform.Desktop.DesktopAdNetwork();
         Analytics = new RecordingAnalytics();
         Attribution = new RecordingAttribution();
         Push = new RecordingPush();
@@ -64,9 +64,11 @@ public sealed class HeadlessHost : IDisposable
         });
     }
 
-    /// <summary>Releases the store the host made and the HTTP client.</summary>
+    /// <summary>Disposes the scene (every object destroyed, so nothing it registered outlives the host), then
+    /// releases the store the host made and the HTTP client.</summary>
     public void Dispose()
     {
+        Scene.Dispose();
         if (ownsStore && Store is IDisposable disposable) disposable.Dispose();
         Scene.Http.Dispose();
     }
@@ -77,7 +79,7 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedSystemInfo SystemInfo { get; }
     public RecordingUrlOpener Urls { get; }
     public RecordingHaptics Haptics { get; }
-    /// <summary>The ad network: a scripted one unless another was given.</summary>
+    /// <summary>The ad network: the desktop's simulated one unless another was given.</summary>
     public IAdNetwork Ads { get; }
     public RecordingAnalytics Analytics { get; }
     public RecordingAttribution Attribution { get; }

@@ -94,6 +94,7 @@ public sealed class Scene
     /// <summary>Runs one frame of <paramref name="delta"/> seconds.</summary>
     public void RunFrame(float delta)
     {
+        if (IsDisposed) throw new ObjectDisposedException(nameof(Scene), "The scene has been disposed.");
         Current = this;
         if (Background is { } background)
         {
@@ -123,6 +124,30 @@ public sealed class Scene
 
     /// <summary>Final commit when the app closes.</summary>
     public void Shutdown() => Store.Commit();
+
+    /// <summary>Raised once when the scene is disposed, after its objects are gone: what the scene's code set
+    /// outside the scene (a static entry point, a shared store) is released here.</summary>
+    public event Action? Disposed;
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// Ends the scene: every object is destroyed at once, each component's destroyed moment running as at any
+    /// destroy (so each single instance it registered is cleared with it), then <see cref="Disposed"/>. The scene
+    /// runs no more frames and commits nothing more; a host disposes it before its store.
+    /// </summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Background = null;
+        foreach (var root in roots.ToArray()) DestroyNow(root);
+        ProcessDestroys();
+        var disposed = Disposed;
+        Disposed = null;
+        disposed?.Invoke();
+        if (Current == this) Current = null;
+    }
 
     /// <summary>The first active object with this name, searching the whole tree depth first.</summary>
     public GameObject? Find(string name)

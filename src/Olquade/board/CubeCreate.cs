@@ -61,7 +61,7 @@ public sealed class CubeCreate : Component
         }
         else if (SaveDataManger.GetBool(Config.Sg_have_save))
         {
-            BoardHooks.RestoreBoard();
+            GameDataManager.instance?.restoreSaveGame();
         }
         else
         {
@@ -175,9 +175,9 @@ public sealed class CubeCreate : Component
     public void addNewCubeItem()
     {
         if (Board.checkCubeYMax()) return;
-        BoardHooks.PlaySound("Puzzle_Whoosh");
+        SoundManager.instance?.playGameSound(AudioClipName.Puzzle_Whoosh);
         setNewCubeNumber();
-        BoardHooks.RestartCountdown();
+        CubeManager.instance?.timeInit();
         setAllConnect();
         Board.CmDelegate?.Invoke(CubeDelegateType.ADD);
 
@@ -244,7 +244,7 @@ public sealed class CubeCreate : Component
         bool yes;
         if (!SaveDataManger.GetBool(Config.Sg_nofirst_frag))
         {
-            yes = fragCubeCount == 0 && BoardHooks.CurrentScore() >= 120;
+            yes = fragCubeCount == 0 && (GameDataManager.instance?.score ?? 0) >= 120;
             if (yes) fragCubeCount = 1;
         }
         else

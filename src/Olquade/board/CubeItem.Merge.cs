@@ -2,6 +2,7 @@ using Olquade.Engine.Rendering;
 using Olquade.Engine.Tweens;
 using Olquade.Screens;
 using Olquade.Services;
+using Olquade.Presentation;
 
 namespace Olquade.Board;
 
@@ -115,11 +116,11 @@ public sealed partial class CubeItem
         board.addCubeItem(location, this);
 
         MatchHeldLayer(board);
-        MoveHooks.AddScore(number);
+        GameDataManager.instance?.addScore(number);
         board.getCubeItemBg(location)?.playMergeParticle(number);
         goldCubeMerge();
         board.openStopReturn(location);
-        MoveHooks.PlayMergeSound();
+        SoundManager.instance?.playMergeSound();
 
         Pulse(() =>
         {
@@ -151,10 +152,10 @@ public sealed partial class CubeItem
         {
             board.nowMax = number + board.maxNumberCount;
             RaiseBestNumber(board.nowMax);
-            MoveHooks.MergeRewardCheck(number);
+            GameDataManager.instance?.mergeNumberGoldReward(number);
         }
         board.checkAllCube();
-        if (board.getCanTouch()) MoveHooks.ComboBonusCheck();
+        if (board.getCanTouch()) GameDataManager.instance?.addComboScore();
         board.checkMoveUp();
         finish?.Invoke();
     }
@@ -167,7 +168,7 @@ public sealed partial class CubeItem
         board.maxNumberCount++;
         board.nowMax++;
         RaiseBestNumber(board.nowMax);
-        MoveHooks.MaxCount(board.maxNumberCount);
+        GameDataManager.instance?.GameDataDelegate?.Invoke(DataType.MAXCOUNT, board.maxNumberCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var material = face?.Material;
         float from = material?.GetFloat(Material.DissolveThreshold) ?? 0f;
         Scene.Tweens.Float(from, 1.3f, 2f, v => material?.SetFloat(Material.DissolveThreshold, v))
@@ -175,10 +176,10 @@ public sealed partial class CubeItem
             .SetTarget(GameObject)
             .OnComplete(() =>
             {
-                MoveHooks.MergeRewardCheck(25);
+                GameDataManager.instance?.mergeNumberGoldReward(25);
                 board.cubeDestory(this);
                 board.checkAllCube();
-                if (board.getCanTouch()) MoveHooks.ComboBonusCheck();
+                if (board.getCanTouch()) GameDataManager.instance?.addComboScore();
                 board.checkMoveUp();
                 finish?.Invoke();
             });
@@ -217,6 +218,24 @@ public sealed partial class CubeItem
         });
     }
 
+    /// <summary>Coins a gold cube pays, one gold each.</summary>
+    public const int GoldPerCube = 5;
+
+    /// <summary>Five coins fly from the cube to the title bar's gold counter, each adding one gold as it arrives;
+    /// without the screens the gold is credited at once.</summary>
+    private void CollectGold()
+    {
+        var ani = AniController.instance;
+        var target = UIManager.instance?.titleBarGoldImage;
+        var coin = CubeManager.instance?.coinTemplate;
+        if (ani != null && target != null && coin != null && target.ActiveInHierarchy)
+        {
+            ani.GoldPointMove(GoldPerCube, coin, target, Transform.Position, 0.8f);
+            return;
+        }
+        for (int i = 0; i < GoldPerCube; i++) GameDataManager.instance?.addGold(1);
+    }
+
     /// <summary>Collects this cube's mark: gold flies to the counter, a puzzle piece opens its reward, a cash
     /// mark is counted for the pay-out when the board settles.</summary>
     public void goldCubeMerge()
@@ -225,7 +244,7 @@ public sealed partial class CubeItem
         if (GoldCubeSprite != null && GoldCubeSprite.ActiveSelf)
         {
             GoldCubeSprite.SetActive(false);
-            MoveHooks.GoldCollected(this);
+            CollectGold();
         }
         if (PuzzleCubeSprite != null && PuzzleCubeSprite.ActiveSelf)
         {

@@ -103,7 +103,7 @@ public sealed partial class CubeItem
         var board = Board;
         returnEnd(location);
         board.checkAllCube();
-        if (board.getCanTouch()) MoveHooks.ComboBonusCheck();
+        if (board.getCanTouch()) GameDataManager.instance?.addComboScore();
     }
 
     /// <summary>Sends the group home: back to where it was picked up, or, when cubes above it fell into those
@@ -122,7 +122,7 @@ public sealed partial class CubeItem
             canMove = true;
             returnEnd(home);
             board.checkAllCube();
-            if (board.getCanTouch()) MoveHooks.ComboBonusCheck();
+            if (board.getCanTouch()) GameDataManager.instance?.addComboScore();
         });
     }
 
@@ -223,7 +223,7 @@ public sealed partial class CubeItem
     {
         var board = Board;
         RemoveBody();
-        MoveHooks.ShowSameNumberHint();
+        board.showSameNumLight();
         mergeObj?.SetActive(true);
         lizi?.SetActive(false);
         inTouch = false;

@@ -102,7 +102,7 @@ public sealed partial class CubeItem : Component
                 moveUp();
                 break;
             case CubeDelegateType.GAMEOVER:
-                BoardHooks.CubeGameOver(this);
+                grayOut();
                 break;
             case CubeDelegateType.KNIFESKILL:
                 deleteAllConnect(true);
@@ -215,7 +215,7 @@ public sealed partial class CubeItem : Component
         if (connectList.Count == 0) return;
         foreach (var other in connectList)
         {
-            if (isSkill) BoardHooks.KnifeCut(this, other);
+            if (isSkill) CubeManager.instance?.playKnifeCut(this, other);
             other.deleteOneConnect(this);
             hideConnect(other.location);
         }
@@ -285,7 +285,7 @@ public sealed partial class CubeItem : Component
             {
                 SetAllSpriteLayer(BoardLayers.Cube);
                 SetWaiting(false, 1f);
-                BoardHooks.SaveBoard();
+                GameDataManager.instance?.saveGameData();
             }
             canMove = true;
         });

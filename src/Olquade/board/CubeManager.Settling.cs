@@ -174,7 +174,7 @@ public sealed partial class CubeManager
                 if (getCubeitemWithLocation(x, y) is { canMove: true } cube && cube.cubeStep.type != CubeStepType.WAIT) { allWait = false; break; }
         if (allWait)
         {
-            BoardHooks.SaveBoard();
+            GameDataManager.instance?.saveGameData();
             if (cashCount > 0)
             {
                 int count = cashCount;

@@ -185,7 +185,7 @@ public sealed partial class CubeManager
         {
             timePause();
             onBack = true;
-            TimerHooks.ShowTapToPlay2();
+            UIManager.instance?.showTapToPlay2();
         }
         PostEventScript.Instance?.SendBalanceSnapshot();
         SaveDataManger.SetFloat(Config.Sg_alltime, allTime);
@@ -211,7 +211,7 @@ public sealed partial class CubeManager
             timePause();
             onBack = true;
         }
-        if (input.IsKeyDown(Key.F)) TimerHooks.ShowTapToPlay2();
+        if (input.IsKeyDown(Key.F)) UIManager.instance?.showTapToPlay2();
         if (input.IsKeyDown(Key.K))
         {
             setConnectCube("1,2", "2,2");

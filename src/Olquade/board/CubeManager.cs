@@ -35,6 +35,9 @@ public sealed partial class CubeManager : Component
 
     public int maxNumberCount;
 
+    /// <summary>The coin that flies from a merged gold cube to the gold counter (a UI template); configured.</summary>
+    public GameObject? coinTemplate;
+
     public readonly int[] teach_touch_plain_list = { 1, 2, 6, 3, 4, 6 };
     public readonly int[] teach_move_plain_list = { 2, 2, 3, 5, 5, 5 };
     public int teach_touch_step;

@@ -44,8 +44,8 @@ public sealed class CubeTouch : Component
         selectCube = cube.GameObject;
         cube.isSelect = true;
         cube.enterSelect();
-        MoveHooks.ClearCombo();
-        MoveHooks.HideSameNumberHint();
+        GameDataManager.instance?.clearCombo();
+        board.hideSameNumLight();
     }
 
     /// <summary>The first cube of row 0 or above under the point, in the order the physics engine returns

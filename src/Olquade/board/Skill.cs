@@ -1,4 +1,5 @@
 using Olquade.Engine.Scene;
+using Olquade.Screens;
 
 namespace Olquade.Board;
 
@@ -25,8 +26,15 @@ public sealed class Skill : SkillWindow
         {
             lizi_Concentrated?.SetActive(true);
             var fade = FadeMask(2f);
-            if (fade == null) TimerHooks.OpenLight(() => Close(finish));
-            else fade.OnComplete(() => TimerHooks.OpenLight(() => Close(finish)));
+            if (fade == null) OpenLight(() => Close(finish));
+            else fade.OnComplete(() => OpenLight(() => Close(finish)));
         }, finish);
+    }
+
+    /// <summary>The game screen's time bar flash, then <paramref name="done"/>; at once without a game screen.</summary>
+    private static void OpenLight(Action done)
+    {
+        if (GamePanel.instance is { } hud) hud.openLight(done);
+        else done();
     }
 }

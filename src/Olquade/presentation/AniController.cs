@@ -75,9 +75,15 @@ public sealed class AniController : Component
         autoLayoutFactor = ScreenFit.WidthFactor(Scene.Camera);
     }
 
+    /// <summary>Leaving with its scene, it takes the entry points the scene gave it along.</summary>
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        defaultCoinArrived = null;
+        playSound = null;
+        showPauseButton = null;
+        hidePauseButton = null;
     }
 
     /// <summary>Brings a window in: type 1 pops it up from 1 % of its rest scale while fading its group in,

@@ -171,8 +171,6 @@ public static class GamePanelBuilder
         ui.PackageButton = package.GameObject;
         ui.cashButton = cash;
         ui.GamePanel_cashButtonText = cashText;
-        TimerHooks.OnOpenLight = hud.openLight;
-        TimerHooks.OnShowTapToPlay2 = ui.showTapToPlay2;
         return hud;
     }
 

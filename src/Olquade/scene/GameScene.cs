@@ -16,7 +16,7 @@ public static class GameScene
 {
     public static void Build(Scene scene, GameSettings settings)
     {
-        SaveDataManger.Store = scene.Store;
+        SaveDataManger.Use(scene);
         LoadingPanelBuilder.Build(scene);
         new GameObject("GetSystemData", scene).AddComponent<GetSystemData>();
         var net = new GameObject("NetInfoMgr", scene).AddComponent<NetInfoMgr>(n => n.backendBaseUrl = settings.BackendBaseUrl);
@@ -65,7 +65,6 @@ public static class GameScene
     private static void StartGame(Scene scene, GameObject game, GameSettings settings)
     {
         var board = BoardSceneBuilder.Build(scene, game.Transform);
-        BoardWiring.Connect();
         var ui = ScreensBuilder.Build(scene);
         var (clockWindow, knifeWindow) = BuildBoardWindows(scene, board, ui);
         NewUserWindowBuilder.Build(ui);
@@ -82,7 +81,8 @@ public static class GameScene
         var coin = CoinTemplate(scene);
         BuildRewards(scene, ui, coin);
         WithdrawPanelBuilder.Build(ui, CashLedgerLayout.NeedCash.Length, settings.Dev);
-        ConnectScreens(coin);
+        board.coinTemplate = coin;
+        ConnectScreens();
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
     }
 
@@ -108,7 +108,7 @@ public static class GameScene
     }
 
     /// <summary>Points the screens' and animations' entry points at the board, the sounds and the data manager.</summary>
-    private static void ConnectScreens(GameObject coin)
+    private static void ConnectScreens()
     {
         UIManager.boardTapToPlay = () => CubeManager.instance?.tapToPlay();
         AniController.playSound = name =>
@@ -116,7 +116,6 @@ public static class GameScene
             if (Enum.TryParse<AudioClipName>(name, out var clip)) SoundManager.instance?.playUISound(clip);
         };
         AniController.defaultCoinArrived = () => GameDataManager.instance?.addGold(1);
-        BoardWiring.CoinTemplate = coin;
     }
 
     /// <summary>The flying coin of gold rewards: a UI template copied onto the screen canvas for each coin.</summary>

@@ -12,10 +12,9 @@ public sealed class GameSettings
     /// <summary>Address of the feedback e-mail.</summary>
     public string SupportEmail { get; init; } = "";
 
-    /// <summary>Ad test mode: rewarded videos pay at once, interstitials and the banner never show. On unless
-    /// turned off, so a game composed without ad settings (tools, most tests) is never held up by a video;
-    /// the app reads it from its settings, where it is off by default.</summary>
-    public bool AdTestMode { get; init; } = true;
+    /// <summary>Ad test mode: rewarded videos pay at once, interstitials and the banner never show. Off, as in
+    /// the app's settings.</summary>
+    public bool AdTestMode { get; init; }
 
     /// <summary>The ad-mediation SDK key (a secret).</summary>
     public string AdSdkKey { get; init; } = "";

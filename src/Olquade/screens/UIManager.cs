@@ -126,7 +126,9 @@ public sealed class UIManager : Component
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        boardTapToPlay = null;
     }
 
     /// <summary>Opens the puzzle-piece pop-up with <paramref name="puzzle_num"/> pieces on offer.</summary>

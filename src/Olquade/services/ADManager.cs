@@ -153,13 +153,12 @@ public sealed partial class ADManager : Component
     }
 
     /// <summary>Shows a rewarded video and runs <paramref name="callBack"/> once its reward is earned. In test mode
-    /// the callback runs at once; with no video ready the player gets a toast and nothing is paid.</summary>
+    /// the callback runs at once and nothing else happens; with no video ready the player gets a toast and nothing is paid.</summary>
     public void playRewardVideo(Action callBack, string index)
     {
         if (isTest)
         {
             callBack();
-            if (index != Rewards.TaskDataManager.UncountedVideoCode) Rewards.TaskDataManager.instance?.playRewardVideo();
             return;
         }
         Send("9001", index);
@@ -225,6 +224,7 @@ public sealed partial class ADManager : Component
         canShowInter = false;
         RestartCoolDown();
         initAutoPlayTime();
+        if (ad_video_index != Rewards.TaskDataManager.UncountedVideoCode) Rewards.TaskDataManager.instance?.playRewardVideo();
     }
 
     /// <summary>Seconds before the next rewarded load after this many failures in a row: 2, 4, … 64, then 64.</summary>

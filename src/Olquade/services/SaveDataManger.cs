@@ -28,11 +28,22 @@ public static class SaveDataManger
     private static readonly Dictionary<string, StoredArrayKeys> floatArrays = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, StoredArrayKeys> stringArrays = new(StringComparer.Ordinal);
 
-    /// <summary>The store every operation uses; start-up sets it from the engine.</summary>
+    /// <summary>The store every operation uses; the game scene sets it (<see cref="Use"/>).</summary>
     public static IPreferenceStore Store
     {
         get => store ?? throw new InvalidOperationException("SaveDataManger.Store has not been set.");
         set => store = value;
+    }
+
+    /// <summary>Uses the scene's store until the scene is disposed, which lets it go again.</summary>
+    public static void Use(Engine.Scene.Scene scene)
+    {
+        var own = scene.Store;
+        store = own;
+        scene.Disposed += () =>
+        {
+            if (store == own) store = null;
+        };
     }
 
     public static void SetBool(string key, bool value) => Store.SetString(BoolKey(key), value ? "True" : "False");

@@ -36,7 +36,7 @@ internal sealed class AdPlay : IDisposable
             BannerAdUnitId = BannerUnit,
             MediationPlatform = Platform,
             PushAppId = "00000000-0000-4000-8000-000000000000",
-        }, screen: screen);
+        }, ads: new ScriptedAdNetwork(), screen: screen);
         eventText = new GameObject("EventText", Game.Host.Scene).AddComponent<Label>();
         PostEventScript.Instance!.text = eventText;
         Server = new LoopbackServer(_ => (200, "{\"code\":0}"));

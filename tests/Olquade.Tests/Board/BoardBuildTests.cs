@@ -8,7 +8,7 @@ public class BoardBuildTests
     [Fact]
     public void TutorialBoardHasItsSixCubesNoGoldAndAWaitingRow()
     {
-        var f = new BoardFixture(tutorialDone: false);
+        using var f = new BoardFixture(tutorialDone: false);
         f.Create.init();
         var expected = new (int x, int y, int number, int index)[] { (0, 0, 1, 1), (1, 0, 2, 2), (2, 0, 1, 3), (4, 0, 4, 4), (5, 0, 3, 5), (5, 1, 5, 6) };
         foreach (var (x, y, number, index) in expected)
@@ -26,7 +26,7 @@ public class BoardBuildTests
     [Fact]
     public void FreshBoardDealsRowsOneZeroAndWaitingWithCellsAndCashTimer()
     {
-        var f = new BoardFixture();
+        using var f = new BoardFixture();
         f.Create.init();
         Assert.Equal(54, f.Board.cubeItemBGList.Count);
         Assert.Equal(18, f.Board.cubeItemList.Count);
@@ -50,7 +50,7 @@ public class BoardBuildTests
     [Fact]
     public void NewRowRisesTheBoardAndTheFirstRowOfAGameCarriesACashCube()
     {
-        var f = new BoardFixture(seed: 11);
+        using var f = new BoardFixture(seed: 11);
         f.Create.init();
         var waiting = Enumerable.Range(0, 6).Select(x => f.Board.getCubeitemWithLocation(x, -1)!).ToArray();
         var bottom = f.Board.getCubeitemWithLocation(0, 0)!;
@@ -78,7 +78,7 @@ public class BoardBuildTests
         bool sawSameColumn = false, sawTwoColumns = false;
         for (int seed = 1; seed <= 60 && !(sawSameColumn && sawTwoColumns); seed++)
         {
-            var f = new BoardFixture(seed: seed);
+            using var f = new BoardFixture(seed: seed);
             f.Create.init();
             SaveDataManger.SetBool(Config.Sg_nofirst_frag, true);
             f.Board.dailyGameTime = 100000; // the puzzle rule says yes
@@ -97,7 +97,7 @@ public class BoardBuildTests
     [Fact]
     public void ANewRowIsRefusedWhileACubeStandsInTheTopRow()
     {
-        var f = new BoardFixture();
+        using var f = new BoardFixture();
         f.BuildGrid();
         f.Put(0, 8, 3);
         f.Create.addNewCubeItem();
@@ -112,7 +112,7 @@ public class BoardBuildTests
     [InlineData(true, 8, 1_000_000, false)] // the day's maximum is reached
     public void PuzzleRuleFollowsScoreThenPlayTimeAndDailyMaximum(bool firstTaken, int dealtToday, int playSeconds, bool expected)
     {
-        var f = new BoardFixture(tune: init =>
+        using var f = new BoardFixture(tune: init =>
         {
             init.daily_puzzle_max = "8";
             init.puzzle_time_m = "90";
@@ -121,17 +121,10 @@ public class BoardBuildTests
         SaveDataManger.SetBool(Config.Sg_nofirst_frag, firstTaken);
         SaveDataManger.SetInt(Config.Sg_daily_puzzle_count, dealtToday);
         f.Board.dailyGameTime = playSeconds;
-        var previous = BoardHooks.CurrentScoreSource;
-        BoardHooks.CurrentScoreSource = () => playSeconds >= 120 ? 120 : 0;
-        try
-        {
-            Assert.Equal(expected, f.Create.cubeIsPuzzle());
-            Assert.Equal(dealtToday + (expected ? 1 : 0), SaveDataManger.GetInt(Config.Sg_daily_puzzle_count));
-            Assert.Equal(playSeconds, SaveDataManger.GetFloat(Config.Sg_daily_game_time));
-        }
-        finally
-        {
-            BoardHooks.CurrentScoreSource = previous;
-        }
+        var data = new Olquade.Engine.Scene.GameObject("GameDataManager", f.Host.Scene).AddComponent<GameDataManager>();
+        data.score = playSeconds >= 120 ? 120 : 0;
+        Assert.Equal(expected, f.Create.cubeIsPuzzle());
+        Assert.Equal(dealtToday + (expected ? 1 : 0), SaveDataManger.GetInt(Config.Sg_daily_puzzle_count));
+        Assert.Equal(playSeconds, SaveDataManger.GetFloat(Config.Sg_daily_game_time));
     }
 }

@@ -7,12 +7,12 @@ using Olquade.Services;
 namespace Olquade.Tests.Board;
 
 /// <summary>A headless game with the packaged configuration and the real board, not yet started.</summary>
-internal sealed class BoardFixture
+internal sealed class BoardFixture : IDisposable
 {
     public BoardFixture(bool tutorialDone = true, int seed = 1, Action<Init>? tune = null)
     {
         Host = new HeadlessHost(seed: seed);
-        SaveDataManger.Store = Host.Store;
+        SaveDataManger.Use(Host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         Net = new GameObject("NetInfoMgr", Host.Scene).AddComponent<NetInfoMgr>();
         Net.LoadConfiguration();
@@ -37,6 +37,8 @@ internal sealed class BoardFixture
         Create.creatOneCubeItem(BoardLocation.Of(x, y), number, true, false, false).GetComponent<CubeItem>()!;
 
     public int[] Row(int y) => Enumerable.Range(0, 6).Select(x => Board.getCubeitemWithLocation(x, y)?.number ?? 0).ToArray();
+
+    public void Dispose() => Host.Dispose();
 
     /// <summary>Only this number band, for every level.</summary>
     public static Action<Init> OneBand(int m, int n, float p) => init => init.numCreate =

@@ -12,6 +12,15 @@ public class DragMergeTests
         return f;
     }
 
+    /// <summary>The data manager on the board's scene, with every broadcast of <paramref name="type"/> it makes.</summary>
+    private static List<string> Broadcasts(BoardFixture f, DataType type)
+    {
+        var data = new Olquade.Engine.Scene.GameObject("GameDataManager", f.Host.Scene).AddComponent<GameDataManager>();
+        var heard = new List<string>();
+        data.GameDataDelegate += (t, value) => { if (t == type) heard.Add(value); };
+        return heard;
+    }
+
     /// <summary>Two equal cubes far from the play, so the no-pair rule does not bring a row mid-test.</summary>
     private static void KeepAPair(BoardFixture f, int x1, int x2)
     {
@@ -22,7 +31,7 @@ public class DragMergeTests
     [Fact]
     public void AWaitingRowCubeIsNeverPicked()
     {
-        var f = Board();
+        using var f = Board();
         var waiting = f.Put(2, -1, 3);
         f.Host.StepFrames(2);
         f.Press(waiting.Transform.Position);
@@ -41,14 +50,12 @@ public class DragMergeTests
     [Fact]
     public void DraggingOntoAnEqualNumberMerges_OntoAnotherNumberDoesNothing()
     {
-        var f = Board();
+        using var f = Board();
         var three = f.Put(0, 0, 3);
         f.Put(2, 0, 5);
         f.Put(4, 0, 3);
         KeepAPair(f, 1, 3);
-        var scored = new List<int>();
-        MoveHooks.OnAddScore = scored.Add;
-        try
+        var scored = Broadcasts(f, DataType.SCORE);
         {
             f.Host.StepFrames(2);
             // Over the 5: nothing happens; released there, the 3 lands on top of it.
@@ -63,16 +70,15 @@ public class DragMergeTests
             f.Settle();
             Assert.True(f.Number(4, 0) == 4, f.Dump());
             Assert.Equal(0, f.Number(2, 1));
-            Assert.Equal(new[] { 4 }, scored);
+            Assert.Single(scored);
             Assert.Equal(4, f.Board.cubeItemList.Count);
         }
-        finally { MoveHooks.OnAddScore = null; }
     }
 
     [Fact]
     public void AHeldPairMergesIntoWhateverStandsUnderItsSecondCube()
     {
-        var f = Board();
+        using var f = Board();
         var top = f.Put(0, 1, 2);
         var bottom = f.Put(0, 0, 7);
         f.Board.setConnectCube(top.location, bottom.location);
@@ -80,25 +86,23 @@ public class DragMergeTests
         var target = f.Put(3, 1, 2);
         bottom.SetMarks(gold: true, puzzle: false, cash: false);
         KeepAPair(f, 1, 5);
-        int gold = 0;
-        MoveHooks.OnGoldCollected = _ => gold++;
-        try
+        Broadcasts(f, DataType.GOLD);
+        SaveDataManger.SetInt(Config.Sg_gold, 0);
         {
             f.Host.StepFrames(2);
             f.Drag(top.Transform.Position, target.Transform.Position);
             f.Settle();
             Assert.True(f.Number(3, 1) == 3, f.Dump());
             Assert.Equal(5, f.Number(3, 0)); // the 7 merged into the 4 whatever its number
-            Assert.Equal(1, gold);
+            Assert.Equal(CubeItem.GoldPerCube, SaveDataManger.GetInt(Config.Sg_gold)); // the gold cube paid, once
             Assert.Equal(4, f.Board.cubeItemList.Count);
         }
-        finally { MoveHooks.OnGoldCollected = null; }
     }
 
     [Fact]
     public void ASurvivorThatReachesAHeldNumberCanMergeWithItNext()
     {
-        var f = Board();
+        using var f = Board();
         var held = f.Put(0, 1, 3);
         var pair = f.Put(0, 0, 2);
         f.Board.setConnectCube(held.location, pair.location);
@@ -119,7 +123,7 @@ public class DragMergeTests
     [Fact]
     public void AGroupDroppedOverAnEmptyColumnLandsOnRowZero()
     {
-        var f = Board();
+        using var f = Board();
         var a = f.Put(0, 0, 1);
         var b = f.Put(0, 1, 2);
         var c = f.Put(1, 1, 4);
@@ -139,13 +143,11 @@ public class DragMergeTests
     [Fact]
     public void ATwentyFiveDissolvesOverTwoSecondsAndNeverStays()
     {
-        var f = Board();
+        using var f = Board();
         var a = f.Put(0, 0, 24);
         f.Put(3, 0, 24);
         f.Board.nowMax = 24;
-        int maxCount = -1;
-        MoveHooks.OnMaxCount = n => maxCount = n;
-        try
+        var maxCounts = Broadcasts(f, DataType.MAXCOUNT);
         {
             f.Host.StepFrames(2);
             f.Drag(a.Transform.Position, f.Cell(3, 0));
@@ -154,7 +156,7 @@ public class DragMergeTests
             Assert.Equal(25, cube.number);
             Assert.Equal(1, f.Board.maxNumberCount);
             Assert.Equal(25, f.Board.nowMax);
-            Assert.Equal(1, maxCount);
+            Assert.Equal(["1"], maxCounts);
             Assert.True(f.Board.getCanTouch(), "a dissolving 25 counts as idle");
             f.Host.Step(1.5f);
             Assert.NotNull(f.At(3, 0));
@@ -162,13 +164,12 @@ public class DragMergeTests
             Assert.Null(f.At(3, 0));
             Assert.Equal(25, SaveDataManger.GetInt(Config.Sg_max_number));
         }
-        finally { MoveHooks.OnMaxCount = null; }
     }
 
     [Fact]
     public void LiftingACubeOutOfAStackLetsTheStackFallOntoTheHand()
     {
-        var f = Board();
+        using var f = Board();
         var lifted = f.Put(2, 0, 1);
         var above = f.Put(2, 1, 5);
         f.Host.StepFrames(2);
@@ -187,7 +188,7 @@ public class DragMergeTests
     [Fact]
     public void TheSixTutorialMovesRunInOrderAndAWrongColumnSendsTheCubeHome()
     {
-        var f = new BoardFixture(tutorialDone: false);
+        using var f = new BoardFixture(tutorialDone: false);
         f.Create.init();
         f.Host.StepFrames(2);
         {

@@ -47,7 +47,7 @@ public class LinkTests
         weights[k] = "1";
         for (int seed = 1; seed <= 20; seed++)
         {
-            var f = TwoRows(seed, init => init.linkCreate = [Band(weights)]);
+            using var f = TwoRows(seed, init => init.linkCreate = [Band(weights)]);
             f.Create.setAllConnect();
             Assert.Equal(k + 1, CountLinks(f));
         }
@@ -58,7 +58,7 @@ public class LinkTests
     {
         for (int seed = 1; seed <= 60; seed++)
         {
-            var f = TwoRows(seed, init => init.linkCreate = [Band("0", "0", "0", "0", "0", "0", "0", "0", "0", "0", "1")],
+            using var f = TwoRows(seed, init => init.linkCreate = [Band("0", "0", "0", "0", "0", "0", "0", "0", "0", "0", "1")],
                 row0: [1, 2, 1, 2, 3, 3], waiting: [2, 1, 2, 3, 1, 3]);
             f.Create.setAllConnect();
             foreach (var group in Groups(f))
@@ -73,7 +73,7 @@ public class LinkTests
     [Fact]
     public void NoBandForTheLevelMeansNoLinksAndNoKnifeIntroduction()
     {
-        var f = TwoRows(1, init => init.linkCreate = [new linkCreate { min = "0", max = "4", weight = ["1"] }]);
+        using var f = TwoRows(1, init => init.linkCreate = [new linkCreate { min = "0", max = "4", weight = ["1"] }]);
         f.Board.nowMax = 12;
         SaveDataManger.SetBool(Config.Sg_knife, false);
         f.Create.setAllConnect();
@@ -84,7 +84,7 @@ public class LinkTests
     [Fact]
     public void ConnectorsFollowLinks_OnlyNeighboursLink()
     {
-        var f = new BoardFixture();
+        using var f = new BoardFixture();
         f.BuildGrid();
         var centre = f.Put(2, 2, 5);
         var up = f.Put(2, 3, 1);
@@ -113,7 +113,7 @@ public class LinkTests
     [Fact]
     public void BottomCubesOfAnLShapedGroup()
     {
-        var f = new BoardFixture();
+        using var f = new BoardFixture();
         f.BuildGrid();
         var lower = f.Put(1, 0, 1);
         var upper = f.Put(1, 1, 2);
@@ -135,7 +135,7 @@ public class LinkTests
     [InlineData("4,3", "4,3", 3, 3)]
     public void AirWallsCoverEveryCellFromTargetUpToStart(string from, string to, int low, int high)
     {
-        var f = new BoardFixture();
+        using var f = new BoardFixture();
         f.BuildGrid();
         f.Board.addAirWall(from, to);
         int x = BoardLocation.X(from);

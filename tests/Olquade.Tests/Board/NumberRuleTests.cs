@@ -15,7 +15,7 @@ public class NumberRuleTests
     [InlineData(40, 5)]
     public void EveryDealtRowRepeatsANumberAndStaysBetweenOneAnd24(int nowMax, int seed)
     {
-        var f = new BoardFixture(seed: seed);
+        using var f = new BoardFixture(seed: seed);
         f.BuildGrid();
         f.Board.nowMax = nowMax;
         var row = new int[6];
@@ -30,7 +30,7 @@ public class NumberRuleTests
     [Fact]
     public void NeverRepeatsTheCubeAboveExceptThroughTheForcedPair()
     {
-        var f = new BoardFixture(seed: 3, tune: BoardFixture.OneBand(m: 1, n: 0, p: 0.5f));
+        using var f = new BoardFixture(seed: 3, tune: BoardFixture.OneBand(m: 1, n: 0, p: 0.5f));
         f.BuildGrid();
         f.Board.nowMax = 6;
         for (int x = 0; x < 6; x++) f.Put(x, 0, x + 1); // 1..6 above the waiting row
@@ -53,7 +53,7 @@ public class NumberRuleTests
     [Fact]
     public void WithPZeroNumbersComeFromTheRange_WithPOneFromTheBoard()
     {
-        var ranged = new BoardFixture(seed: 5, tune: BoardFixture.OneBand(m: 3, n: 2, p: 0f));
+        using var ranged = new BoardFixture(seed: 5, tune: BoardFixture.OneBand(m: 3, n: 2, p: 0f));
         ranged.BuildGrid();
         ranged.Board.nowMax = 9; // range 3..7
         ranged.Put(0, 1, 1);     // present on the board but outside the range
@@ -64,7 +64,7 @@ public class NumberRuleTests
             Assert.All(row, n => Assert.InRange(n, 3, 7));
         }
 
-        var present = new BoardFixture(seed: 5, tune: BoardFixture.OneBand(m: 3, n: 2, p: 1f));
+        using var present = new BoardFixture(seed: 5, tune: BoardFixture.OneBand(m: 3, n: 2, p: 1f));
         present.BuildGrid();
         present.Board.nowMax = 9;
         present.Put(0, 2, 1);
@@ -80,7 +80,7 @@ public class NumberRuleTests
     [Fact]
     public void TopIsCappedAtTwentyFiveLessN()
     {
-        var f = new BoardFixture(seed: 7, tune: BoardFixture.OneBand(m: 20, n: 2, p: 0f));
+        using var f = new BoardFixture(seed: 7, tune: BoardFixture.OneBand(m: 20, n: 2, p: 0f));
         f.BuildGrid();
         f.Board.nowMax = 31;
         var row = new int[6];
@@ -101,7 +101,7 @@ public class NumberRuleTests
     [InlineData(10, 10)]
     public void ACashCubeEntersOneBelowAMilestone(int drawn, int entered)
     {
-        var f = new BoardFixture(tune: BoardFixture.OneBand(m: drawn, n: 0, p: 0f));
+        using var f = new BoardFixture(tune: BoardFixture.OneBand(m: drawn, n: 0, p: 0f));
         f.BuildGrid();
         f.Board.nowMax = drawn + 1; // range drawn..drawn+1
         for (int x = 0; x < 6; x++) f.Put(x, -1, 1);

@@ -25,7 +25,7 @@ public class SettlingTests
     [Fact]
     public void ALinkedVerticalPairOverAGapFallsAsOne()
     {
-        var f = Board();
+        using var f = Board();
         var low = f.Put(1, 3, 2);
         var high = f.Put(1, 4, 6);
         f.Board.setConnectCube(low.location, high.location);
@@ -39,7 +39,7 @@ public class SettlingTests
     [Fact]
     public void AnLGroupFallsByItsShortestColumn()
     {
-        var f = Board();
+        using var f = Board();
         f.Put(0, 0, 9);      // column 0 floor is one row higher
         var a = f.Put(0, 3, 1); // falls 2 on its own
         var b = f.Put(1, 3, 2); // falls 3 on its own
@@ -56,7 +56,7 @@ public class SettlingTests
     [Fact]
     public void ThreeEqualCubesStackedWithGaps()
     {
-        var f = Board();
+        using var f = Board();
         f.Put(2, 0, 4);
         f.Put(2, 2, 4);
         f.Put(2, 5, 4);
@@ -70,7 +70,7 @@ public class SettlingTests
     [Fact]
     public void NoMergeIntoACubeThatIsItselfMergingOrHeld()
     {
-        var f = Board();
+        using var f = Board();
         f.Put(0, 0, 3);
         f.Put(0, 1, 3);
         f.Put(0, 2, 3);
@@ -93,7 +93,7 @@ public class SettlingTests
     [Fact]
     public void ANewRowComesATenthOfASecondAfterTheLastPairIsGone()
     {
-        var f = new BoardFixture();
+        using var f = new BoardFixture();
         f.BuildGrid();
         f.Put(0, 0, 3);
         var moving = f.Put(3, 0, 3);
@@ -114,7 +114,7 @@ public class SettlingTests
     [Fact]
     public void AStackFallsWhenItsSupportIsMergedAway()
     {
-        var f = Board();
+        using var f = Board();
         var bottom = f.Put(0, 0, 8);
         f.Put(0, 1, 2);
         f.Put(0, 2, 9);

@@ -22,7 +22,7 @@ internal sealed class CollectionsFixture : IDisposable
     public CollectionsFixture(int gold = 0, int frag = 0, Action? prefs = null, int seed = 1)
     {
         Host = new HeadlessHost(seed: seed);
-        SaveDataManger.Store = Host.Store;
+        SaveDataManger.Use(Host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, true);
         // The start state of the first theme, as it stands once the first puzzle reward is taken.
         SaveDataManger.SetBool(Config.Sg_nofirst_frag, true);
@@ -119,10 +119,5 @@ internal sealed class CollectionsFixture : IDisposable
         Host.StepFrames(pager.durationFrame + 5);
     }
 
-    public void Dispose()
-    {
-        AniController.playSound = null;
-        AniController.defaultCoinArrived = null;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -26,7 +26,7 @@ public class ThemePuzzleTests
         Assert.Equal(900, SaveDataManger.GetInt(Config.Sg_gold));
         Assert.Equal("120", Price(themes.gold_btn!));
 
-        f.Tap(themes.adfrag_btn!);
+        Ads.Videos.Watch(f.Host, () => f.Tap(themes.adfrag_btn!));
         f.Host.Step(3f);
         Assert.Equal(3, Owned(Theme1).Length);
         Assert.Equal("120", Price(themes.gold_btn!));

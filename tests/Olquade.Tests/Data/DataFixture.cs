@@ -17,7 +17,7 @@ internal sealed class DataFixture : IDisposable
     public DataFixture(IPreferenceStore? store = null, bool tutorialDone = true, Action<Init>? tune = null, Action? beforeData = null)
     {
         Host = new HeadlessHost(store);
-        SaveDataManger.Store = Host.Store;
+        SaveDataManger.Use(Host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         beforeData?.Invoke();
         Net = new GameObject("NetInfoMgr", Host.Scene).AddComponent<NetInfoMgr>();

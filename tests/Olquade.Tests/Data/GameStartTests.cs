@@ -12,7 +12,7 @@ public sealed class GameStartTests
     private static HeadlessHost Start(IPreferenceStore store)
     {
         var host = new HeadlessHost(store);
-        SaveDataManger.Store = host.Store;
+        SaveDataManger.Use(host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, true);
         GameScene.Build(host.Scene, new GameSettings());
         host.StepFrames(1);
@@ -54,6 +54,5 @@ public sealed class GameStartTests
         Play(second);
         Assert.Equal(before, CubeManager.instance!.cubeItemList.Select(e => e.Key + ":" + e.Value.number));
         Assert.Equal(6, GameDataManager.instance!.score);
-        Assert.Equal(6, BoardHooks.CurrentScore());
     }
 }

@@ -11,7 +11,6 @@ public class MoveRewardTests
     public void AGoldCubeThatMergesGivesExactlyFiveGoldAndTheMergeScores()
     {
         using var f = new DataFixture();
-        BoardWiring.Connect();
         f.Create.getSize();
         f.Create.createCubeItemBg();
         SaveDataManger.SetInt(Config.Sg_gold, 0);

@@ -37,7 +37,7 @@ public sealed class SoundManagerTests : IDisposable
             Http = new HttpService(),
             AudioBackend = backend,
         });
-        SaveDataManger.Store = scene.Store;
+        SaveDataManger.Use(scene);
     }
 
     public void Dispose() => scene.Http.Dispose();

@@ -1,4 +1,3 @@
-using Olquade.DevBackend;
 using Olquade.Composition;
 using Olquade.Engine.Storage;
 using Olquade.Services;
@@ -10,28 +9,25 @@ namespace Olquade.Tests.DevBackend;
 /// <summary>The real game's client against the real development backend on a free loopback port.</summary>
 public class GameAgainstBackendTests
 {
-    /// <summary>The players the backend gave an id to; events sent before the id arrived (the loading screen's
-    /// "1001" can beat the id's answer) are listed under an empty id and are left out.</summary>
-    private static List<UserRecord> Issued(BackendFixture backend) =>
-        backend.Server.Store.Users().Where(u => u.ServerId != null).ToList();
-
     [Fact]
     public async Task A_first_start_gets_a_server_id_and_later_starts_keep_it()
     {
         await using var backend = await BackendFixture.StartAsync();
         using var store = SqlitePreferenceStore.InMemory();
+        // The players given a server id; events sent before the id came are listed apart, under no id.
+        List<Olquade.DevBackend.UserRecord> Players() => backend.Server.Store.Users().Where(u => u.ServerId != null).ToList();
 
         using (var first = backend.StartGame(store)) { }
         var id = store.GetString("LocalServerId");
         var key = store.GetString("LocalUserId");
         Assert.NotEqual("", id);
-        var issued = Assert.Single(Issued(backend));
+        var issued = Assert.Single(Players());
         Assert.Equal((id, key, "ccc", "ddd", "1.0.0", 1), (issued.ServerId.ToString(), issued.UserKey, issued.Gaid, issued.AndroidId, issued.AppVersion, issued.IdRequests));
 
         // The next start has its id and does not ask again.
         using (var second = backend.StartGame(store)) { }
         Assert.Equal(id, store.GetString("LocalServerId"));
-        Assert.Equal(1, Assert.Single(Issued(backend)).IdRequests);
+        Assert.Equal(1, Assert.Single(Players()).IdRequests);
 
         // A start whose answer was lost asks again with the same key, also after a restart of the backend, and
         // gets the same id back.
@@ -39,14 +35,14 @@ public class GameAgainstBackendTests
         store.SetString("LocalServerId", "");
         using (var third = backend.StartGame(store)) { }
         Assert.Equal(id, store.GetString("LocalServerId"));
-        Assert.Equal(2, Assert.Single(Issued(backend)).IdRequests);
+        Assert.Equal(2, Assert.Single(Players()).IdRequests);
 
         // Another installation is another player.
         using var otherStore = SqlitePreferenceStore.InMemory();
         using (var other = backend.StartGame(otherStore, seed: 2)) { }
         Assert.NotEqual("", otherStore.GetString("LocalServerId"));
         Assert.NotEqual(id, otherStore.GetString("LocalServerId"));
-        Assert.Equal(2, Issued(backend).Count);
+        Assert.Equal(2, Players().Count);
     }
 
     [Fact]

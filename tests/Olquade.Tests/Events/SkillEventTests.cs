@@ -21,16 +21,17 @@ public class SkillEventTests
             SaveDataManger.SetInt(Config.Sg_gold, throughVideo ? 0 : 1000);
         }).Started();
         f.PlayNewGame();
-        var ads = ADManager.Instance!;
-        ads.isTest = false;
-
-        if (clock) GamePanel.instance!.timeSkill(); else GamePanel.instance!.knifeSkill();
+        void Use() { if (clock) GamePanel.instance!.timeSkill(); else GamePanel.instance!.knifeSkill(); }
         if (throughVideo)
         {
+            Ads.Videos.WaitUntilLoaded(f.Host);
+            Use();
+            Assert.True(Ads.Videos.Showing(f.Host));
             f.Settle();
             Assert.DoesNotContain(id, f.EventIds());
-            ads.callBackAction!();
+            Ads.Videos.WatchToEnd(f.Host);
         }
+        else Use();
         f.WaitForEvent(id);
         f.Settle();
         Assert.Single(f.EventIds(), e => e == id);

@@ -11,9 +11,10 @@ using Olquade.Services;
 namespace Olquade.Tests.Hud;
 
 /// <summary>
-/// The whole game scene on a headless host, past the loading screen, with the ad manager out of test mode (unless
-/// <paramref name="settings"/> say otherwise) and no video ready: a request is only remembered (its code and callback), so a test decides when the reward is
-/// earned. <paramref name="prefs"/> writes stored values before the scene is built.
+/// The whole game scene on a headless host, past the loading screen, with the app's default settings (unless
+/// <paramref name="settings"/> say otherwise) and the desktop's simulated ad network (unless <paramref name="ads"/>
+/// gives another); <see cref="Ads.Videos"/> watches its videos. <paramref name="prefs"/> writes stored values
+/// before the scene is built.
 /// </summary>
 internal sealed class HudFixture : IDisposable
 {
@@ -22,10 +23,10 @@ internal sealed class HudFixture : IDisposable
     {
         Host = new HeadlessHost(ads: ads);
         if (screen is { } size) Host.SystemInfo.ScreenSize = size;
-        SaveDataManger.Store = Host.Store;
+        SaveDataManger.Use(Host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         prefs?.Invoke();
-        GameScene.Build(Host.Scene, settings ?? new GameSettings { AdTestMode = false });
+        GameScene.Build(Host.Scene, settings ?? new GameSettings());
         Host.StepFrames(LoadingFrames);
         Ads = ADManager.Instance!;
     }

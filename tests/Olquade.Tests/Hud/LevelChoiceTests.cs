@@ -51,17 +51,16 @@ public class LevelChoiceTests
         Assert.True(levels.adText!.GameObject.ActiveSelf);
         Assert.False(levels.Text!.GameObject.ActiveSelf);
 
+        // The video covers the level choice; the game starts only once it has been watched.
+        Ads.Videos.WaitUntilLoaded(f.Host);
         f.Tap(levels.start!);
-        f.Host.Step(0.5f);
+        Assert.True(Ads.Videos.Showing(f.Host));
         Assert.Equal(LevelChoosePanel.LevelVideoCode, f.Ads.ad_video_index);
         Assert.True(f.Ui.levelChoosePanel!.ActiveSelf);
         Assert.False(f.Ui.gamePanel!.ActiveSelf);
-        Assert.True(f.Ui.TipText!.GameObject.ActiveInHierarchy);
         Assert.Equal(level, levels.select_type);
-        f.Host.Step(0.6f);
-        Assert.False(f.Ui.TipText.GameObject.ActiveInHierarchy);
 
-        f.Ads.callBackAction!();
+        Ads.Videos.WatchToEnd(f.Host);
         f.Host.Step(1f);
         Assert.False(f.Ui.levelChoosePanel.ActiveSelf);
         Assert.False(f.Ui.homePanel!.ActiveSelf);
@@ -93,8 +92,7 @@ public class LevelChoiceTests
         using var f = Open(maxNumber: 16);
         var levels = f.Levels;
         f.Tap(levels.brand_10!);
-        f.Tap(levels.start!);
-        f.Ads.callBackAction!();
+        Ads.Videos.Watch(f.Host, () => f.Tap(levels.start!));
         f.Host.Step(1f);
 
         f.Ui.levelChoosePanel!.SetActive(true);

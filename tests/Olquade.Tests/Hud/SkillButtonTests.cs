@@ -43,25 +43,25 @@ public class SkillButtonTests
         var button = clock ? f.Hud.timeSkillButton! : f.Hud.knifeSkillButton!;
         AssertBadge(f, clock, badge, free);
         float interval = ConfigValue.ToFloat(NetInfoMgr.GetInstance().InitData.interval);
+        if (video) Ads.Videos.WaitUntilLoaded(f.Host);
         f.Board.nowTime = 2f;
 
         f.Tap(button);
+        if (video)
+        {
+            // The video covers the game, which stands still: the skill waits until the video has been watched.
+            Assert.True(Ads.Videos.Showing(f.Host));
+            Assert.Equal(GamePanel.SkillVideoCode, f.Ads.ad_video_index);
+            if (clock) Assert.True(f.Board.nowTime < interval - 0.5f);
+            Ads.Videos.WatchToEnd(f.Host);
+        }
         f.WaitForWindows();
-        // The clock refills the countdown when its window ends (a video use only once the video is watched).
-        if (clock) Assert.Equal(!video, f.Board.nowTime > interval - 0.5f);
-
+        // The clock refills the countdown when its window ends; a video use takes nothing.
+        if (clock) Assert.True(f.Board.nowTime > interval - 0.5f);
         Assert.Equal(freeAfter, SaveDataManger.GetInt(freeKey));
         Assert.Equal(price + goldOverPriceAfter, SaveDataManger.GetInt(Config.Sg_gold));
         Assert.True(SaveDataManger.GetBool(usedKey));
         Assert.Equal(video ? GamePanel.SkillVideoCode : "", f.Ads.ad_video_index);
-        if (!video) return;
-
-        // The video's reward runs the skill and still takes nothing.
-        f.Ads.callBackAction!();
-        f.WaitForWindows();
-        if (clock) Assert.True(f.Board.nowTime > interval - 0.5f);
-        Assert.Equal(0, SaveDataManger.GetInt(freeKey));
-        Assert.Equal(price + goldOverPriceAfter, SaveDataManger.GetInt(Config.Sg_gold));
     }
 
     [Theory]

@@ -28,6 +28,26 @@ public class StartAndTapTests
     }
 
     [Fact]
+    public void Leaving_the_app_in_play_holds_the_countdown_under_the_continue_layer_until_it_is_tapped()
+    {
+        using var f = new HudFixture();
+        f.PlayLevel5();
+        Assert.False(f.Board.isPause);
+        f.Host.AppPause();
+        f.Host.AppResume();
+        f.Host.StepFrames(2);
+        Assert.True(f.Hud.tapToPlay2!.GameObject.ActiveInHierarchy);
+        float left = f.Board.nowTime;
+        f.Host.Step(1f);
+        Assert.Equal(left, f.Board.nowTime);
+
+        f.Tap(f.Hud.tapToPlay2);
+        f.Host.Step(1f);
+        Assert.False(f.Hud.tapToPlay2.GameObject.ActiveSelf);
+        Assert.True(f.Board.nowTime < left);
+    }
+
+    [Fact]
     public void With_a_saved_board_the_game_screen_waits_for_a_tap_without_the_skip_button()
     {
         using var f = new HudFixture(prefs: () => SaveDataManger.SetBool(Config.Sg_have_save, true));

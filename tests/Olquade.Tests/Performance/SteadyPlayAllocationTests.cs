@@ -118,7 +118,7 @@ public class SteadyPlayAllocationTests
         Assert.Equal("cube 3,3", CubeTouch.instance!.selectCube?.Name);
 
         var ani = AniController.instance!;
-        var coin = BoardWiring.CoinTemplate!;
+        var coin = CubeManager.instance!.coinTemplate!;
         var piece = f.Ui.puzzleRewardPanel!.GetComponent<RewardPanel>()!.puzzle!;
         var target = f.Ui.titleBarGoldImage!;
         const int cycle = 200; // every copy has landed 2.8 s after its flight started

@@ -83,7 +83,7 @@ public class CashBubbleTests
         // However long the pop-up stays open, no bubble comes.
         host.Step(Wait * 3f);
         Assert.Null(Bubble(game));
-        game.Press(game.Cash.adButton);
+        Ads.Videos.Watch(host, () => game.Press(game.Cash.adButton));
         game.Until(() => !game.Ui.cashRewardPanel.ActiveSelf, "the pop-up to close");
         host.Step(Wait - 0.3f);
         Assert.Null(Bubble(game));

@@ -15,7 +15,7 @@ public class CashLedgerTests
         public Ledger(int balance, params (string max, string multi)[] bands)
         {
             Host = new HeadlessHost();
-            SaveDataManger.Store = Host.Store;
+            SaveDataManger.Use(Host.Scene);
             SaveDataManger.SetInt(Config.cash_number, balance);
             var net = new GameObject("NetInfoMgr", Host.Scene).AddComponent<NetInfoMgr>();
             net.LoadConfiguration();

@@ -39,7 +39,7 @@ public class CashPopUpTests
             game.Cash.freeButton!.GameObject.ActiveSelf));
 
         game.Shown(game.Cash);
-        game.Press(game.Cash.adButton);
+        Ads.Videos.Watch(game.Game.Host, () => game.Press(game.Cash.adButton));
         // A second press while the body folds away pays nothing more.
         Assert.True(game.Ui.cashRewardPanel!.ActiveSelf);
         game.Press(game.Cash.adButton);
@@ -110,7 +110,7 @@ public class CashPopUpTests
         Assert.True(light.LocalRotation < turned);
         Assert.Equal((900, CashOrigin.Bubble, "+900"), (game.Cash.puzzle_number, game.Cash.cashOrigin, game.Cash.rewardPuzzleText!.Text));
 
-        game.Press(game.Cash.adButton);
+        Ads.Videos.Watch(game.Game.Host, () => game.Press(game.Cash.adButton));
         game.Until(() => game.Balance == 900 && game.Flying("puzzle") == 0, "the bubble's 900 to arrive");
         game.Game.Host.Step(2f);
         Assert.Equal(900, game.Balance);

@@ -52,7 +52,8 @@ public class CheckInTests
         if (amount != null) game.Configure(day, amount);
         var window = game.Shown();
 
-        game.Press(video ? window.adButton : window.normalButton);
+        if (video) Ads.Videos.Watch(game.Game.Host, () => game.Press(window.adButton));
+        else game.Press(window.normalButton);
         // The cell plays first; the window stays open and the streak unchanged until the notes have arrived.
         game.Game.Host.Step(1f);
         Assert.True(window.GameObject.ActiveSelf);
@@ -93,11 +94,10 @@ public class CheckInTests
     {
         using var game = new CheckInGame(2);
         var window = game.Shown();
-        ADManager.Instance!.isTest = false;
-        game.Press(window.adButton);
+        Ads.Videos.LeaveEarly(game.Game.Host, () => game.Press(window.adButton));
         game.Game.Host.Step(4f);
 
-        Assert.Equal(DailyReward.VideoCode, ADManager.Instance.ad_video_index);
+        Assert.Equal(DailyReward.VideoCode, ADManager.Instance!.ad_video_index);
         Assert.True(window.GameObject.ActiveSelf);
         Assert.True(window.normalButton!.GameObject.ActiveInHierarchy && window.adButton!.GameObject.ActiveInHierarchy);
         Assert.Equal((0, 2), (game.Balance, game.Count));
@@ -126,7 +126,7 @@ public class CheckInTests
         using (var game = new CheckInGame(3, store: store))
         {
             var window = game.Shown();
-            game.Press(window.adButton);
+            Ads.Videos.Watch(game.Game.Host, () => game.Press(window.adButton));
             game.Game.Host.StepUntil(() => game.Balance > 0, "the first note to arrive", 600);
             Assert.InRange(game.Balance, 1000, 4000);
         }

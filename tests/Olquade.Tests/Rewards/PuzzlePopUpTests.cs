@@ -33,7 +33,8 @@ public class PuzzlePopUpTests
         Assert.Equal((true, true, false), (panel.normalButton!.GameObject.ActiveSelf, panel.adButton!.GameObject.ActiveSelf,
             panel.freeButton!.GameObject.ActiveSelf));
 
-        game.Press(choice == "plain" ? panel.normalButton : panel.adButton);
+        if (choice == "video") Ads.Videos.Watch(game.Game.Host, () => game.Press(panel.adButton));
+        else game.Press(panel.normalButton);
         game.Until(() => game.Flying("puzzle") == pieces, "the pieces to fly");
         Assert.False(game.Ui.puzzleRewardPanel!.ActiveSelf);
         Assert.False(game.Board.isPause);
@@ -52,10 +53,9 @@ public class PuzzlePopUpTests
         Assert.Equal("+2", panel.rewardPuzzleText!.Text);
         Assert.Equal((false, false, true), (panel.normalButton!.GameObject.ActiveSelf, panel.adButton!.GameObject.ActiveSelf,
             panel.freeButton!.GameObject.ActiveSelf));
-        // Without a video ready the free button still pays: it plays none.
-        ADManager.Instance!.isTest = false;
-
+        // The free button pays without a video.
         game.Press(panel.freeButton);
+        Assert.False(Ads.Videos.Showing(game.Game.Host));
         Assert.True(game.Ui.IsFirstPackage);
         Assert.True(hud.NewUserPackage!.ActiveSelf);
         game.Until(() => !game.Ui.puzzleRewardPanel!.ActiveSelf, "the pop-up to close");

@@ -90,7 +90,8 @@ public class SpinTests
         };
         var credits = new List<int>();
         int lastCash = game.Balance;
-        game.Press(video ? spin.adGetButton : spin.normalGetButton);
+        if (video) Ads.Videos.Watch(game.Game.Host, () => game.Press(spin.adGetButton));
+        else game.Press(spin.normalGetButton);
         game.Until(() =>
         {
             if (game.Balance != lastCash) { credits.Add(game.Balance - lastCash); lastCash = game.Balance; }
@@ -141,21 +142,19 @@ public class SpinTests
         using var game = new SpinGame(gold: 0, everySlot: Prize("knife", 1));
         var spin = game.Spin;
         var ads = ADManager.Instance!;
+        var host = game.Game.Host;
         game.Spinning();
-        ads.isTest = false;
-        game.Press(spin.adStopButton);
+        Ads.Videos.LeaveEarly(host, () => game.Press(spin.adStopButton));
         Assert.Equal(SpinPanel.StopVideoCode, ads.ad_video_index);
-        game.Game.Host.Step(4f);
+        host.Step(4f);
         Assert.Equal(SpinPhase.Spinning, spin.phase);
         Assert.True(spin.adStopButton!.GameObject.ActiveSelf);
 
-        ads.isTest = true;
-        game.Press(spin.adStopButton);
+        Ads.Videos.Watch(host, () => game.Press(spin.adStopButton));
         game.Presented();
-        ads.isTest = false;
-        game.Press(spin.adGetButton);
+        Ads.Videos.LeaveEarly(host, () => game.Press(spin.adGetButton));
         Assert.Equal(SpinPanel.DoubleVideoCode, ads.ad_video_index);
-        game.Game.Host.Step(3f);
+        host.Step(3f);
         Assert.Equal(SpinPhase.Presenting, spin.phase);
         Assert.True(spin.light_mask!.ActiveSelf);
         Assert.Equal(0, SaveDataManger.GetInt(Config.Sg_knife_free));

@@ -21,7 +21,7 @@ internal sealed class ScreensFixture : IDisposable
     {
         Host = new HeadlessHost();
         Host.Scene.Camera.Height = cameraHeight;
-        SaveDataManger.Store = Host.Store;
+        SaveDataManger.Use(Host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         beforeBuild?.Invoke(Host);
         Net = new GameObject("NetInfoMgr", Host.Scene).AddComponent<NetInfoMgr>();
@@ -81,13 +81,5 @@ internal sealed class ScreensFixture : IDisposable
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
     }
 
-    public void Dispose()
-    {
-        AniController.playSound = null;
-        AniController.defaultCoinArrived = null;
-        AniController.showPauseButton = null;
-        AniController.hidePauseButton = null;
-        UIManager.boardTapToPlay = null;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

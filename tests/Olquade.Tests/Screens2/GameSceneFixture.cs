@@ -27,7 +27,7 @@ internal sealed class GameSceneFixture : IDisposable
     {
         if (reportEvents) Server = new LoopbackServer(backend ?? (_ => (200, "{\"code\":0}")));
         Host = new HeadlessHost(store, httpTimeout: httpTimeout);
-        SaveDataManger.Store = Host.Store;
+        SaveDataManger.Use(Host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         beforeBuild?.Invoke();
         GameScene.Build(Host.Scene, new GameSettings
@@ -116,8 +116,6 @@ internal sealed class GameSceneFixture : IDisposable
 
     public void Dispose()
     {
-        AniController.playSound = null;
-        AniController.defaultCoinArrived = null;
         Host.Dispose();
         Server?.Dispose();
     }

@@ -106,7 +106,7 @@ public class ReviveOfferTests
         int score = f.Data.score, level = f.Board.nowMax;
         var before = f.Board.cubeItemList.ToDictionary(kv => kv.Key, kv => kv.Value);
 
-        f.Tap(f.Revive().ADButton!);
+        Ads.Videos.Watch(f.Host, () => f.Tap(f.Revive().ADButton!));
         f.Host.StepUntil(() => f.Board.isTimeStart, "the revive to end", 600);
         Assert.Equal(before.Count - before.Count / 3, f.Board.cubeItemList.Count);
         f.Host.StepUntil(() => f.Board.getCanTouch(), "the board to settle", 600);
@@ -159,7 +159,7 @@ public class ReviveOfferTests
         Assert.True(f.Ui.revivePanel!.ActiveSelf);
         Assert.Equal(gold, SaveDataManger.GetInt(Config.Sg_gold));
         Assert.True(f.Board.isGameOver);
-        f.Tap(revive.ADButton!);
+        Ads.Videos.Watch(f.Host, () => f.Tap(revive.ADButton!));
         f.Host.StepUntil(() => f.Board.isTimeStart, "the video revive to end", 600);
         Assert.False(f.Ui.revivePanel.ActiveSelf);
         Assert.Equal(gold, SaveDataManger.GetInt(Config.Sg_gold));

@@ -16,7 +16,7 @@ public class BackendClientTests
     private static (HeadlessHost host, NetInfoMgr net) Start(LoopbackServer? server, IPreferenceStore? store = null, bool hostIds = false)
     {
         var host = new HeadlessHost(store);
-        SaveDataManger.Store = host.Store;
+        SaveDataManger.Use(host.Scene);
         var net = new GameObject("NetInfoMgr", host.Scene).AddComponent<NetInfoMgr>(n =>
         {
             n.backendBaseUrl = server == null ? "" : server.Url("");

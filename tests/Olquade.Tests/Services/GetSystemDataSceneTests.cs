@@ -11,7 +11,7 @@ public class GetSystemDataSceneTests
     private static (HeadlessHost host, GetSystemData data) Make()
     {
         var host = new HeadlessHost();
-        SaveDataManger.Store = host.Store;
+        SaveDataManger.Use(host.Scene);
         var data = new GameObject("GetSystemData", host.Scene).AddComponent<GetSystemData>();
         return (host, data);
     }

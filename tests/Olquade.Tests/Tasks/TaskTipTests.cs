@@ -1,5 +1,9 @@
 using Olquade.Rewards;
+using Olquade.Screens;
 using Olquade.Services;
+using Olquade.Tests.Ads;
+using Olquade.Tests.Rewards;
+using Olquade.Tests.Screens2;
 
 namespace Olquade.Tests.Tasks;
 
@@ -124,7 +128,7 @@ public class TaskTipTests
     }
 
     [Fact]
-    public void A_video_watched_from_a_pop_up_counts_when_the_board_resumes_and_the_spin_doubling_video_never_counts()
+    public void A_video_watched_from_a_pop_up_counts_when_the_board_resumes()
     {
         using var game = new TaskGame([(0, 0, 4, true), (1, 0, 4, false), (2, 0, 7, false), (4, 0, 8, false), (5, 0, 8, false)],
             () => TaskGame.LayOut(TaskGame.StartDay, ["401", "102", "201"], [InWork, Locked, Locked], [0, 0, 0]));
@@ -132,18 +136,37 @@ public class TaskTipTests
         game.Until(() => game.Game.Ui.puzzleRewardPanel!.ActiveSelf, "the puzzle pop-up");
         game.Game.Host.Step(game.Game.Ani.popUp_t + 0.1f);
 
-        game.Game.Tap(game.Puzzle.adButton!);
+        Videos.Watch(game.Game.Host, () => game.Game.Tap(game.Puzzle.adButton!));
         // Watched while the board is paused under the pop-up: kept for later.
         Assert.True(game.Board.isPause);
         Assert.Equal((0, 1), (TaskGame.Value(1), game.Tasks.rewardVideoCount));
         game.Until(() => !game.Board.isPause, "the board to resume");
         Assert.Equal((1, 0), (TaskGame.Value(1), game.Tasks.rewardVideoCount));
+    }
 
-        var ads = ADManager.Instance!;
-        ads.playRewardVideo(() => { }, TaskDataManager.UncountedVideoCode);
-        Assert.Equal(1, TaskGame.Value(1));
-        ads.playRewardVideo(() => { }, "19");
-        Assert.Equal(2, TaskGame.Value(1));
+    [Fact]
+    public void Videos_watched_in_the_spin_window_count_except_the_one_that_doubles_the_prize()
+    {
+        using var game = new TaskGame(CheckInGame.Today, () =>
+        {
+            SaveDataManger.SetString(Config.Sg_last_checkin, CheckInGame.Stamp(0));
+            TaskGame.LayOut(TaskGame.StartDay, ["401", "102", "201"], [InWork, Locked, Locked], [0, 0, 0]);
+        });
+        var host = game.Game.Host;
+        int Watched() => TaskGame.Value(1) + game.Tasks.rewardVideoCount;
+        host.Step(2.5f);
+        game.Game.Tap(GameSceneFixture.Behaviour<HomePanel>(game.Game.Ui.homePanel).SpinButton!);
+        var spin = GameSceneFixture.Behaviour<SpinPanel>(game.Game.Ui.SpinPanel);
+        host.StepUntil(() => spin.adStopButton!.GameObject.ActiveSelf, "the wheel to turn", 1200);
+
+        Videos.Watch(host, () => game.Game.Tap(spin.adStopButton!));
+        host.StepUntil(() => spin.phase == SpinPhase.Presenting, "the wheel to stop", 1200);
+        Assert.Equal(1, Watched());
+
+        host.Step(1.2f);
+        Videos.Watch(host, () => game.Game.Tap(spin.adGetButton!));
+        host.Step(2f);
+        Assert.Equal(1, Watched());
     }
 
     [Fact]
@@ -154,7 +177,8 @@ public class TaskTipTests
             SaveDataManger.SetBool(Config.Sg_knife, true);
             TaskGame.LayOut(TaskGame.StartDay, ["201", "102", "401"], [InWork, Locked, Locked], [0, 0, 0]);
         });
-        game.Game.Tap(game.Hud.knifeSkillButton!);
+        // No free use and no gold: the knife is paid for with a video.
+        Videos.Watch(game.Game.Host, () => game.Game.Tap(game.Hud.knifeSkillButton!));
         game.Until(() => TaskGame.Value(1) == 1, "the knife to count");
         game.Until(() => game.Game.Ui.cashRewardPanel!.ActiveSelf, "the knife task's cash pop-up");
         Assert.Equal((1_800, CashOrigin.Task), (game.Cash.puzzle_number, game.Cash.cashOrigin));

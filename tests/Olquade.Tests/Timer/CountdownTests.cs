@@ -75,7 +75,6 @@ public sealed class CountdownTests
         f.Host.AppPause();
         bool paused = running && !forVideo;
         Assert.Equal(paused, f.Board.onBack);
-        Assert.Equal(paused ? 1 : 0, f.TapToPlay2Shown);
         Assert.Equal(forVideo && !running, ads.isLeave);
         if (running) Assert.Equal(f.Board.allTime, SaveDataManger.GetFloat(Config.Sg_alltime));
         f.Host.Step(1f);

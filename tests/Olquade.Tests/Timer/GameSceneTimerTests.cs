@@ -12,9 +12,8 @@ public sealed class GameSceneTimerTests
 {
     private static HeadlessHost Start(bool dev)
     {
-        TimerHooks.Reset();
         var host = new HeadlessHost();
-        SaveDataManger.Store = host.Store;
+        SaveDataManger.Use(host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, true);
         GameScene.Build(host.Scene, new GameSettings { Dev = dev });
         host.StepFrames(2);
@@ -47,7 +46,6 @@ public sealed class GameSceneTimerTests
         Assert.True(board.isTimeStart);
         Assert.Null(CubeTouch.instance!.selectCube);
         Assert.False(board.isAnyWindowOpen());
-        TimerHooks.Reset();
     }
 
     [Fact]
@@ -66,6 +64,5 @@ public sealed class GameSceneTimerTests
 
         Assert.False(board.isPause);
         Assert.InRange(board.nowTime, CubeManager.interval - 0.1f, CubeManager.interval);
-        TimerHooks.Reset();
     }
 }

@@ -9,8 +9,7 @@ namespace Olquade.Tests.Timer;
 
 /// <summary>
 /// A headless game composed like the game scene (configuration, sound, events, data manager, board, window
-/// group, skill windows) with a 10 s countdown and the grid built but no cubes dealt. The systems the timer
-/// talks to that do not exist yet are recorded through their hooks.
+/// group, skill windows) with a 10 s countdown and the grid built but no cubes dealt; no screens.
 /// </summary>
 internal sealed class TimerFixture : IDisposable
 {
@@ -18,17 +17,14 @@ internal sealed class TimerFixture : IDisposable
 
     public TimerFixture(bool tutorialDone = true, Action<Init>? tune = null)
     {
-        TimerHooks.Reset();
         Game = new DataFixture(tutorialDone: tutorialDone, tune: init =>
         {
             init.interval = "10";
             tune?.Invoke(init);
         });
-        BoardWiring.Connect();
         WindowGroup = WindowGroupBuilder.Build(Host.Scene);
         Board.windowGroup = WindowGroup;
         (ClockWindow, KnifeWindow) = SkillWindowsBuilder.Build(Host.Scene, Board);
-        TimerHooks.OnShowTapToPlay2 = () => TapToPlay2Shown++;
         Game.BuildGrid();
         heard = new GameObject("SoundRecorder", Host.Scene).AddComponent<SoundRecorder>(r => r.Sound = Game.Sound);
         Host.StepFrames(1);
@@ -42,7 +38,6 @@ internal sealed class TimerFixture : IDisposable
     public Transform WindowGroup { get; }
     public GameObject ClockWindow { get; }
     public GameObject KnifeWindow { get; }
-    public int TapToPlay2Shown { get; private set; }
 
     public CubeItem Put(int x, int y, int number) => Game.Put(x, y, number);
 
@@ -132,7 +127,6 @@ internal sealed class TimerFixture : IDisposable
 
     public void Dispose()
     {
-        TimerHooks.Reset();
         Game.Dispose();
     }
 

@@ -53,7 +53,7 @@ public sealed class WindowFrameAllocationTests
 
         var ani = AniController.instance!;
         var piece = ui.puzzleRewardPanel!.GetComponent<RewardPanel>()!.puzzle!;
-        ani.GoldPointMove(5, BoardWiring.CoinTemplate!, ui.titleBarGoldImage!, Vector2.Zero, 0.8f, static () => { });
+        ani.GoldPointMove(5, CubeManager.instance!.coinTemplate!, ui.titleBarGoldImage!, Vector2.Zero, 0.8f, static () => { });
         ani.PuzzleMove(7, piece, ui.titleBarGoldImage!, static () => { });
         Frames(4); // the copies are made and on their way
         Assert.Equal(new long[MeasuredFrames], BytesPerFrame(host, scene));
