@@ -80,21 +80,19 @@ internal static class BoardSave
         SaveDataManger.SetInt(Config.Sg_now_score, score);
         cubes.Clear();
         savedAt.Clear();
-        last = held == null ? new Written(board, SaveDataManger.Store, BoardChanges.Count, board.cubeItemList.Count) : default;
+        board.savedAs = held == null ? new Written(SaveDataManger.Store, board.saveChanges, board.cubeItemList.Count) : default;
     }
 
-    /// <summary>What the last write wrote from, when no group was held (a held group's cells follow the board,
-    /// so such a write is never taken as current).</summary>
-    private readonly record struct Written(CubeManager? Board, IPreferenceStore? Store, long Changes, int Cubes);
+    /// <summary>What a board's last write wrote from, when no group was held (a held group's cells follow the
+    /// board, so such a write is never taken as current).</summary>
+    internal readonly record struct Written(IPreferenceStore? Store, long Changes, int Cubes);
 
-    private static Written last;
-
-    /// <summary>Would a write store exactly what the store already holds from the last one? Only when the same board
-    /// writes into the same store with no change counted since, and the store still holds that write's counters and
+    /// <summary>Would a write store exactly what the store already holds from the last one? Only when the board
+    /// writes into the store it last wrote into with no change counted since, and the store still holds that write's counters and
     /// its saved-game flag (a game over or a restart clears the flag, a new game resets the counters).</summary>
     private static bool Unchanged(CubeManager board, int score) =>
-        last.Board == board && ReferenceEquals(last.Store, SaveDataManger.Store) && last.Changes == BoardChanges.Count
-        && last.Cubes == board.cubeItemList.Count
+        board.savedAs.Store is { } store && ReferenceEquals(store, SaveDataManger.Store) && board.savedAs.Changes == board.saveChanges
+        && board.savedAs.Cubes == board.cubeItemList.Count
         && SaveDataManger.GetBool(Config.Sg_have_save)
         && SaveDataManger.GetInt(Config.Sg_now_score) == score
         && SaveDataManger.GetInt(Config.Sg_now_max) == board.nowMax

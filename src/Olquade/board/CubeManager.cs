@@ -22,6 +22,12 @@ public sealed partial class CubeManager : Component
     public static CubeManager? instance;
 
     public readonly OrderedDictionary<string, CubeItem> cubeItemList = new();
+
+    /// <summary>Changes to what the board save writes, counted by <see cref="BoardChanges"/>.</summary>
+    internal long saveChanges;
+
+    /// <summary>What the board's last save wrote from (<see cref="BoardSave"/>).</summary>
+    internal BoardSave.Written savedAs;
     public readonly Dictionary<string, CubeItemBg> cubeItemBGList = new();
     public int nowMax = 5;
 
