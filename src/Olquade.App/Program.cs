@@ -122,9 +122,12 @@ public static class Program
             return 0;
         }
 
-        bool Due() => scene.Time.FrameCount > 0 && scene.Time.TimeAsDouble + 1e-6 >= options.AfterSeconds;
-        host.Run(scene, Due);
-        if (!Due())
+        bool Due() => scene.Time.FrameCount > 0 && (options.AfterHome
+            ? DesktopScene.HomeTakesPresses(scene)
+            : scene.Time.TimeAsDouble + 1e-6 >= options.AfterSeconds);
+        bool due = false;
+        host.Run(scene, () => due = Due()); // the scene is disposed when the run ends: ask before
+        if (!due)
         {
             Log.Error("The window was closed before the screenshot was taken.");
             return 1;
