@@ -186,7 +186,7 @@ public class WindowFrameBench
 
     /// <summary>
     /// The window frame drawn as it is now (the unchanged part of the picture kept as a texture) against the way it
-    /// was drawn before (every call made every frame), interleaved frame by frame in one process, at the window's
+    /// was drawn before (every call made every frame), interleaved in blocks of frames in one process, at the window's
     /// default size and at full screen. Before timing each size, one frame is drawn both ways and the two pictures
     /// are compared pixel for pixel. Prints the medians, their ratio and the differing pixels.
     /// </summary>
@@ -202,31 +202,31 @@ public class WindowFrameBench
             SetWindowSize(width, height);
             for (int i = 0; i < 10; i++) bench.GameFrame();
             var (differing, total, most) = ComparePictures(host);
+            var counts = host.CacheCounts;
             var cached = new List<double>(rounds * framesPerRound);
             var whole = new List<double>(rounds * framesPerRound);
+            // In blocks, not frame by frame: the software renderer draws a frame while the next one is prepared,
+            // so a frame's time holds part of the frame before it; a few untimed frames start each block.
             for (int r = 0; r < rounds; r++)
-            {
-                host.CacheUnchanged = true;
-                bench.GameFrame();
-                for (int i = 0; i < framesPerRound; i++)
+                foreach (var keep in new[] { true, false })
                 {
-                    host.CacheUnchanged = true;
-                    long t0 = Stopwatch.GetTimestamp();
-                    bench.GameFrame();
-                    long t1 = Stopwatch.GetTimestamp();
-                    host.CacheUnchanged = false;
-                    bench.GameFrame();
-                    long t2 = Stopwatch.GetTimestamp();
-                    cached.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
-                    whole.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+                    host.CacheUnchanged = keep;
+                    for (int i = 0; i < 5; i++) bench.GameFrame();
+                    for (int i = 0; i < framesPerRound; i++)
+                    {
+                        long t0 = Stopwatch.GetTimestamp();
+                        bench.GameFrame();
+                        (keep ? cached : whole).Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                    }
                 }
-            }
             host.CacheUnchanged = true;
+            var (fromCache, builds) = (host.CacheCounts.fromCache - counts.fromCache, host.CacheCounts.builds - counts.builds);
             double a = Percentile(cached, 0.5), b = Percentile(whole, 0.5);
             output.WriteLine($"{name} ({GetRenderWidth()}x{GetRenderHeight()}): unchanged part kept median {a:0.000} ms (p90 {Percentile(cached, 0.9):0.000}), " +
                 $"every call every frame median {b:0.000} ms (p90 {Percentile(whole, 0.9):0.000}); kept / whole {a / b:0.00}; " +
                 $"median / calibration {Calibration.Ratio(a, Calibration.Reference)} / {Calibration.Ratio(b, Calibration.Reference)}; " +
-                $"pixels differing {differing} of {total}, by at most {most} of 255 in a colour channel");
+                $"pixels differing {differing} of {total}, by at most {most} of 255 in a colour channel; " +
+                $"{fromCache} of the kept frames copied the cache, which was drawn anew {builds} times");
         }
         bench.Cleanup();
     }

@@ -167,6 +167,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Off: every frame is drawn whole, without reusing its unchanged part (for comparisons).</summary>
     internal bool CacheUnchanged { get => renderer.CacheUnchanged; set => renderer.CacheUnchanged = value; }
 
+    /// <summary>Frames that copied their unchanged start from the texture, and times it was drawn anew.</summary>
+    internal (int fromCache, int builds) CacheCounts => (renderer.FramesFromCache, renderer.CacheBuilds);
+
     /// <summary>Draws the last scene again into the window, as the frame drew it (no input, no scene frame).</summary>
     internal void Redraw()
     {

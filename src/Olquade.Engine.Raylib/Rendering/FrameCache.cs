@@ -29,6 +29,9 @@ internal sealed class FrameCache : IDisposable
     private RlColor cachedClear;
     private int framesSinceBuild;
 
+    /// <summary>Times the cache was drawn anew.</summary>
+    public int Builds { get; private set; }
+
     /// <summary>Frames so far that took their start from the cache.</summary>
     public int FramesFromCache { get; private set; }
 
@@ -129,6 +132,7 @@ internal sealed class FrameCache : IDisposable
         cached.Clear();
         cached.AddRange(calls[..count]);
         framesSinceBuild = 0;
+        Builds++;
     }
 
     private void CopyCache(int width, int height, (int x, int y, int width, int height) region)

@@ -36,6 +36,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Frames drawn so far that copied their unchanged start from the texture.</summary>
     internal int FramesFromCache => cache.FramesFromCache;
 
+    /// <summary>Times the unchanged start was drawn anew into its texture.</summary>
+    internal int CacheBuilds => cache.Builds;
+
     /// <param name="fontPath">TrueType font for labels; null or unreadable uses raylib's built-in font.</param>
     public SceneRenderer(string? fontPath) : this(fontPath, RasteriseFont(fontPath))
     {
