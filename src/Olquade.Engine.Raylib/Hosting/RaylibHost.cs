@@ -270,15 +270,13 @@ public sealed class RaylibHost : IDisposable
             // Straight into the window at its own size: no design-size pixels to fill, no copy to scale down.
             var (x, y, width, height) = box.Pixels();
             DrawCalls.BeginDrawing();
-            DrawCalls.ClearBackground(Color.Black);
-            renderer.Draw(scene, new Vector2(width / (float)Screen.Width, height / (float)Screen.Height), new Vector2(x, y));
+            renderer.Draw(scene, new Vector2(width / (float)Screen.Width, height / (float)Screen.Height), new Vector2(x, y), Color.Black);
             DrawCalls.EndDrawing();
             return;
         }
         if (target is not { } t) target = t = LoadTarget(Screen.Width, Screen.Height);
         DrawCalls.BeginTextureMode(t);
-        DrawCalls.ClearBackground(Color.Black);
-        renderer.Draw(scene);
+        renderer.Draw(scene, Vector2.One, Vector2.Zero, Color.Black);
         DrawCalls.EndTextureMode();
 
         DrawCalls.BeginDrawing();

@@ -13,7 +13,8 @@ namespace Olquade.Engine.Raylib.Rendering;
 /// A run that stayed the same over two frames becomes the cache. Under a software renderer this saves most of
 /// the frame's pixels: the full-screen background, the board and its cells are filled once, not every frame.
 /// The picture is the same: the cache is drawn by the same calls onto the same cleared colour and copied over
-/// pixel for pixel.
+/// pixel for pixel (blending into a texture can round a colour channel by one step where the window's buffer did
+/// not). When the copy covers the whole target, the target is not cleared first: every pixel is written anyway.
 /// </summary>
 internal sealed class FrameCache : IDisposable
 {
@@ -40,11 +41,13 @@ internal sealed class FrameCache : IDisposable
 
     /// <summary>Draws what <paramref name="draw"/> draws into the current target, reusing the cached run.
     /// <paramref name="region"/> holds every pixel the drawing can reach (x, y, width, height in target pixels):
-    /// only it is copied from the cache.</summary>
-    public void Draw(Action draw, (int x, int y, int width, int height) region)
+    /// only it is copied from the cache. With <paramref name="clear"/> the target is first cleared to that colour,
+    /// unless the copy covers all of it.</summary>
+    public void Draw(Action draw, (int x, int y, int width, int height) region, RlColor? clear = null)
     {
         if (!Enabled || DrawCalls.Capture != null)
         {
+            if (clear is { } c) DrawCalls.ClearBackground(c);
             draw();
             return;
         }
@@ -55,7 +58,7 @@ internal sealed class FrameCache : IDisposable
 
         var (width, height) = TargetSize();
         bool sameTarget = texture is { } t && t.Texture.Width == width && t.Texture.Height == height
-                          && ColorsEqual(cachedClear, DrawCalls.LastClear);
+                          && ColorsEqual(cachedClear, clear ?? DrawCalls.LastClear);
         int use = sameTarget && cached.Count > 0 && StartsWith(current, cached) ? cached.Count : 0;
         framesSinceBuild++;
         if (use == 0 || framesSinceBuild >= GrowEvery)
@@ -63,11 +66,13 @@ internal sealed class FrameCache : IDisposable
             int stable = CutPoint(current, CommonLength(current, previous));
             if (stable >= MinCalls && stable > use)
             {
-                Build(stable, width, height);
+                Build(stable, width, height, clear ?? DrawCalls.LastClear);
                 use = stable;
             }
         }
 
+        bool coversTarget = region.x <= 0 && region.y <= 0 && region.x + region.width >= width && region.y + region.height >= height;
+        if (clear is { } colour && !(use > 0 && coversTarget)) DrawCalls.ClearBackground(colour);
         if (use > 0)
         {
             CopyCache(width, height, region);
@@ -91,7 +96,7 @@ internal sealed class FrameCache : IDisposable
         kind is RaylibCallKind.DrawTexturePro or RaylibCallKind.DrawTextureNPatch or RaylibCallKind.DrawTextCodepoint;
 
     /// <summary>Makes the first <paramref name="count"/> calls of this frame into the cache texture.</summary>
-    private void Build(int count, int width, int height)
+    private void Build(int count, int width, int height, RlColor background)
     {
         if (texture is not { } t || t.Texture.Width != width || t.Texture.Height != height)
         {
@@ -100,7 +105,7 @@ internal sealed class FrameCache : IDisposable
             texture = t;
         }
         var outer = DrawCalls.Target;
-        cachedClear = DrawCalls.LastClear;
+        cachedClear = background;
         DrawCalls.BeginTextureMode(t);
         DrawCalls.ClearBackground(cachedClear);
         var calls = CollectionsMarshal.AsSpan(current);

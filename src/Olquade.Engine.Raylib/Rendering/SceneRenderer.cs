@@ -82,7 +82,11 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Draws the scene at <paramref name="scale"/> times the design size on each axis, its top-left corner
     /// at <paramref name="offset"/> in the target.</summary>
-    public void Draw(Scene.Scene scene, Vector2 scale, Vector2 offset)
+    public void Draw(Scene.Scene scene, Vector2 scale, Vector2 offset) => Draw(scene, scale, offset, null);
+
+    /// <summary>The same into a target not yet cleared: it is cleared to <paramref name="clear"/> first, unless the
+    /// unchanged part copied from the last frames covers all of it.</summary>
+    public void Draw(Scene.Scene scene, Vector2 scale, Vector2 offset, Raylib_cs.Color? clear)
     {
         if (painter == null)
         {
@@ -100,7 +104,7 @@ public sealed class SceneRenderer : IDisposable
         // corner and its size is the scaled design size.
         int x0 = (int)MathF.Floor(offset.X), y0 = (int)MathF.Floor(offset.Y);
         int x1 = (int)MathF.Ceiling(offset.X + scale.X * Screen.Width), y1 = (int)MathF.Ceiling(offset.Y + scale.Y * Screen.Height);
-        cache.Draw(drawFrame, (x0, y0, x1 - x0, y1 - y0));
+        cache.Draw(drawFrame, (x0, y0, x1 - x0, y1 - y0), clear);
         drawing = null;
     }
 
