@@ -30,10 +30,13 @@ public static class DesktopScene
     public static string AssetFile(string name) => Path.Combine(AssetsFolder, name + ".png");
 
     /// <param name="windowSize">The window's size in pixels, read by the ad manager's banner rule.</param>
-    public static Scene Create(AppSettings settings, IPreferenceStore store, IAudioBackend? audio, Func<Vector2>? windowSize = null)
+    /// <param name="window">The window's full-screen state, which the settings window changes.</param>
+    public static Scene Create(AppSettings settings, IPreferenceStore store, IAudioBackend? audio, Func<Vector2>? windowSize = null,
+        IWindowMode? window = null)
     {
         var assets = new AssetLibrary(AssetsFolder);
         var system = new DesktopSystemInfo { ScreenSizeSource = windowSize };
+        var identity = DesktopIdentity.Load(store);
         var platform = new PlatformServices
         {
             Clock = new SystemClock(),
@@ -41,7 +44,9 @@ public static class DesktopScene
             System = system,
             Url = new DesktopUrlOpener(),
             Localization = JsonLocalization.FromAssets(assets, system.Language),
+            Attribution = new DesktopAttribution(identity.AttributionId),
             Clipboard = new Olquade.Engine.Raylib.Hosting.RaylibClipboard(),
+            Window = window ?? new Olquade.Engine.Platform.Scripted.ScriptedWindowMode(),
             Ads = new DesktopAdNetwork(new DesktopAdOptions
             {
                 RewardedReady = settings.AdRewardedReady,
@@ -79,6 +84,8 @@ public static class DesktopScene
             CashOutAppKey = settings.CashOutAppKey,
             CashOutSecretKey = settings.CashOutSecretKey,
             CashOutIvText = settings.CashOutIvText,
+            AdvertisingId = identity.AdvertisingId,
+            AndroidId = identity.AndroidId,
         });
         return scene;
     }

@@ -16,7 +16,7 @@ namespace Olquade.Engine.Raylib.Hosting;
 /// loss and minimising reach the scene as app pause and hold the music. F11 and Alt+Enter toggle full screen.
 /// One host at a time (the window library is global); dispose it to close the window.
 /// </summary>
-public sealed class RaylibHost : IDisposable
+public sealed class RaylibHost : IDisposable, Olquade.Engine.Platform.IWindowMode
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -57,14 +57,16 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>The game's window: placed as <paramref name="placementFile"/> remembers it (none, or a first start:
     /// fitted to the screen), which it saves again when disposed, with the PNG <paramref name="iconFile"/> as its
-    /// icon; <paramref name="firstImages"/> as above.</summary>
-    public RaylibHost(Func<string?> fontPath, string? placementFile, string? iconFile, IReadOnlyList<string>? firstImages = null)
-        : this(fontPath, DefaultWidth, DefaultHeight, placementFile, iconFile, firstImages, place: true)
+    /// icon; <paramref name="firstImages"/> as above. A <paramref name="size"/> given opens it at that size, where
+    /// it was left (or centred), fitted to the screen.</summary>
+    public RaylibHost(Func<string?> fontPath, string? placementFile, string? iconFile, IReadOnlyList<string>? firstImages = null,
+        (int Width, int Height)? size = null)
+        : this(fontPath, size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, placementFile, iconFile, firstImages, place: true, size)
     {
     }
 
     private RaylibHost(Func<string?> fontPath, int width, int height, string? placementFile, string? iconFile,
-        IReadOnlyList<string>? firstImages = null, bool place = false)
+        IReadOnlyList<string>? firstImages = null, bool place = false, (int Width, int Height)? size = null)
     {
         if (windowOpen) throw new InvalidOperationException("A window is already open.");
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
@@ -83,7 +85,7 @@ public sealed class RaylibHost : IDisposable
         windowOpen = true;
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         this.placementFile = placementFile;
-        if (place) Place(placementFile == null ? null : WindowPlacement.Read(placementFile));
+        if (place) Place(placementFile == null ? null : WindowPlacement.Read(placementFile), size);
         // The window library keeps its flags from one window to the next in a process: show the window whatever
         // an earlier one left set.
         ClearWindowState(ConfigFlags.HiddenWindow);
@@ -103,6 +105,13 @@ public sealed class RaylibHost : IDisposable
 
     private static bool IsFullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    private bool? fullScreenAsked;
+
+    bool Olquade.Engine.Platform.IWindowMode.FullScreen => windowOpen && IsFullScreen;
+
+    /// <summary>The game's full-screen switch: applied when the next frame reads its input.</summary>
+    public void SetFullScreen(bool on) => fullScreenAsked = on;
+
     /// <summary>Switches between the window and full screen (F11, Alt+Enter).</summary>
     public void ToggleFullScreen()
     {
@@ -110,12 +119,13 @@ public sealed class RaylibHost : IDisposable
         ToggleBorderlessWindowed();
     }
 
-    private void Place(WindowPlacement? saved)
+    private void Place(WindowPlacement? saved, (int Width, int Height)? size)
     {
         int monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
         var screen = new ScreenArea((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
-        var place = saved?.FitTo(screen) ?? WindowPlacement.FirstStart(screen);
+        var place = size is var (width, height) ? WindowPlacement.Asked(width, height, saved, screen)
+            : saved?.FitTo(screen) ?? WindowPlacement.FirstStart(screen);
         SetWindowSize(place.Width, place.Height);
         SetWindowPosition(place.X, place.Y);
         windowed = place with { FullScreen = false };
@@ -176,6 +186,15 @@ public sealed class RaylibHost : IDisposable
         if (drawn != null) Draw(drawn);
     }
 
+    /// <summary>Draws a scene that another host steps (a replay's headless frames) as one window frame, reading no
+    /// input; false once the window has been closed.</summary>
+    public bool Present(Scene.Scene scene)
+    {
+        if (scene != drawn) renderer.Prepare(scene);
+        Draw(scene);
+        return !closeRequested && !WindowShouldClose();
+    }
+
     /// <summary>Saves the last drawn frame as a 720 x 1280 PNG file (no bars, opaque), whatever the window's size:
     /// the scene as it was drawn last is drawn again at the design size.</summary>
     public void SaveScreenshot(string path)
@@ -195,11 +214,39 @@ public sealed class RaylibHost : IDisposable
         try
         {
             UprightRgb.Convert(ref image); // render textures read back upside down
-            if (!ExportImage(image, full)) throw new IOException($"Could not write the screenshot '{full}'.");
+            var png = EncodePng(image) ?? throw new IOException("The screenshot could not be encoded as PNG.");
+            try
+            {
+                File.WriteAllBytes(full, png);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"Could not write the screenshot '{full}': {e.Message}", e);
+            }
         }
         finally
         {
             UnloadImage(image);
+        }
+    }
+
+    /// <summary>The image as PNG file bytes, or null when the window library cannot encode it. Written by .NET
+    /// rather than the library's own file export, so a path that cannot be written fails with its reason.</summary>
+    private static unsafe byte[]? EncodePng(Image image)
+    {
+        int size = 0;
+        fixed (byte* type = ".png\0"u8)
+        {
+            var data = (byte*)ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null) return null;
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                MemFree(data);
+            }
         }
     }
 
@@ -254,6 +301,8 @@ public sealed class RaylibHost : IDisposable
         }
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed()) scene.Input.AddText(char.ConvertFromUtf32(c));
         if (tapped.Contains(Key.F11) || (alt && tapped.Contains(Key.Enter))) ToggleFullScreen();
+        if (fullScreenAsked is { } asked && asked != IsFullScreen) ToggleFullScreen();
+        fullScreenAsked = null;
         bool nowPaused = !IsWindowFocused() || IsWindowMinimized();
         if (nowPaused == paused) return;
         paused = nowPaused;

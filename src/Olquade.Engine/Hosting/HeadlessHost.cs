@@ -149,6 +149,15 @@ public sealed class HeadlessHost : IDisposable
         StepFrames(1);
     }
 
+    /// <summary>Presses and releases a key with Ctrl held.</summary>
+    public void PressKeyWithControl(Key key)
+    {
+        KeyDown(Key.LeftControl);
+        PressKey(key);
+        KeyUp(Key.LeftControl);
+        StepFrames(1);
+    }
+
     public void AppPause() => Scene.SendAppPause(true);
     public void AppResume() => Scene.SendAppPause(false);
 

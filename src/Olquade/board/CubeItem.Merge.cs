@@ -125,6 +125,7 @@ public sealed partial class CubeItem
         Pulse(() =>
         {
             Rewards.TaskDataManager.instance?.mergeNumber(number);
+            PlayStats.Merged(number);
             board.closeStopReturn(location);
             canMove = true;
             if (number >= 25) Dissolve(board, finish);

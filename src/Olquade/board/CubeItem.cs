@@ -116,7 +116,7 @@ public sealed partial class CubeItem : Component
         if (face == null) return;
         var list = Board.cubeSpriteList;
         if (numberHidden && waitingFace != null) face.Sprite = waitingFace;
-        else if (number >= 1 && number <= list.Count) face.Sprite = list[number - 1];
+        else if (number >= 1 && number <= list.Count) face.Sprite = HighContrast.Face(list[number - 1]);
     }
 
     public void SetNumber(int value)

@@ -1,4 +1,3 @@
-using Olquade.Engine.Input;
 using Olquade.Engine.Scene;
 using Olquade.Screens;
 using Olquade.Services;
@@ -25,7 +24,6 @@ public sealed partial class CubeManager
 
     protected override void Update()
     {
-        ReadShortcutKeys();
         if (isTimeStart && TutorialDone) timeSub();
     }
 
@@ -145,7 +143,9 @@ public sealed partial class CubeManager
             SaveDataManger.SetInt(Config.Sg_now_score, 0);
             SaveDataManger.SetInt(Config.Sg_now_max_count, 0);
             SaveDataManger.SetInt(Config.Sg_allstart, SaveDataManger.GetInt(Config.Sg_allstart) + 1);
+            PlayStats.GameStarted();
         }
+        PlayStats.Played(Scene.Services.Clock);
         crossDaySetup();
         refreshSkin();
         refreshCubeSkin();
@@ -181,7 +181,7 @@ public sealed partial class CubeManager
             return;
         }
         if (!isTimeStart) return;
-        if (!TakeLeaveForVideo())
+        if (ADManager.Instance is not { isLeave: true })
         {
             timePause();
             onBack = true;
@@ -189,34 +189,5 @@ public sealed partial class CubeManager
         }
         PostEventScript.Instance?.SendBalanceSnapshot();
         SaveDataManger.SetFloat(Config.Sg_alltime, allTime);
-    }
-
-    /// <summary>True when the app is being left for a rewarded video; the ad manager's flag is cleared.</summary>
-    private static bool TakeLeaveForVideo()
-    {
-        var ads = ADManager.Instance;
-        if (ads == null || !ads.isLeave) return false;
-        ads.isLeave = false;
-        return true;
-    }
-
-    /// <summary>B pauses as if the app were left, F shows the resume tap layer, K links three cubes of columns 1 and 2;
-    /// not while a text field takes the keys.</summary>
-    private void ReadShortcutKeys()
-    {
-        var input = Scene.Input;
-        if (input.TextFocused) return;
-        if (input.IsKeyDown(Key.B))
-        {
-            timePause();
-            onBack = true;
-        }
-        if (input.IsKeyDown(Key.F)) UIManager.instance?.showTapToPlay2();
-        if (input.IsKeyDown(Key.K))
-        {
-            setConnectCube("1,2", "2,2");
-            setConnectCube("1,2", "1,1");
-            setConnectCube("1,1", "1,0");
-        }
     }
 }

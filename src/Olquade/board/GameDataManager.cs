@@ -134,6 +134,7 @@ public sealed class GameDataManager : Component
     public void addGold(int gold_num)
     {
         SoundManager.instance?.playGoldSound();
+        PlayStats.Gold(gold_num);
         Send(DataType.GOLD, AddInt(Config.Sg_gold, gold_num));
         checkPackage();
     }

@@ -47,6 +47,11 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
     /// <see cref="aidAction"/>; on the desktop the start runs at once.</summary>
     public bool hostDeliversIds;
 
+    /// <summary>The advertising id and Android id that stand in for the host's answers where no host activity
+    /// delivers them (the desktop keeps one pair per data folder).</summary>
+    public string ownGaid = "ccc";
+    public string ownAid = "ddd";
+
     public static NetInfoMgr? instance => Peek();
 
     private bool loadedByHand;
@@ -61,8 +66,9 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
     protected override void Start()
     {
         if (hostDeliversIds || loadedByHand) return;
-        Login("ccc", "ddd");
-        GetServerData();
+        // The ids answer at once, in the host's order: the cash-out login starts, then the game.
+        gaidAction(ownGaid);
+        aidAction(ownAid);
     }
 
     public void gaidAction(string gaid_str)
@@ -187,12 +193,13 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
         (NetServerData, InitData) = ConfigLoader.ChooseConfiguration(Scene.Store, appVersion, packaged);
     }
 
-    /// <summary>The collection catalogue and the daily tasks in the system language (plain ones as fallback).</summary>
+    /// <summary>The collection catalogue and the daily tasks in the player's language (the system's unless chosen in
+    /// the settings; plain ones as fallback).</summary>
     private void LoadCatalogueAndTasks()
     {
         var assets = Scene.Assets;
         packageList = ConfigLoader.ParsePackageList(assets.LoadText(ConfigLoader.ShopDataAsset) ?? "[]");
-        var taskAsset = ConfigLoader.DailyRewardAssetName(Scene.Services.System.Language, assets.HasText);
+        var taskAsset = ConfigLoader.DailyRewardAssetName(PlayerSettings.Resolve(Scene, PlayerSettings.Language), assets.HasText);
         dailyBounsList = ConfigLoader.ParseDailyBonusList(assets.LoadText(taskAsset) ?? "[]");
     }
 }
