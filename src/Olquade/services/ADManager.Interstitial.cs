@@ -51,8 +51,10 @@ public sealed partial class ADManager
             Sdk.ShowInterstitial(MAX_INTER_ID, ad_inter_index + "_" + inter_networkname);
             yield break;
         }
-        initAutoPlayTime();
+        // Marked before the timer restarts: a timer due at once asks again from inside this call, and must then
+        // find the miss already recorded.
         canInter = false;
+        initAutoPlayTime();
         RestartRoutine(RearmKind, Rearm());
         LoadInterstitial();
     }

@@ -167,4 +167,18 @@ public class InterstitialPacingTests
         Assert.True(f.Ads.isAutoStart || f.Network.Showing != null);
         Assert.Equal(ready ? 1 : 0, f.Network.Count("show Interstitial 112_Scripted"));
     }
+
+    [Fact]
+    public void With_no_wait_before_the_automatic_ask_and_no_interstitial_loaded_the_game_plays_on()
+    {
+        // A miss restarts the automatic timer; with a zero interval that asked again at once, from inside the
+        // miss, and so on without end.
+        using var f = new AdPlay();
+        NetInfoMgr.GetInstance().NetServerData.relax_interval = "0";
+        f.Game.PlayLevel5();
+        f.Game.Host.Step(3f);
+        Assert.Equal(0, f.Network.Count("show Interstitial"));
+        Assert.Contains("9101:112", f.Sent());
+        Assert.False(f.Game.Ui.levelChoosePanel!.ActiveSelf);
+    }
 }
