@@ -89,4 +89,10 @@ public static class DesktopScene
         });
         return scene;
     }
+
+    /// <summary>Has the loading screen gone, so that a press reaches the screen under it (the home screen, or on a
+    /// first start the tutorial)?</summary>
+    public static bool HomeTakesPresses(Scene scene) =>
+        Olquade.Screens.UIManager.instance != null
+        && !scene.FindAll<Olquade.Screens.LoadingPanel>().Any(l => l.GameObject.ActiveInHierarchy);
 }

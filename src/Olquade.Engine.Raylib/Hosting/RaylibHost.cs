@@ -174,6 +174,18 @@ public sealed class RaylibHost : IDisposable, Olquade.Engine.Platform.IWindowMod
         Draw(scene);
     }
 
+    /// <summary>Off: every frame is drawn whole, without reusing its unchanged part (for comparisons).</summary>
+    internal bool CacheUnchanged { get => renderer.CacheUnchanged; set => renderer.CacheUnchanged = value; }
+
+    /// <summary>Frames that copied their unchanged start from the texture, and times it was drawn anew.</summary>
+    internal (int fromCache, int builds) CacheCounts => (renderer.FramesFromCache, renderer.CacheBuilds);
+
+    /// <summary>Draws the last scene again into the window, as the frame drew it (no input, no scene frame).</summary>
+    internal void Redraw()
+    {
+        if (drawn != null) Draw(drawn);
+    }
+
     /// <summary>Draws a scene that another host steps (a replay's headless frames) as one window frame, reading no
     /// input; false once the window has been closed.</summary>
     public bool Present(Scene.Scene scene)
@@ -307,15 +319,13 @@ public sealed class RaylibHost : IDisposable, Olquade.Engine.Platform.IWindowMod
             // Straight into the window at its own size: no design-size pixels to fill, no copy to scale down.
             var (x, y, width, height) = box.Pixels();
             DrawCalls.BeginDrawing();
-            DrawCalls.ClearBackground(Color.Black);
-            renderer.Draw(scene, new Vector2(width / (float)Screen.Width, height / (float)Screen.Height), new Vector2(x, y));
+            renderer.Draw(scene, new Vector2(width / (float)Screen.Width, height / (float)Screen.Height), new Vector2(x, y), Color.Black);
             DrawCalls.EndDrawing();
             return;
         }
         if (target is not { } t) target = t = LoadTarget(Screen.Width, Screen.Height);
         DrawCalls.BeginTextureMode(t);
-        DrawCalls.ClearBackground(Color.Black);
-        renderer.Draw(scene);
+        renderer.Draw(scene, Vector2.One, Vector2.Zero, Color.Black);
         DrawCalls.EndTextureMode();
 
         DrawCalls.BeginDrawing();

@@ -243,6 +243,7 @@ public sealed partial class CubeItem
     /// mark is counted for the pay-out when the board settles.</summary>
     public void goldCubeMerge()
     {
+        BoardChanges.Note();
         if (GoldCubeSprite != null && GoldCubeSprite.ActiveSelf)
         {
             GoldCubeSprite.SetActive(false);

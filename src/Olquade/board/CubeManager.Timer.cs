@@ -127,6 +127,7 @@ public sealed partial class CubeManager
             GameObject.Destroy(cube.GameObject);
         }
         cubeItemList.Clear();
+        BoardChanges.Note();
         maxNumberCount = 0;
 
         bool saved = SaveDataManger.GetBool(Config.Sg_have_save);

@@ -153,6 +153,7 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
         IsEnterGame = true;
         // The screens read the collection catalogue while they are built.
         LoadCatalogueAndTasks();
+        StoredRanges.Apply(Scene.Store, packageList, dailyBounsList);
         game?.SetActive(true);
         canvas?.Invoke();
         ready = true;
