@@ -10,7 +10,7 @@ namespace Olquade.Composition;
 public static class HelpPanelBuilder
 {
     private static readonly Vector2 BodySize = new(660f, 1120f);
-    private const float RuleTop = 430f, RuleStep = 100f, KeyStep = 40f;
+    private const float RuleTop = 436f, RuleStep = 92f, KeyStep = 40f;
 
     private static readonly (string[] Pictures, string Term)[] Rules =
     [
@@ -35,7 +35,7 @@ public static class HelpPanelBuilder
             float y = RuleTop - i * RuleStep;
             var (pictures, term) = Rules[i];
             Picture(body, pictures, new Vector2(-232f, y));
-            var text = WindowFrame.BodyLabel(body, "Rule" + i, "", 24f, new Vector2(440f, 96f), new Vector2(70f, y));
+            var text = WindowFrame.BodyLabel(body, "Rule" + i, "", 24f, new Vector2(440f, 90f), new Vector2(70f, y));
             text.Alignment = HorizontalAlign.Left;
             text.Localised(term);
         }
@@ -48,9 +48,10 @@ public static class HelpPanelBuilder
         for (int i = 0; i < Keys.Length; i++)
         {
             float y = panelTop - 74f - i * KeyStep;
-            var key = UiKit.Text(keys.Transform, "Key" + Keys[i], "", 22f, new Vector2(210f, 36f), new Vector2(-170f, y), UiKit.Gold, HorizontalAlign.Right);
+            var key = UiKit.Text(keys.Transform, "Key" + Keys[i], "", 22f, new Vector2(210f, 36f), new Vector2(-178f, y), UiKit.Gold, HorizontalAlign.Right);
             key.Localised("Key" + Keys[i]);
-            var does = UiKit.Text(keys.Transform, "Does" + Keys[i], "", 22f, new Vector2(350f, 36f), new Vector2(118f, y), UiKit.TextLight, HorizontalAlign.Left);
+            var does = UiKit.Text(keys.Transform, "Does" + Keys[i], "", 22f, new Vector2(340f, 36f), new Vector2(110f, y), UiKit.TextLight, HorizontalAlign.Left);
+            does.ShrinkToFit = true; // one line a key, however long the language's words
             does.Localised("Key" + Keys[i] + "Do");
         }
 
@@ -62,7 +63,7 @@ public static class HelpPanelBuilder
     /// <summary>One picture, or two side by side, on a soft round backing.</summary>
     private static void Picture(Transform body, string[] pictures, Vector2 at)
     {
-        var disc = UiKit.Icon(body, "Backing", "UI/PanelDark", new Vector2(132f, 92f), at);
+        var disc = UiKit.Icon(body, "Backing", "UI/PanelDark", new Vector2(132f, 86f), at);
         disc.PreserveAspect = false;
         disc.SliceBorder = UiKit.RoundBorder;
         float size = pictures.Length == 1 ? 78f : 58f;
