@@ -109,6 +109,15 @@ public sealed class PuzzleItem : Component
             });
     }
 
+    /// <summary>The first piece of a theme just unlocked, shown without its dissolve: the lock goes and piece 0 lies
+    /// in its place.</summary>
+    public void showFirstPiece()
+    {
+        lockImage?.SetActive(false);
+        if (Array.IndexOf(Owned, 0) < 0) SaveDataManger.SetIntArray(Config.pz_have + Id, [.. Owned, 0]);
+        if (!pieces.Exists(p => p.Name == "Piece0")) PlacePiece(0);
+    }
+
     /// <summary>A picture whose pieces are all stored but whose theme is not finished (the game closed while its
     /// last piece flew in or its light swept) is completed now, as if that piece had just landed.</summary>
     public void finishIfWhole()

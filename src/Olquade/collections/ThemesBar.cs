@@ -47,6 +47,9 @@ public sealed class ThemesBar : Component
 
     private GameDataManager? data;
 
+    /// <summary>A theme just unlocked by a finish whose first piece has not started to show yet.</summary>
+    private string? nextToShow;
+
     private static bool Guidance => UIManager.instance is { IsFirstPackage: true };
 
     private Button?[] Buttons => [gold_btn, frag_btn, nogold_btn, adfrag_btn, use_btn, unuse_btn];
@@ -77,6 +80,8 @@ public sealed class ThemesBar : Component
     {
         if (data != null) data.GameDataDelegate -= OnData;
     }
+
+    protected override void OnDisable() => ShowNextThemeAtOnce();
 
     protected override void OnEnable()
     {
@@ -260,7 +265,10 @@ public sealed class ThemesBar : Component
             var nextOwned = SaveDataManger.GetIntArray(Config.pz_have + next);
             if (Array.IndexOf(nextOwned, 0) < 0) SaveDataManger.SetIntArray(Config.pz_have + next, [.. nextOwned, 0]);
             PackageManager.OweReward();
-            if (j == 0) RestartRoutine("next theme", UnlockNextTheme(next));
+            nextToShow = next;
+            // A tab hidden meanwhile (the screen closed before the completion began) shows the new theme at once.
+            if (!GameObject.ActiveInHierarchy) ShowNextThemeAtOnce();
+            else if (j == 0) RestartRoutine("next theme", UnlockNextTheme(next));
             else Invoke(() => scrollTool?.SetPositionFromIndex(puzzleItemList.IndexOf(next), true,
                 () => RestartRoutine("next theme", UnlockNextTheme(next))), 0.5f);
             return;
@@ -272,7 +280,12 @@ public sealed class ThemesBar : Component
     private IEnumerator UnlockNextTheme(string id)
     {
         yield return new WaitSeconds(0.5f);
-        if (!puzzleItemList.TryGetValue(id, out var page)) yield break;
+        nextToShow = null;
+        if (!puzzleItemList.TryGetValue(id, out var page))
+        {
+            if (PackageManager.instance != null) PackageManager.instance.canClose = true;
+            yield break;
+        }
         page.unlockFirstPiece(() =>
         {
             // The labels belong to the page in view, which stays on the finished picture after the first theme.
@@ -281,6 +294,18 @@ public sealed class ThemesBar : Component
         });
         if (puzzleItemList.IndexOf(id) != 1) yield return new WaitSeconds(1.1f);
         PackageManager.OfferOwedReward();
+    }
+
+    /// <summary>The tab hides before a finished theme's next page has shown its first piece (its routine then
+    /// stops or cannot start): the page shows it straight away and the screen is released. The cash reward, stored
+    /// with the finish, opens when the screen next opens.</summary>
+    private void ShowNextThemeAtOnce()
+    {
+        if (nextToShow is not { } id) return;
+        nextToShow = null;
+        if (puzzleItemList.TryGetValue(id, out var page)) page.showFirstPiece();
+        ShowPageCount();
+        if (PackageManager.instance != null) PackageManager.instance.canClose = true;
     }
 
     /// <summary>Switches the current page's finished theme on as the board's look, or off back to the base look.</summary>
