@@ -67,7 +67,7 @@ public sealed class RaylibHost : IDisposable
         IReadOnlyList<string>? firstImages = null, bool place = false)
     {
         if (windowOpen) throw new InvalidOperationException("A window is already open.");
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        if (DisplayCheck.GraphicsProblem() is { } problem) throw new InvalidOperationException(problem);
         var font = Task.Run(() =>
         {
             var path = fontPath();
