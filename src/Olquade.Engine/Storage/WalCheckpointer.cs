@@ -62,8 +62,10 @@ internal sealed class WalCheckpointer : IDisposable
         thread.Start();
     }
 
-    /// <summary>Checkpoints run so far (for tests and benchmarks).</summary>
-    public int Checkpoints { get; private set; }
+    private int checkpoints;
+
+    /// <summary>Checkpoints completed so far (for tests and benchmarks); any thread.</summary>
+    public int Checkpoints => Volatile.Read(ref checkpoints);
 
     /// <summary>Takes the write gate for a commit; false while the checkpointer holds it or waits for it.</summary>
     public bool TryBeginCommit() => !Volatile.Read(ref gateWanted) && Monitor.TryEnter(writeGate);
@@ -157,9 +159,10 @@ internal sealed class WalCheckpointer : IDisposable
     /// <summary>A passive checkpoint: whether it copied the whole log, and the log's length in pages.</summary>
     private (bool whole, long pages) Checkpoint()
     {
-        Checkpoints++;
         using var result = checkpoint.ExecuteReader();
-        if (!result.Read()) return (false, 0);
+        bool read = result.Read();
+        Interlocked.Increment(ref checkpoints);
+        if (!read) return (false, 0);
         long pages = result.GetInt64(1);
         return (result.GetInt64(0) == 0 && pages > 0 && result.GetInt64(2) == pages, pages);
     }

@@ -52,7 +52,14 @@ public sealed class StoreCheckpointTests : IDisposable
     {
         using var store = new SqlitePreferenceStore(folder.Path, TimeSpan.FromMilliseconds(5));
         WriteRound(store, 1);
-        store.Commit();
+        // A commit steps aside while the checkpointer holds the file; its changes then wait for the next one.
+        for (int i = 0; i < 1000 && store.HasPending; i++)
+        {
+            store.Commit();
+            if (store.HasPending) Thread.Sleep(10);
+        }
+        Assert.False(store.HasPending, "the round was not committed within 10 s");
+        // The first checkpoint to complete is one that began after that commit: nothing was committed before.
         for (int i = 0; i < 1000 && store.Checkpoints == 0; i++) Thread.Sleep(10);
         Assert.True(store.Checkpoints > 0, "no checkpoint ran within 10 s");
         AssertRound(FileAlone(), 1);
