@@ -7,15 +7,16 @@ namespace Olquade.App;
 /// The app's settings: service addresses and keys, the support address, local paths and the values of the
 /// simulated ad SDK. Read from settings.json (camelCase names), each value overridable by an environment
 /// variable OLQUADE_ + the name in upper case with underscores (OLQUADE_BACKEND_BASE_URL). Secrets are never
-/// logged: <see cref="Describe"/> shows only whether they are set.
+/// logged: <see cref="Describe"/> shows only whether they are set. Numbers are checked against their
+/// <see cref="BoundsAttribute"/>, service addresses against <see cref="WebAddressAttribute"/>.
 /// </summary>
 public sealed class AppSettings
 {
     /// <summary>Base URL of the game backend (server id, configuration, event log).</summary>
-    public string BackendBaseUrl { get; set; } = "";
+    [WebAddress] public string BackendBaseUrl { get; set; } = "";
 
     /// <summary>Base URL of the partner cash-out service.</summary>
-    public string CashOutBaseUrl { get; set; } = "";
+    [WebAddress] public string CashOutBaseUrl { get; set; } = "";
 
     /// <summary>The game's app key at the cash-out service.</summary>
     [Secret] public string CashOutAppKey { get; set; } = "";
@@ -64,16 +65,16 @@ public sealed class AppSettings
     public bool AdInterstitialReady { get; set; } = true;
 
     /// <summary>Simulated ads: how many load attempts fail before one succeeds.</summary>
-    public int AdLoadFailures { get; set; }
+    [Bounds(0, 1000)] public int AdLoadFailures { get; set; }
 
     /// <summary>Simulated ads: seconds a load takes.</summary>
-    public double AdLoadSeconds { get; set; } = 2;
+    [Bounds(0, 600)] public double AdLoadSeconds { get; set; } = 2;
 
     /// <summary>Simulated ads: revenue in USD reported for each ad shown.</summary>
-    public double AdRevenue { get; set; }
+    [Bounds(0, 1000)] public double AdRevenue { get; set; }
 
     /// <summary>Simulated ads: length of a video's countdown in seconds.</summary>
-    public double AdVideoSeconds { get; set; } = 5;
+    [Bounds(0, 600)] public double AdVideoSeconds { get; set; } = 5;
 
     internal static IEnumerable<PropertyInfo> Properties =>
         typeof(AppSettings).GetProperties(BindingFlags.Instance | BindingFlags.Public);

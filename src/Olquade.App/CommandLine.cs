@@ -10,10 +10,12 @@ public sealed class CommandLine
         Usage: Olquade [options]
           --settings PATH     read settings from PATH instead of settings.json beside the executable
           --data-dir DIR      keep the preference database in DIR
-          --screenshot FILE   run the game, save a PNG of the game screen to FILE and exit
+          --screenshot FILE   run the game, save a PNG of the 720x1280 game screen to FILE and exit
           --after SECONDS     game time to run before the screenshot (default 0: after the first frame)
-          --window WxH        open the window at this size in pixels (default 540x960)
+          --window WxH        open the window at this size in pixels (fitted to the screen); without it the
+                              window opens as it was left, the first time 9:16 at nine tenths of the screen height
           --dev               turn on the developer keys
+          --verbose           also write the log's information lines to standard error
           --help              show this text
         Every setting can also be given as an environment variable OLQUADE_<NAME>, e.g. OLQUADE_DATA_DIR.
 
@@ -29,6 +31,9 @@ public sealed class CommandLine
     /// <summary>The window's size was given with --window.</summary>
     public bool WindowSizeGiven { get; private set; }
     public bool Dev { get; private set; }
+
+    /// <summary>Information lines go to standard error as well as to the log file.</summary>
+    public bool Verbose { get; private set; }
     public bool Help { get; private set; }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -70,6 +75,7 @@ public sealed class CommandLine
                     options.WindowSizeGiven = true;
                     break;
                 case "--dev": options.Dev = NoValue(name, inlineValue); break;
+                case "--verbose": options.Verbose = NoValue(name, inlineValue); break;
                 case "--help" or "-h": options.Help = NoValue(name, inlineValue); break;
                 default: throw new ArgumentException($"Unknown option '{args[i]}'. Try --help.");
             }

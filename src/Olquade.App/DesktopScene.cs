@@ -34,6 +34,7 @@ public static class DesktopScene
     {
         var assets = new AssetLibrary(AssetsFolder);
         var system = new DesktopSystemInfo { ScreenSizeSource = windowSize };
+        var identity = DesktopIdentity.Load(store);
         var platform = new PlatformServices
         {
             Clock = new SystemClock(),
@@ -41,6 +42,7 @@ public static class DesktopScene
             System = system,
             Url = new DesktopUrlOpener(),
             Localization = JsonLocalization.FromAssets(assets, system.Language),
+            Attribution = new DesktopAttribution(identity.AttributionId),
             Clipboard = new Olquade.Engine.Raylib.Hosting.RaylibClipboard(),
             Ads = new DesktopAdNetwork(new DesktopAdOptions
             {
@@ -79,6 +81,8 @@ public static class DesktopScene
             CashOutAppKey = settings.CashOutAppKey,
             CashOutSecretKey = settings.CashOutSecretKey,
             CashOutIvText = settings.CashOutIvText,
+            AdvertisingId = identity.AdvertisingId,
+            AndroidId = identity.AndroidId,
         });
         return scene;
     }

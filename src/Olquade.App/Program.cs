@@ -9,18 +9,28 @@ namespace Olquade.App;
 /// The executable: reads the command line and settings, checks for a display, opens the window and runs the
 /// game until the window closes, or for --screenshot until the given game time has passed. Exit codes:
 /// 0 done, 1 failed while running (a packaged data file missing or broken, no display, a second copy on the same
-/// data folder, screenshot not written), 2 bad command line or settings. Only --help writes to standard output; log
-/// lines go to standard error and to the log file in the per-user state folder, which also keeps the stack trace
-/// of a failure.
+/// data folder, screenshot not written), 2 bad command line or settings. Only --help writes to standard output;
+/// every log line goes to the log file in the per-user state folder, which also keeps the stack trace of a
+/// failure, and warnings and errors (with --verbose every line) to standard error.
 /// </summary>
 public static class Program
 {
     public const string PlacementFileName = "window.json";
     public const string IconAsset = "Cubes/25";
 
+    private static bool verbose;
+    private static Action<string> terminal = Console.Error.WriteLine;
+
+    /// <summary>The terminal (standard error) gets warnings and errors, and information lines only with --verbose.</summary>
+    private static void Terminal(string line)
+    {
+        if (verbose || !line.StartsWith("[info] ", StringComparison.Ordinal)) terminal(line);
+    }
+
     public static int Main(string[] args)
     {
         MallocSettings.Apply();
+        terminal = Log.SetSink(Terminal);
         // The packaged data files are read on a worker while the settings are read and the display is looked for.
         var install = Task.Run(DesktopScene.InstallProblem);
         CommandLine options;
@@ -28,12 +38,14 @@ public static class Program
         try
         {
             options = CommandLine.Parse(args);
+            verbose = options.Verbose;
             if (options.Help)
             {
                 Console.Out.Write(CommandLine.Usage);
                 return 0;
             }
-            settings = SettingsLoader.Load(options, Environment.GetEnvironmentVariable);
+            settings = SettingsLoader.Load(options, Environment.GetEnvironmentVariable,
+                Environment.GetEnvironmentVariables().Keys.Cast<string>());
         }
         catch (Exception e) when (e is ArgumentException or InvalidDataException)
         {
@@ -58,7 +70,7 @@ public static class Program
         {
             Log.SetSink(line =>
             {
-                Console.Error.WriteLine(line);
+                Terminal(line);
                 logFile.Write(line);
             });
             Log.SetDetailSink(logFile.Write);
@@ -108,13 +120,18 @@ public static class Program
         var opening = Task.Run(() => dataDir == null ? SqlitePreferenceStore.InMemory() : new SqlitePreferenceStore(dataDir));
         var placement = stateDir == null ? null : Path.Combine(stateDir, PlacementFileName);
         Func<string?> font = () => FontLocator.Find(settings.FontPath);
-        // A size from the command line is taken as it is; otherwise the window comes back where it was left.
+        // The window comes back where it was left, at the size from the command line when one is given.
         var firstImages = DesktopScene.FirstFrameImages.Select(DesktopScene.AssetFile).ToList();
-        using var host = opened = options.WindowSizeGiven
-            ? new RaylibHost(font, options.WindowWidth, options.WindowHeight, firstImages)
-            : new RaylibHost(font, placement, DesktopScene.AssetFile(IconAsset), firstImages);
+        using var host = opened = new RaylibHost(font, placement, DesktopScene.AssetFile(IconAsset), firstImages,
+            options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight) : null);
         if (closeAsked) host.RequestClose();
         using var store = opening.GetAwaiter().GetResult();
+        // A data folder removed under the game comes back with the store; so must its lock, or a second copy could
+        // start on it.
+        store.FolderMadeAgain = folder =>
+        {
+            if (folderLock?.Retake() == false) Log.Warn($"Another copy of Olquade took the data folder {folder} when it was made again.");
+        };
         var scene = DesktopScene.Create(settings, store, host.Audio, () => host.WindowSize);
         if (options.ScreenshotPath == null)
         {

@@ -25,12 +25,19 @@ public static class SettingsLoader
     /// <summary>The settings file beside the executable, used when no --settings is given.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
 
-    public static AppSettings Load(CommandLine options, Func<string, string?> environment)
+    /// <param name="environmentNames">The names of the environment's variables: an OLQUADE_ one that names no
+    /// setting is one warning line.</param>
+    public static AppSettings Load(CommandLine options, Func<string, string?> environment, IEnumerable<string>? environmentNames = null)
     {
         var settings = options.SettingsPath != null ? ReadFile(options.SettingsPath)
             : File.Exists(DefaultPath) ? ReadFile(DefaultPath)
             : new AppSettings();
         ApplyEnvironment(settings, environment);
+        foreach (var name in environmentNames ?? [])
+        {
+            if (!name.StartsWith(EnvironmentPrefix, StringComparison.Ordinal) || SettingNames.Contains(name)) continue;
+            Log.Warn($"The environment variable {LogText.Excerpt(name, 60)} names no setting; it is ignored.");
+        }
         if (options.DataDir != null) settings.DataDir = options.DataDir;
         if (options.Dev) settings.Dev = true;
         if (settings.DataDir.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
@@ -64,8 +71,11 @@ public static class SettingsLoader
             {
                 var property = AppSettings.Properties.FirstOrDefault(p => p.Name.Equals(entry.Name, StringComparison.OrdinalIgnoreCase))
                     ?? throw new InvalidDataException($"Settings file '{path}' is not valid: '{LogText.Excerpt(entry.Name, 60)}' is not a setting.");
-                property.SetValue(settings, FromJson(property, entry.Value)
-                    ?? throw new InvalidDataException($"Settings file '{path}' is not valid: '{LogText.Excerpt(entry.Name, 60)}' must be {KindOf(property.PropertyType)}."));
+                var value = FromJson(property, entry.Value);
+                if (value == null || !Holds(property, value))
+                    throw new InvalidDataException($"Settings file '{path}' is not valid: '{LogText.Excerpt(entry.Name, 60)}' must be {KindOf(property)}"
+                                                   + (value == null ? "." : $", not {Quoted(property, value)}."));
+                property.SetValue(settings, value);
             }
             return settings;
         }
@@ -78,12 +88,33 @@ public static class SettingsLoader
         if (type == typeof(bool)) return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : null;
         if (value.ValueKind != JsonValueKind.Number) return null;
         if (type == typeof(int)) return value.TryGetInt32(out var i) ? i : null;
-        if (type == typeof(double)) return value.GetDouble();
+        if (type == typeof(double)) return value.TryGetDouble(out var d) ? d : null;
         return null;
     }
 
-    private static string KindOf(Type type) =>
-        type == typeof(string) ? "a text" : type == typeof(bool) ? "true or false" : type == typeof(int) ? "a whole number" : "a number";
+    /// <summary>The kind of value a setting takes, with its range or form where it has one.</summary>
+    private static string KindOf(PropertyInfo property)
+    {
+        var type = property.PropertyType;
+        if (property.GetCustomAttribute<BoundsAttribute>() is { } bounds) return bounds.Describe(whole: type == typeof(int));
+        if (property.IsDefined(typeof(WebAddressAttribute))) return WebAddressAttribute.Description;
+        return type == typeof(string) ? "a text" : type == typeof(bool) ? "true or false" : type == typeof(int) ? "a whole number" : "a number";
+    }
+
+    /// <summary>Whether a value of the setting's type is also in its range and of its form.</summary>
+    private static bool Holds(PropertyInfo property, object value)
+    {
+        if (property.GetCustomAttribute<BoundsAttribute>() is { } bounds) return bounds.Holds(Convert.ToDouble(value, CultureInfo.InvariantCulture));
+        if (property.IsDefined(typeof(WebAddressAttribute))) return WebAddressAttribute.Holds((string)value);
+        return true;
+    }
+
+    /// <summary>A refused value as a refusal shows it: a number plainly, a text quoted, cut short and escaped.</summary>
+    private static string Quoted(PropertyInfo property, object value) => value is string text
+        ? $"'{LogText.Excerpt(text, 60)}'"
+        : Convert.ToString(value, CultureInfo.InvariantCulture)!;
+
+    private static readonly HashSet<string> SettingNames = AppSettings.Properties.Select(p => EnvironmentName(p.Name)).ToHashSet();
 
     /// <summary>The environment variable that overrides a setting: OLQUADE_ and the name in upper snake case.</summary>
     public static string EnvironmentName(string propertyName)
@@ -104,7 +135,10 @@ public static class SettingsLoader
             var name = EnvironmentName(property.Name);
             var text = environment(name);
             if (text == null) continue;
-            property.SetValue(settings, Parse(property, name, text.Trim()));
+            var value = Parse(property, name, text.Trim());
+            if (!Holds(property, value))
+                throw new InvalidDataException($"{name}: '{LogText.Excerpt(text.Trim(), 60)}' is not {KindOf(property)}.");
+            property.SetValue(settings, value);
         }
     }
 
@@ -122,6 +156,6 @@ public static class SettingsLoader
         }
         if (type == typeof(int) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return i;
         if (type == typeof(double) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) return d;
-        throw new InvalidDataException($"{name}: '{LogText.Excerpt(text, 60)}' is not {KindOf(type)}.");
+        throw new InvalidDataException($"{name}: '{LogText.Excerpt(text, 60)}' is not {KindOf(property)}.");
     }
 }

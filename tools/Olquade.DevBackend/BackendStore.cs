@@ -63,32 +63,42 @@ public sealed class BackendStore : IDisposable
         }
     }
 
-    /// <summary>The latest events, newest first, optionally only one user's (by the user id the game sent) and
-    /// one event code; with the number of all events that match.</summary>
-    public (List<EventRecord> Events, int Matching) LatestEvents(string? userId, string? operateId, int limit)
+    /// <summary>A page of the latest events, newest first, optionally only one user's (by the user id the game sent)
+    /// and one event code, and only those older than the event <paramref name="beforeId"/>; with the number of all
+    /// events that match, how many of them are newer than the page, and whether older ones follow it.</summary>
+    public (List<EventRecord> Events, int Matching, int Newer, bool Older) LatestEvents(string? userId, string? operateId, int limit,
+        long? beforeId = null)
     {
         const string Filter = "WHERE ($user IS NULL OR user_id = $user) AND ($op IS NULL OR operate_id = $op)";
-        var parameters = new (string, object?)[] { ("$user", userId), ("$op", operateId), ("$limit", limit) };
+        var parameters = new (string, object?)[] { ("$user", userId), ("$op", operateId), ("$limit", limit + 1), ("$before", beforeId) };
         lock (gate)
         {
-            using var count = Command("SELECT COUNT(*) FROM events " + Filter, parameters);
-            int matching = Convert.ToInt32(count.ExecuteScalar(), CultureInfo.InvariantCulture);
+            using var count = Command($"SELECT COUNT(*), COUNT(CASE WHEN id >= $before THEN 1 END) FROM events {Filter}", parameters);
+            int matching, newer;
+            using (var counts = count.ExecuteReader())
+            {
+                counts.Read();
+                (matching, newer) = (counts.GetInt32(0), counts.GetInt32(1));
+            }
             using var select = Command($"""
                 SELECT id, received, game_code, user_id, version, channel, operate_id, params1, params2, params3
-                FROM events {Filter} ORDER BY id DESC LIMIT $limit
+                FROM events {Filter} AND ($before IS NULL OR id < $before) ORDER BY id DESC LIMIT $limit
                 """, parameters);
             var events = new List<EventRecord>();
             using var reader = select.ExecuteReader();
             while (reader.Read())
                 events.Add(new EventRecord(reader.GetInt64(0), ParseTime(reader.GetString(1)), reader.GetString(2), reader.GetString(3),
                     reader.GetString(4), reader.GetString(5), reader.GetString(6), Nullable(reader, 7), Nullable(reader, 8), Nullable(reader, 9)));
-            return (events, matching);
+            bool older = events.Count > limit;
+            if (older) events.RemoveAt(limit);
+            return (events, matching, newer, older);
         }
     }
 
-    /// <summary>Every user this backend issued an id to, newest first, then the user ids of events it never
-    /// issued, each with its event count.</summary>
-    public List<UserRecord> Users()
+    /// <summary>The users this backend issued an id to, newest first, then the user ids of events it never issued,
+    /// each with its event count: <paramref name="limit"/> of them from the <paramref name="offset"/>-th on (all by
+    /// default).</summary>
+    public List<UserRecord> Users(int offset = 0, int limit = -1)
     {
         lock (gate)
         {
@@ -101,7 +111,8 @@ public sealed class BackendStore : IDisposable
                     SELECT NULL, '', '', '', '', NULL, 0, e.user_id, COUNT(*) FROM events e
                     WHERE e.user_id NOT IN (SELECT CAST(id AS TEXT) FROM users) GROUP BY e.user_id)
                 ORDER BY server_id IS NULL, server_id DESC, event_user
-                """);
+                LIMIT $limit OFFSET $offset
+                """, ("$limit", limit), ("$offset", offset));
             var users = new List<UserRecord>();
             using var reader = select.ExecuteReader();
             while (reader.Read())
@@ -109,6 +120,19 @@ public sealed class BackendStore : IDisposable
                     reader.GetString(3), reader.GetString(4), reader.IsDBNull(5) ? null : ParseTime(reader.GetString(5)),
                     reader.GetInt32(6), reader.GetString(7), reader.GetInt32(8)));
             return users;
+        }
+    }
+
+    /// <summary>How many users <see cref="Users"/> lists in all.</summary>
+    public int CountUsers()
+    {
+        lock (gate)
+        {
+            using var count = Command("""
+                SELECT (SELECT COUNT(*) FROM users)
+                     + (SELECT COUNT(DISTINCT user_id) FROM events WHERE user_id NOT IN (SELECT CAST(id AS TEXT) FROM users))
+                """);
+            return Convert.ToInt32(count.ExecuteScalar(), CultureInfo.InvariantCulture);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Security.Cryptography;
 using System.Text;
@@ -23,8 +24,11 @@ public sealed class DevBackendServer : IAsyncDisposable
     /// <summary>The largest event POST read; the game's are well under a kilobyte.</summary>
     public const int MaxEventBytes = 64 * 1024;
 
-    /// <summary>How many events the operator page lists.</summary>
+    /// <summary>How many events the operator page lists at a time.</summary>
     public const int PageEvents = 200;
+
+    /// <summary>How many users the operator page lists at a time.</summary>
+    public const int PageUsers = 100;
 
     // An edited configuration pasted into the page's form is URL-encoded, which can triple its size.
     private const long MaxRequestBytes = 3L * ConfigurationGate.MaxBytes + 64 * 1024;
@@ -136,6 +140,7 @@ public sealed class DevBackendServer : IAsyncDisposable
     {
         app.MapGet("/api/client/user/getId", (HttpRequest request) =>
         {
+            if (CrossSite(request)) return CrossSiteRefusal;
             string Query(string name) => request.Query[name].ToString();
             var key = Query("randomKey");
             if (key.Length is 0 or > 64) return Reply(400, "randomKey must be 1 to 64 characters");
@@ -149,6 +154,7 @@ public sealed class DevBackendServer : IAsyncDisposable
 
         app.MapPost("/api/client/log", async (HttpContext context) =>
         {
+            if (CrossSite(context.Request)) return CrossSiteRefusal;
             context.Features.Get<IHttpMaxRequestBodySizeFeature>()!.MaxRequestBodySize = MaxEventBytes;
             if (!context.Request.HasFormContentType) return Reply(400, "the body is not a form");
             IFormCollection form;
@@ -209,10 +215,30 @@ public sealed class DevBackendServer : IAsyncDisposable
         {
             string? Filter(string name) => request.Query[name].ToString() is { Length: > 0 and <= EventForm.MaxValueLength } value ? value : null;
             string? user = Filter("user"), code = Filter("code");
-            var (events, matching) = Store.LatestEvents(user, code, PageEvents);
-            return Page(200, OperatorPage.Render(Served, events, matching, Store.Users(), user, code, formToken));
+            long? before = long.TryParse(request.Query["before"], NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null;
+            int usersPage = int.TryParse(request.Query["users"], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 1 ? n : 1;
+            var (events, matching, newer, older) = Store.LatestEvents(user, code, PageEvents, before);
+            int userCount = Store.CountUsers();
+            usersPage = Math.Min(usersPage, Math.Max(1, (userCount + PageUsers - 1) / PageUsers));
+            var users = Store.Users((usersPage - 1) * PageUsers, PageUsers);
+            var view = new OperatorView(user, code, before, usersPage);
+            return Page(200, OperatorPage.Render(Served, new(events, matching, newer, older), new(users, userCount, PageUsers), view, formToken));
         });
     }
+
+    /// <summary>Whether a request carries a browser's marks of coming from another site's page: an Origin that is
+    /// not this backend's own, or a Sec-Fetch-Site other than same-origin (or none, typed in the address bar). A
+    /// page elsewhere could otherwise post events or make users here through the operator's browser; the game's
+    /// own requests carry neither header.</summary>
+    public static bool CrossSite(HttpRequest request)
+    {
+        var site = request.Headers["Sec-Fetch-Site"].ToString();
+        if (site.Length > 0 && site is not ("same-origin" or "none")) return true;
+        var origin = request.Headers.Origin.ToString();
+        return origin.Length > 0 && !string.Equals(origin, $"{request.Scheme}://{request.Host}", StringComparison.OrdinalIgnoreCase);
+    }
+
+    private static IResult CrossSiteRefusal => Reply(403, "requests from another site's page are refused");
 
     private static IResult Reply(int status, string message) =>
         Results.Text(JsonSerializer.Serialize(new { code = status == 200 ? 0 : status, msg = message }), "application/json", statusCode: status);

@@ -17,14 +17,33 @@ public static class OperatorPage
         th{background:#f0f0f0}td.absent{color:#999}code,textarea{font-family:monospace}.fault{color:#a00}
         """;
 
-    public static string Render(ServedConfiguration served, List<EventRecord> events, int matching, List<UserRecord> users,
-        string? userFilter, string? codeFilter, string formToken)
+    public static string Render(ServedConfiguration served, EventPage events, UserPage users, OperatorView view, string formToken)
     {
         var html = Begin("Olquade development backend");
         ConfigurationSection(html, served, formToken);
-        EventsSection(html, events, matching, userFilter, codeFilter);
-        UsersSection(html, users);
+        EventsSection(html, events, view);
+        UsersSection(html, users, view);
         return End(html);
+    }
+
+    /// <summary>The page's address for a view: only the parts that differ from the newest events and first users page.</summary>
+    public static string Link(OperatorView view)
+    {
+        var query = new List<string>();
+        if (view.User != null) query.Add("user=" + Uri.EscapeDataString(view.User));
+        if (view.Code != null) query.Add("code=" + Uri.EscapeDataString(view.Code));
+        if (view.Before is { } before) query.Add("before=" + before.ToString(CultureInfo.InvariantCulture));
+        if (view.UsersPage > 1) query.Add("users=" + view.UsersPage.ToString(CultureInfo.InvariantCulture));
+        return query.Count == 0 ? "/" : "/?" + string.Join("&", query);
+    }
+
+    private static void PageLinks(StringBuilder html, params (string text, OperatorView? view)[] links)
+    {
+        var shown = links.Where(l => l.view != null).ToList();
+        if (shown.Count == 0) return;
+        html.Append("<p>");
+        html.AppendJoin(" · ", shown.Select(l => $"<a href=\"{E(Link(l.view!))}\">{E(l.text)}</a>"));
+        html.Append("</p>");
     }
 
     /// <summary>A short page answering a submitted form.</summary>
@@ -67,17 +86,26 @@ public static class OperatorPage
         html.Append("<textarea name=\"config\" rows=\"6\" cols=\"100\"></textarea><br><button type=\"submit\">Check and serve</button></form>");
     }
 
-    private static void EventsSection(StringBuilder html, List<EventRecord> events, int matching, string? userFilter, string? codeFilter)
+    private static void EventsSection(StringBuilder html, EventPage page, OperatorView view)
     {
+        var (events, matching, userFilter, codeFilter) = (page.Events, page.Matching, view.User, view.Code);
         html.Append("<h2>Latest events</h2>");
         html.Append("<form method=\"get\" action=\"/\">User id <input name=\"user\" size=\"10\" value=\"").Append(E(userFilter ?? ""))
             .Append("\"> Event code <input name=\"code\" size=\"6\" value=\"").Append(E(codeFilter ?? ""))
             .Append("\"> <button type=\"submit\">Filter</button> <a href=\"/\">all</a></form>");
         html.Append("<p>").Append(events.Count == matching
                 ? $"{matching} event{(matching == 1 ? "" : "s")}"
-                : $"The newest {events.Count} of {matching} events")
+                : page.Newer == 0 ? $"The newest {events.Count} of {matching} events"
+                : events.Count == 0 ? $"No events older than these {page.Newer} of {matching}"
+                : $"Events {page.Newer + 1} to {page.Newer + events.Count} of {matching}")
             .Append(userFilter is null ? "" : " of user " + E(userFilter)).Append(codeFilter is null ? "" : " with code " + E(codeFilter))
             .Append(", newest first.</p>");
+        var paging = new (string, OperatorView?)[]
+        {
+            ("Newest events", view.Before == null ? null : view with { Before = null }),
+            ("Older events", page.Older ? view with { Before = events[^1].Id } : null),
+        };
+        PageLinks(html, paging);
         if (events.Count == 0) return;
         html.Append("<table><tr><th>Received (UTC)</th><th>User id</th><th>Event</th><th>params1</th><th>params2</th><th>params3</th>")
             .Append("<th>version</th><th>channel</th><th>gameCode</th></tr>");
@@ -91,16 +119,28 @@ public static class OperatorPage
             html.Append("<td>").Append(E(e.Version)).Append("</td><td>").Append(E(e.Channel)).Append("</td><td>").Append(E(e.GameCode)).Append("</td></tr>");
         }
         html.Append("</table>");
+        PageLinks(html, paging);
     }
 
-    private static void UsersSection(StringBuilder html, List<UserRecord> users)
+    private static void UsersSection(StringBuilder html, UserPage page, OperatorView view)
     {
+        var users = page.Users;
         html.Append("<h2>Users seen</h2>");
         if (users.Count == 0)
         {
             html.Append("<p>None yet.</p>");
             return;
         }
+        int first = (view.UsersPage - 1) * page.Size + 1;
+        html.Append("<p>").Append(users.Count == page.Total
+            ? $"{page.Total} user{(page.Total == 1 ? "" : "s")}"
+            : $"Users {first} to {first + users.Count - 1} of {page.Total}").Append(", newest first.</p>");
+        var paging = new (string, OperatorView?)[]
+        {
+            ("Newer users", view.UsersPage > 1 ? view with { UsersPage = view.UsersPage - 1 } : null),
+            ("Older users", first + users.Count - 1 < page.Total ? view with { UsersPage = view.UsersPage + 1 } : null),
+        };
+        PageLinks(html, paging);
         html.Append("<table><tr><th>Server id</th><th>User key</th><th>Advertising id</th><th>Android id</th><th>App version</th>")
             .Append("<th>First seen (UTC)</th><th>Id requests</th><th>Events</th></tr>");
         foreach (var u in users)
@@ -116,6 +156,7 @@ public static class OperatorPage
             html.Append("<td>").Append(u.Events).Append("</td></tr>");
         }
         html.Append("</table>");
+        PageLinks(html, paging);
     }
 
     private static string UserLink(string userId) => userId.Length == 0

@@ -32,6 +32,8 @@ internal static class KeyMap
         pairs.Add((KeyboardKey.Delete, Key.Delete));
         pairs.Add((KeyboardKey.Home, Key.Home));
         pairs.Add((KeyboardKey.End, Key.End));
+        pairs.Add((KeyboardKey.LeftAlt, Key.LeftAlt));
+        pairs.Add((KeyboardKey.RightAlt, Key.RightAlt));
         return pairs;
     }
 }

@@ -57,14 +57,16 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>The game's window: placed as <paramref name="placementFile"/> remembers it (none, or a first start:
     /// fitted to the screen), which it saves again when disposed, with the PNG <paramref name="iconFile"/> as its
-    /// icon; <paramref name="firstImages"/> as above.</summary>
-    public RaylibHost(Func<string?> fontPath, string? placementFile, string? iconFile, IReadOnlyList<string>? firstImages = null)
-        : this(fontPath, DefaultWidth, DefaultHeight, placementFile, iconFile, firstImages, place: true)
+    /// icon; <paramref name="firstImages"/> as above. A <paramref name="size"/> given opens it at that size, where
+    /// it was left (or centred), fitted to the screen.</summary>
+    public RaylibHost(Func<string?> fontPath, string? placementFile, string? iconFile, IReadOnlyList<string>? firstImages = null,
+        (int Width, int Height)? size = null)
+        : this(fontPath, size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, placementFile, iconFile, firstImages, place: true, size)
     {
     }
 
     private RaylibHost(Func<string?> fontPath, int width, int height, string? placementFile, string? iconFile,
-        IReadOnlyList<string>? firstImages = null, bool place = false)
+        IReadOnlyList<string>? firstImages = null, bool place = false, (int Width, int Height)? size = null)
     {
         if (windowOpen) throw new InvalidOperationException("A window is already open.");
         if (DisplayCheck.GraphicsProblem() is { } problem) throw new InvalidOperationException(problem);
@@ -83,7 +85,7 @@ public sealed class RaylibHost : IDisposable
         windowOpen = true;
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         this.placementFile = placementFile;
-        if (place) Place(placementFile == null ? null : WindowPlacement.Read(placementFile));
+        if (place) Place(placementFile == null ? null : WindowPlacement.Read(placementFile), size);
         // The window library keeps its flags from one window to the next in a process: show the window whatever
         // an earlier one left set.
         ClearWindowState(ConfigFlags.HiddenWindow);
@@ -110,12 +112,13 @@ public sealed class RaylibHost : IDisposable
         ToggleBorderlessWindowed();
     }
 
-    private void Place(WindowPlacement? saved)
+    private void Place(WindowPlacement? saved, (int Width, int Height)? size)
     {
         int monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
         var screen = new ScreenArea((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
-        var place = saved?.FitTo(screen) ?? WindowPlacement.FirstStart(screen);
+        var place = size is var (width, height) ? WindowPlacement.Asked(width, height, saved, screen)
+            : saved?.FitTo(screen) ?? WindowPlacement.FirstStart(screen);
         SetWindowSize(place.Width, place.Height);
         SetWindowPosition(place.X, place.Y);
         windowed = place with { FullScreen = false };
@@ -183,11 +186,39 @@ public sealed class RaylibHost : IDisposable
         try
         {
             UprightRgb.Convert(ref image); // render textures read back upside down
-            if (!ExportImage(image, full)) throw new IOException($"Could not write the screenshot '{full}'.");
+            var png = EncodePng(image) ?? throw new IOException("The screenshot could not be encoded as PNG.");
+            try
+            {
+                File.WriteAllBytes(full, png);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"Could not write the screenshot '{full}': {e.Message}", e);
+            }
         }
         finally
         {
             UnloadImage(image);
+        }
+    }
+
+    /// <summary>The image as PNG file bytes, or null when the window library cannot encode it. Written by .NET
+    /// rather than the library's own file export, so a path that cannot be written fails with its reason.</summary>
+    private static unsafe byte[]? EncodePng(Image image)
+    {
+        int size = 0;
+        fixed (byte* type = ".png\0"u8)
+        {
+            var data = (byte*)ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null) return null;
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                MemFree(data);
+            }
         }
     }
 

@@ -28,6 +28,13 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         return new WindowPlacement(0, 0, width, height, false).Centred(screen).FitTo(screen);
     }
 
+    /// <summary>A window of the size asked for (--window): where the last one was left, windowed, or centred on a
+    /// first start; moved and shrunk as little as needed to lie wholly on <paramref name="screen"/>.</summary>
+    public static WindowPlacement Asked(int width, int height, WindowPlacement? saved, ScreenArea screen) =>
+        (saved is { } last
+            ? last with { Width = width, Height = height, FullScreen = false }
+            : new WindowPlacement(0, 0, width, height, false).Centred(screen)).FitTo(screen);
+
     /// <summary>This placement moved and shrunk as little as needed to lie wholly on <paramref name="screen"/>,
     /// and never smaller than the smallest window.</summary>
     public WindowPlacement FitTo(ScreenArea screen)

@@ -240,7 +240,7 @@ internal sealed class UiPass(Painter painter, WorldPass world)
         var rect = label.Rect!;
         var m = TextLayout.Measurer;
         var text = label.Text;
-        float fs = label.FontSize;
+        float fs = label.DrawnFontSize;
         float pad = (m.LineHeight(fs) * label.LineSpacing - fs) / 2;
         var size = rect.Size;
         for (int li = 0; li < lines.Count; li++)

@@ -52,6 +52,12 @@ public sealed class InputState
 
     public bool ControlHeld => IsKeyHeld(Key.LeftControl) || IsKeyHeld(Key.RightControl);
 
+    public bool AltHeld => IsKeyHeld(Key.LeftAlt) || IsKeyHeld(Key.RightAlt);
+
+    /// <summary>Control is held for a shortcut: not with Alt, since Control and Alt together are how many keyboards
+    /// (AltGr) type a letter.</summary>
+    public bool ShortcutHeld => ControlHeld && !AltHeld;
+
     public bool IsKeyHeld(Key key) => keys.Contains(key);
     public bool IsKeyDown(Key key) => keys.Contains(key) && !prevKeys.Contains(key);
     public bool IsKeyUp(Key key) => !keys.Contains(key) && prevKeys.Contains(key);

@@ -12,9 +12,14 @@ public sealed class DataFolderLock : IDisposable
     // Linux, the sharing violation on Windows.
     private const int WouldBlock = 11, SharingViolation = 32;
 
-    private readonly FileStream file;
+    private readonly string path;
+    private FileStream file;
 
-    private DataFolderLock(FileStream file) => this.file = file;
+    private DataFolderLock(string path, FileStream file)
+    {
+        this.path = path;
+        this.file = file;
+    }
 
     /// <summary>Takes the folder's lock. Returns false when another process holds it; a folder that cannot be
     /// used at all gives no lock (null) and true: the store then reports the problem itself.</summary>
@@ -32,7 +37,7 @@ public sealed class DataFolderLock : IDisposable
         }
         try
         {
-            taken = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            taken = new DataFolderLock(path, Open(path));
             return true;
         }
         catch (UnauthorizedAccessException)
@@ -49,5 +54,24 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>Takes the lock again on a new lock file, after the folder was removed and made again (the old file,
+    /// and the lock on it, went with the folder). False when another process took the new file first.</summary>
+    public bool Retake()
+    {
+        try
+        {
+            var again = Open(path);
+            file.Dispose();
+            file = again;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     public void Dispose() => file.Dispose();
+
+    private static FileStream Open(string path) => new(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
 }

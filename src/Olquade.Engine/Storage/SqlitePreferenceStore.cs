@@ -19,16 +19,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private const int KindInt = StoredValue.KindInt, KindFloat = StoredValue.KindFloat, KindText = StoredValue.KindText;
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    private const long FolderCheckMilliseconds = 1000;
 
     /// <summary>How often the log is folded into the database file while the store is committing.</summary>
     public static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromSeconds(1);
 
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> changed = new(StringComparer.Ordinal);
-    private readonly SqliteConnection connection;
-    private readonly PreparedRowWriter writer;
-    private readonly WalCheckpointer? checkpointer;
+    private SqliteConnection connection;
+    private PreparedRowWriter writer;
+    private WalCheckpointer? checkpointer;
+    private readonly TimeSpan checkpointInterval = DefaultCheckpointInterval;
     private bool clearAll;
+    private long nextFolderCheck;
+    private bool closing;
     private bool commitFailing;
     private bool disposed;
 
@@ -39,6 +43,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public SqlitePreferenceStore(string folder, TimeSpan? checkpointInterval = null)
     {
         string path = Path.GetFullPath(Path.Combine(folder, FileName));
+        this.checkpointInterval = checkpointInterval ?? DefaultCheckpointInterval;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -52,7 +57,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             connection = OpenMemory();
         }
         writer = new PreparedRowWriter(connection);
-        if (FilePath != null) checkpointer = StartCheckpointer(connection, checkpointInterval ?? DefaultCheckpointInterval);
+        if (FilePath != null) checkpointer = StartCheckpointer(connection, this.checkpointInterval);
     }
 
     private SqlitePreferenceStore(SqliteConnection memory)
@@ -65,8 +70,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// (commits, types), gone when disposed. The headless host uses it.</summary>
     public static SqlitePreferenceStore InMemory() => new(OpenMemory());
 
+    /// <summary>Called with the folder when the store has made its removed data folder again.</summary>
+    public Action<string>? FolderMadeAgain { get; set; }
+
     /// <summary>The store file, or null when the store lives in memory.</summary>
-    public string? FilePath { get; }
+    public string? FilePath { get; private set; }
 
     /// <summary>Keys written or deleted since the last commit.</summary>
     public int PendingChanges => changed.Count + (clearAll ? 1 : 0);
@@ -109,7 +117,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// it holds the file, the changes stay pending for the next commit.</summary>
     public void Commit()
     {
-        if (disposed || (changed.Count == 0 && !clearAll)) return;
+        if (disposed) return;
+        if (changed.Count == 0 && !clearAll)
+        {
+            // With nothing to write, the file is still looked for once a second: what it held must not go with it.
+            if (FilePath == null || Environment.TickCount64 < nextFolderCheck) return;
+            nextFolderCheck = Environment.TickCount64 + FolderCheckMilliseconds;
+            ReopenIfGone();
+            if (changed.Count == 0 && !clearAll) return;
+        }
+        else ReopenIfGone();
         if (checkpointer != null && !checkpointer.TryBeginCommit()) return;
         bool committed = false;
         try
@@ -137,6 +154,40 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// A store file deleted under the running game (its data folder removed, say) would take every later commit
+    /// into a file that no longer has a name, lost at exit. Then the folder and the file are made again, with one
+    /// warning, and the next commit writes everything the store holds into the new file. A folder that cannot be
+    /// made again leaves the store in memory for the rest of the run, with one error.
+    /// </summary>
+    private void ReopenIfGone()
+    {
+        if (FilePath is not { } path || File.Exists(path)) return;
+        string folder = Path.GetDirectoryName(path)!;
+        checkpointer?.Dispose();
+        checkpointer = null;
+        writer.Dispose();
+        connection.Dispose();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var found = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            connection = OpenDurable(path, found, new HashSet<string>(StringComparer.Ordinal));
+            Log.Warn($"The data folder {folder} was removed while the game ran; it is made again and progress is saved there.");
+            FolderMadeAgain?.Invoke(folder);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The data folder {folder} was removed while the game ran and cannot be made again ({e.Message}); progress of this run will not be saved.");
+            FilePath = null;
+            connection = OpenMemory();
+        }
+        writer = new PreparedRowWriter(connection);
+        if (FilePath != null && !closing) checkpointer = StartCheckpointer(connection, checkpointInterval);
+        clearAll = true;
+        changed.UnionWith(values.Keys);
+    }
+
     /// <summary>Folds the log into the database file now, on the caller's thread (for tests and tools).</summary>
     internal void CheckpointNow() => checkpointer?.FoldNow();
 
@@ -145,6 +196,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         if (disposed) return;
         checkpointer?.Dispose();
+        checkpointer = null;
+        closing = true;
+        nextFolderCheck = 0; // a removed folder is made again even when nothing is left to write
         Commit();
         disposed = true;
         writer.Dispose();

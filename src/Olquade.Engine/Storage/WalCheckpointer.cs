@@ -64,7 +64,7 @@ internal sealed class WalCheckpointer : IDisposable
 
     private int checkpoints;
 
-    /// <summary>Checkpoints completed so far (for tests and benchmarks); any thread.</summary>
+    /// <summary>Checkpoints finished so far (for tests and benchmarks); any thread.</summary>
     public int Checkpoints => Volatile.Read(ref checkpoints);
 
     /// <summary>Takes the write gate for a commit; false while the checkpointer holds it or waits for it.</summary>
@@ -161,7 +161,7 @@ internal sealed class WalCheckpointer : IDisposable
     {
         using var result = checkpoint.ExecuteReader();
         bool read = result.Read();
-        Interlocked.Increment(ref checkpoints);
+        Interlocked.Increment(ref checkpoints); // counted once it has run, so a waiter sees a finished checkpoint
         if (!read) return (false, 0);
         long pages = result.GetInt64(1);
         return (result.GetInt64(0) == 0 && pages > 0 && result.GetInt64(2) == pages, pages);

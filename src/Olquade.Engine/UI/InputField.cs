@@ -5,10 +5,13 @@ namespace Olquade.Engine.UI;
 
 /// <summary>
 /// A one-line text field. A click on its button gives it the keyboard; a press anywhere else, or hiding it, takes
-/// the keyboard away. While it has the keyboard it takes typed text, Ctrl+V pastes the clipboard's text, Backspace
-/// and Delete remove the character before or after the caret, Left, Right, Home and End move the caret. Control
-/// characters (line breaks, tabs) are dropped and the text never grows past <see cref="characterLimit"/>. The text
-/// shows in <see cref="textLabel"/> with a caret; <see cref="placeholder"/> shows while it is empty and idle.
+/// the keyboard away. While it has the keyboard it takes typed text (also letters typed with Ctrl+Alt, which is
+/// AltGr on many keyboards), Ctrl+V pastes the clipboard's text, Ctrl+A selects the whole text (the next typing,
+/// paste, Backspace or Delete replaces it; a caret key ends the selection), Backspace and Delete remove the
+/// character before or after the caret, Left, Right, Home and End move the caret. Control characters (line
+/// breaks, tabs) are dropped and the text never grows past <see cref="characterLimit"/>. The text shows in
+/// <see cref="textLabel"/> with a caret, or under <see cref="selectionHighlight"/> while it is all selected;
+/// <see cref="placeholder"/> shows while it is empty and idle.
 /// </summary>
 public sealed class InputField : Component
 {
@@ -18,6 +21,8 @@ public sealed class InputField : Component
     public Label? textLabel;
     public Label? placeholder;
     public int characterLimit = 64;
+    /// <summary>Laid over the text while it is all selected, as wide as the text; optional.</summary>
+    public RectTransform? selectionHighlight;
 
     private string text = "";
     private Button? button;
@@ -29,11 +34,16 @@ public sealed class InputField : Component
         {
             text = "";
             CaretIndex = 0;
+            AllSelected = false;
             Insert(value ?? "");
+            Refresh();
         }
     }
 
     public int CaretIndex { get; private set; }
+
+    /// <summary>The whole text is selected (Ctrl+A).</summary>
+    public bool AllSelected { get; private set; }
     public bool IsFocused { get; private set; }
 
     protected internal override void Awake()
@@ -56,6 +66,7 @@ public sealed class InputField : Component
     {
         if (Scene.Input.TextOwner is InputField other && other != this) other.Blur();
         IsFocused = true;
+        AllSelected = false;
         Scene.Input.TextOwner = this;
         CaretIndex = text.Length;
         Refresh();
@@ -65,6 +76,7 @@ public sealed class InputField : Component
     {
         if (!IsFocused) return;
         IsFocused = false;
+        AllSelected = false;
         if (Scene.Input.TextOwner == this) Scene.Input.TextOwner = null;
         Refresh();
     }
@@ -78,17 +90,34 @@ public sealed class InputField : Component
             Blur();
             return;
         }
-        var (before, caretBefore) = (text, CaretIndex);
-        if (!input.ControlHeld && input.TypedText.Length > 0) Insert(input.TypedText);
-        foreach (var key in input.KeyPresses) Edit(key, input.ControlHeld);
-        if (!ReferenceEquals(before, text) || caretBefore != CaretIndex) Refresh();
+        var (before, caretBefore, selectedBefore) = (text, CaretIndex, AllSelected);
+        bool shortcut = input.ShortcutHeld;
+        if (!shortcut && input.TypedText.Length > 0) Replace(input.TypedText);
+        foreach (var key in input.KeyPresses) Edit(key, shortcut);
+        if (!ReferenceEquals(before, text) || caretBefore != CaretIndex || selectedBefore != AllSelected) Refresh();
     }
 
     private void Edit(Key key, bool control)
     {
+        if (AllSelected && key is Key.Backspace or Key.Delete)
+        {
+            ClearSelected();
+            return;
+        }
+        if (AllSelected && key is Key.Left or Key.Home)
+        {
+            (AllSelected, CaretIndex) = (false, 0);
+            return;
+        }
+        if (AllSelected && key is Key.Right or Key.End)
+        {
+            (AllSelected, CaretIndex) = (false, text.Length);
+            return;
+        }
         switch (key)
         {
-            case Key.V when control: Insert(Scene.Services.Clipboard.Text); break;
+            case Key.A when control: (AllSelected, CaretIndex) = (text.Length > 0, text.Length); break;
+            case Key.V when control: Replace(Scene.Services.Clipboard.Text); break;
             case Key.Backspace when CaretIndex > 0: RemoveAt(CaretIndex - CharLengthBefore(CaretIndex)); break;
             case Key.Delete when CaretIndex < text.Length: RemoveAt(CaretIndex); break;
             case Key.Left when CaretIndex > 0: CaretIndex -= CharLengthBefore(CaretIndex); break;
@@ -96,6 +125,19 @@ public sealed class InputField : Component
             case Key.Home: CaretIndex = 0; break;
             case Key.End: CaretIndex = text.Length; break;
         }
+    }
+
+    /// <summary>Typed or pasted text: it takes the place of a selected text, else goes in at the caret.</summary>
+    private void Replace(string typed)
+    {
+        if (typed.Length == 0) return;
+        if (AllSelected) ClearSelected();
+        Insert(typed);
+    }
+
+    private void ClearSelected()
+    {
+        (text, CaretIndex, AllSelected) = ("", 0, false);
     }
 
     /// <summary>Puts <paramref name="typed"/> in at the caret, without control characters and up to the limit,
@@ -133,18 +175,24 @@ public sealed class InputField : Component
     private void Refresh()
     {
         placeholder?.GameObject.SetActive(text.Length == 0 && !IsFocused);
+        selectionHighlight?.GameObject.SetActive(AllSelected);
         if (textLabel == null) return;
-        string shown = IsFocused ? text.Insert(CaretIndex, CaretMark.ToString()) : text;
-        int caret = IsFocused ? CaretIndex + 1 : shown.Length;
+        bool caretShown = IsFocused && !AllSelected;
+        string shown = caretShown ? text.Insert(CaretIndex, CaretMark.ToString()) : text;
+        int caret = caretShown ? CaretIndex + 1 : shown.Length;
         float width = textLabel.Rect?.Size.X ?? 0f;
         textLabel.Text = shown;
-        if (width <= 0f) return;
-        int start = 0, end = shown.Length;
-        while (textLabel.PreferredSize.X > width && end - start > 1)
+        if (width > 0f)
         {
-            if (start < caret - 1) start++;
-            else end--;
-            textLabel.Text = shown[start..end];
+            int start = 0, end = shown.Length;
+            while (textLabel.PreferredSize.X > width && end - start > 1)
+            {
+                if (start < caret - 1) start++;
+                else end--;
+                textLabel.Text = shown[start..end];
+            }
         }
+        if (AllSelected && selectionHighlight != null)
+            selectionHighlight.SizeDelta = new System.Numerics.Vector2(textLabel.PreferredSize.X, selectionHighlight.SizeDelta.Y);
     }
 }

@@ -25,6 +25,10 @@ public sealed class Label : Graphic
     public HorizontalAlign Alignment { get; set; } = HorizontalAlign.Center;
     public VerticalAlign VerticalAlignment { get; set; } = VerticalAlign.Middle;
     public bool Wrap { get; set; } = true;
+
+    /// <summary>Keeps the text on one line: when it is wider than the rect at <see cref="FontSize"/>, it is drawn
+    /// at the size that just fits (<see cref="DrawnFontSize"/>).</summary>
+    public bool ShrinkToFit { get; set; }
     /// <summary>Factor on the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
     /// <summary>Extra canvas units between characters.</summary>
@@ -53,9 +57,20 @@ public sealed class Label : Graphic
         scratch = null;
     }
 
-    /// <summary>Lays the text out for the current rect into <paramref name="lines"/>.</summary>
+    /// <summary>Lays the text out for the current rect into <paramref name="lines"/>, at <see cref="DrawnFontSize"/>.</summary>
     public void Layout(List<TextLine> lines) =>
-        TextLayout.BreakLines(text, FontSize, CharacterSpacing, Wrap ? RectSize.X : 0, lines);
+        TextLayout.BreakLines(text, DrawnFontSize, CharacterSpacing, Wrap && !ShrinkToFit ? RectSize.X : 0, lines);
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or less when <see cref="ShrinkToFit"/> needs it.</summary>
+    public float DrawnFontSize
+    {
+        get
+        {
+            if (!ShrinkToFit) return FontSize;
+            float room = RectSize.X, width = PreferredSize.X;
+            return width <= room || width <= 0 ? FontSize : FontSize * room / width;
+        }
+    }
 
     /// <summary>Width and height the text needs on one line per paragraph (no wrapping).</summary>
     public Vector2 PreferredSize
@@ -75,6 +90,7 @@ public sealed class Label : Graphic
     public Vector2? GetCharacterCenter(int index)
     {
         if (index < 0 || index >= text.Length) return null;
+        float fs = DrawnFontSize;
         var lines = Scratch();
         Layout(lines);
         var size = RectSize;
@@ -82,11 +98,11 @@ public sealed class Label : Graphic
         {
             var line = lines[li];
             if (index < line.Start || index >= line.Start + line.Length) continue;
-            var origin = TextLayout.LineOrigin(lines, li, size, FontSize, LineSpacing, Alignment, VerticalAlignment);
-            float before = TextLayout.Measure(text, line.Start, index - line.Start, FontSize, CharacterSpacing);
+            var origin = TextLayout.LineOrigin(lines, li, size, fs, LineSpacing, Alignment, VerticalAlignment);
+            float before = TextLayout.Measure(text, line.Start, index - line.Start, fs, CharacterSpacing);
             if (index > line.Start) before += CharacterSpacing;
-            float x = origin.X + before + TextLayout.Measurer.Advance(text[index], FontSize) / 2;
-            float y = origin.Y - TextLayout.Measurer.LineHeight(FontSize) * LineSpacing / 2;
+            float x = origin.X + before + TextLayout.Measurer.Advance(text[index], fs) / 2;
+            float y = origin.Y - TextLayout.Measurer.LineHeight(fs) * LineSpacing / 2;
             return new Vector2(x, y) + (Rect?.RectMin ?? Vector2.Zero);
         }
         return null;

@@ -180,7 +180,7 @@ public sealed partial class CubeManager
             return;
         }
         if (!isTimeStart) return;
-        if (!TakeLeaveForVideo())
+        if (ADManager.Instance is not { isLeave: true })
         {
             timePause();
             onBack = true;
@@ -188,15 +188,6 @@ public sealed partial class CubeManager
         }
         PostEventScript.Instance?.SendBalanceSnapshot();
         SaveDataManger.SetFloat(Config.Sg_alltime, allTime);
-    }
-
-    /// <summary>True when the app is being left for a rewarded video; the ad manager's flag is cleared.</summary>
-    private static bool TakeLeaveForVideo()
-    {
-        var ads = ADManager.Instance;
-        if (ads == null || !ads.isLeave) return false;
-        ads.isLeave = false;
-        return true;
     }
 
     /// <summary>B pauses as if the app were left, F shows the resume tap layer, K links three cubes of columns 1 and 2;

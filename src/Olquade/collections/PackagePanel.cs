@@ -70,6 +70,8 @@ public sealed class PackagePanel : Component
         SetText(goldText, SaveDataManger.GetInt(Config.Sg_gold));
         SetText(fragText, SaveDataManger.GetInt(Config.Sg_frag));
         if (!OpenedFromHome) CubeManager.instance?.timePause();
+        // The first-package guidance takes place on the theme tab.
+        if (UIManager.instance is { IsFirstPackage: true }) ShowTab(ThemeTab);
         if (Body != null) AniController.instance?.PopUpShow(Body, null, PopUpType);
     }
 
@@ -77,6 +79,11 @@ public sealed class PackagePanel : Component
     public void titleBarButtonAction(int index)
     {
         if (PackageManager.instance is { canClose: false }) return;
+        ShowTab(index);
+    }
+
+    private void ShowTab(int index)
+    {
         if (index != ThemeTab && index != BlockTab) return;
         themesBar?.SetActive(index == ThemeTab);
         blocksBar?.SetActive(index == BlockTab);

@@ -11,7 +11,8 @@ namespace Olquade.Collections;
 /// <summary>
 /// One theme page: the theme's picture cut into n x n square pieces on its frame. Piece k lies in column k mod n
 /// and row k div n, row 0 at the top. A locked theme shows its lock; a finished one shows the whole picture. Bought
-/// pieces fly in one at a time; while one flies, <see cref="canUnlock"/> is false and the package screen is held.
+/// pieces fly in one at a time; while one flies, and while a completed picture's light sweep runs,
+/// <see cref="canUnlock"/> is false and the package screen is held.
 /// </summary>
 public sealed class PuzzleItem : Component
 {
@@ -77,8 +78,13 @@ public sealed class PuzzleItem : Component
             rect.LocalScale = Vector2.One;
             rect.AnchoredPosition = place;
             ShowCount();
-            if (Owned.Length >= Side * Side) CompletePicture();
-            else Release();
+            if (Owned.Length >= Side * Side)
+            {
+                // The page stays unbuyable and the screen held until the completion has run.
+                CompletePicture();
+                return;
+            }
+            Release();
             canUnlock = true;
         }
         if (AniController.instance is { } ani) ani.ThemesMove(rect, place.X, place.Y, size, Landed);
@@ -115,7 +121,13 @@ public sealed class PuzzleItem : Component
     private void CompletePicture()
     {
         ShowWholePicture();
-        if (puzzleBG == null) return;
+        Bar?.buttonChange([]);
+        if (puzzleBG == null)
+        {
+            canUnlock = true;
+            Bar?.finishPuzzle(Id);
+            return;
+        }
         var frame = puzzleBG;
         var flash = (flashMat ?? new Material()).Clone();
         flash.SetFloat(Material.LightPower, 1f);
@@ -125,6 +137,7 @@ public sealed class PuzzleItem : Component
         {
             flash.SetFloat(Material.LightOffset, -0.3f);
             frame.Material = null;
+            canUnlock = true;
             Bar?.finishPuzzle(Id);
         });
     }

@@ -82,14 +82,24 @@ public sealed class ThemesBar : Component
     {
         if (Guidance)
         {
+            // The guidance is about the first picture, whatever page the screen showed last.
             NewUserMask?.SetActive(true);
             NewUserHand?.SetActive(true);
+            StopRoutine("show open theme");
+            scrollTool?.SetPositionFromIndex(0, false, null);
             switchButton();
             SetText(cashHaveCountText, "2");
             SetText(cashNeedCountText, "/4");
             return;
         }
         RestartRoutine("show open theme", ShowOpenTheme());
+    }
+
+    /// <summary>The guidance has ended, however it ended: its mask and hand go.</summary>
+    public void endGuidance()
+    {
+        NewUserMask?.SetActive(false);
+        NewUserHand?.SetActive(false);
     }
 
     /// <summary>Turns to the first theme that is open and not finished (the last page when all are finished).</summary>
@@ -258,7 +268,8 @@ public sealed class ThemesBar : Component
         if (!puzzleItemList.TryGetValue(id, out var page)) yield break;
         page.unlockFirstPiece(() =>
         {
-            page.ShowCount();
+            // The labels belong to the page in view, which stays on the finished picture after the first theme.
+            ShowPageCount();
             if (PackageManager.instance != null) PackageManager.instance.canClose = true;
         });
         if (puzzleItemList.IndexOf(id) != 1) yield return new WaitSeconds(1.1f);

@@ -21,6 +21,9 @@ public sealed class CashDataManager : Component
     /// <summary>The progress each withdraw tier requires, in tier order; configured with the scene.</summary>
     public List<int> NeedMaxCountList = new();
 
+    /// <summary>Cash already in the balance whose notes are still flying to a label; the labels leave it out.</summary>
+    private int landing;
+
     private static Init Tuning => NetInfoMgr.GetInstance().InitData;
 
     protected override void Awake() => instance = this;
@@ -37,16 +40,7 @@ public sealed class CashDataManager : Component
         string field = "cash_group";
         try
         {
-            int balance = SaveDataManger.GetInt(Config.cash_number);
-            int multiplier = 1;
-            foreach (var band in Tuning.cash_group)
-            {
-                if (balance < ConfigValue.ToInt(band.max))
-                {
-                    multiplier = ConfigValue.ToInt(band.multi);
-                    break;
-                }
-            }
+            int multiplier = BandMultiplier();
             var (name, price) = BasePrice(cash_origin);
             field = name;
             return name.Length == 0 ? 0 : multiplier * ConfigValue.ToInt(price);
@@ -59,21 +53,70 @@ public sealed class CashDataManager : Component
     }
 
     /// <summary>Adds to the balance and shows the new one.</summary>
-    public void addCash(int cash_number)
+    public void addCash(int cash_number) => ShowBalance(Credit(cash_number));
+
+    /// <summary>Adds a pay-out to the balance at once, while its notes still fly to a cash label: the labels show
+    /// the balance without it and count it in as each note lands (<see cref="noteLanded"/>). The store holds the
+    /// whole amount from this moment, so a game closed during the flight has been paid all of it.</summary>
+    public void addCashInFlight(int cash_number)
     {
-        int balance = SaveDataManger.GetInt(Config.cash_number) + cash_number;
-        SaveDataManger.SetInt(Config.cash_number, balance);
-        ShowBalance(balance);
+        int before = SaveDataManger.GetInt(Config.cash_number);
+        int after = Credit(cash_number);
+        landing = Math.Max(0, landing + (after - before));
+        ShowBalance(after);
+    }
+
+    /// <summary>A note of a pay-out made by <see cref="addCashInFlight"/> reached its label.</summary>
+    public void noteLanded(int value)
+    {
+        landing = Math.Max(0, landing - value);
+        ShowBalance(SaveDataManger.GetInt(Config.cash_number));
     }
 
     /// <summary>Takes from the balance without a check (callers check first) and shows the new one.</summary>
     public void subCash(int cash_number)
     {
-        int balance = SaveDataManger.GetInt(Config.cash_number) - cash_number;
-        SaveDataManger.SetInt(Config.cash_number, balance);
+        int balance = Store(SaveDataManger.GetInt(Config.cash_number) - (long)cash_number);
         Log.Info("have_cash_number:" + Text(balance));
         ShowBalance(balance);
         Log.Info("withdrawPanel_cashText:" + (UIManager.instance?.withdrawPanel_cashText?.Text ?? ""));
+    }
+
+    private static int Credit(int cash_number) => Store(SaveDataManger.GetInt(Config.cash_number) + (long)cash_number);
+
+    /// <summary>Stores a new balance, held within what a balance can hold: a sum beyond it stops at the largest
+    /// (or smallest) balance with one log line, instead of wrapping round to the other sign.</summary>
+    private static int Store(long balance)
+    {
+        int held = (int)Math.Clamp(balance, int.MinValue, int.MaxValue);
+        if (held != balance)
+            Log.Warn($"The cash balance would pass {Text(held)}; it stops there.");
+        SaveDataManger.SetInt(Config.cash_number, held);
+        return held;
+    }
+
+    /// <summary>What the task <paramref name="row"/> pays when it is finished now: its base amount times the cash
+    /// band's multiplier, as a finished task's cash pop-up offers it. Null when a configuration text is not a whole
+    /// number.</summary>
+    public static int? TaskRewardCashNumber(DailyBonusData row)
+    {
+        try
+        {
+            return BandMultiplier() * ConfigValue.ToInt(row.rewardNum);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The multiplier of the first balance band the balance lies below; 1 above them all.</summary>
+    private static int BandMultiplier()
+    {
+        int balance = SaveDataManger.GetInt(Config.cash_number);
+        foreach (var band in Tuning.cash_group)
+            if (balance < ConfigValue.ToInt(band.max)) return ConfigValue.ToInt(band.multi);
+        return 1;
     }
 
     /// <summary>The configuration field that prices an origin and its text. A daily task's reward is priced by the
@@ -89,12 +132,14 @@ public sealed class CashDataManager : Component
         _ => ("", ""),
     };
 
-    /// <summary>Writes the balance into the game button, the withdraw panel and the home screen, in that order.</summary>
-    private static void ShowBalance(int balance)
+    /// <summary>Writes the balance, less the cash still flying to it, into the game button, the withdraw panel and
+    /// the home screen, in that order.</summary>
+    private void ShowBalance(int balance)
     {
         var ui = UIManager.instance;
         if (ui == null) return;
-        string text = Text(balance);
+        // Cash still flying never makes a label show less than nothing.
+        string text = Text(balance - Math.Min(landing, Math.Max(0, balance)));
         if (ui.GamePanel_cashButtonText != null) ui.GamePanel_cashButtonText.Text = text;
         if (ui.withdrawPanel_cashText != null) ui.withdrawPanel_cashText.Text = text;
         if (ui.HomePanel_cashText != null) ui.HomePanel_cashText.Text = text;

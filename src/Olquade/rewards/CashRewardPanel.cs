@@ -8,8 +8,9 @@ namespace Olquade.Rewards;
 
 /// <summary>
 /// The cash reward pop-up: shows the amount won; the plain choice pays nothing, the video choice pays the whole
-/// amount as notes of 150 (at most 7, the last taking the rest) flying to the cash button, each note credited
-/// to the ledger as it arrives. Showing it again while open replaces the offer.
+/// amount when the video rewards, shown arriving as notes of 150 (at most 7, the last taking the rest) flying to
+/// the cash button, the labels counting each note in as it lands. An offer made while it is open waits its turn
+/// (the screen manager's queue).
 /// </summary>
 public sealed class CashRewardPanel : RewardPanel
 {
@@ -58,6 +59,8 @@ public sealed class CashRewardPanel : RewardPanel
         {
             if (choiceTaken || !GameObject.ActiveSelf) return;
             choiceTaken = true;
+            // The whole amount is paid the moment the video rewards; the notes only show it arriving.
+            CashDataManager.instance?.addCashInFlight(puzzle_number);
             RestartRoutine(PayOutKind, PayOut());
         }, VideoCode(cashOrigin));
     }
@@ -69,7 +72,7 @@ public sealed class CashRewardPanel : RewardPanel
         HideBody(() =>
         {
             var notes = CashNotes.Split(puzzle_number);
-            FlyReward(notes.Length, Ui?.cashButton, i => CashDataManager.instance?.addCash(notes[i]));
+            FlyReward(notes.Length, Ui?.cashButton, i => CashDataManager.instance?.noteLanded(notes[i]));
             EndFirstPackage();
             Close();
         });
@@ -87,11 +90,13 @@ public sealed class CashRewardPanel : RewardPanel
         ui.PackagePanel?.GetComponent<Olquade.Collections.PackagePanel>()?.closeAction(true);
     }
 
-    /// <summary>Hides the window, lets the board go on and, when a finished task unlocked the next one, lets the
-    /// task tip introduce it.</summary>
+    /// <summary>Hides the window and opens the next waiting offer; with none, lets the board go on and, when a
+    /// finished task unlocked the next one, lets the task tip introduce it.</summary>
     private void Close()
     {
-        Deactivate(resumeBoard: true);
+        Deactivate(resumeBoard: false);
+        if (Ui?.ShowNextCashOffer() == true) return;
+        ResumeBoard();
         if (TaskDataManager.instance is { needShowTip: true }) TaskTip.instance?.showInitTips();
     }
 }

@@ -9,9 +9,9 @@ namespace Olquade.Rewards;
 
 /// <summary>
 /// The daily check-in window: a seven-day ladder of cash rewards from the configuration's <c>checkin</c> list,
-/// today's step highlighted and earlier ones greyed. Today's step is claimed plainly or doubled by a video; the
-/// cash flies as notes to the home screen's cash label, credited note by note, and the streak moves on only when
-/// the last note has arrived. The screen manager makes a fresh copy for each showing.
+/// today's step highlighted and earlier ones greyed. Today's step is claimed plainly or doubled by a video: the
+/// claim is recorded and its cash paid at the press (the video's reward), then the cash flies as notes to the home
+/// screen's cash label. The screen manager makes a fresh copy for each showing.
 /// </summary>
 public sealed class DailyReward : Component
 {
@@ -73,7 +73,7 @@ public sealed class DailyReward : Component
         int count = SaveDataManger.GetInt(Config.Sg_checkin_count);
         if (count >= DaysInWeek)
         {
-            SaveDataManger.SetString(Config.Sg_last_checkin, DateTimeText.Now(Scene.Services.Clock));
+            // The stored date stays that of the last claim, so a week restarted and left unclaimed is offered again.
             SaveDataManger.SetInt(Config.Sg_checkin_count, 0);
             count = 0;
         }
@@ -110,39 +110,37 @@ public sealed class DailyReward : Component
         }
     }
 
-    /// <summary>Plays today's cell, then closes the window while the notes fly; the streak is recorded when the
-    /// last note arrives, so an app closed meanwhile leaves today unclaimed.</summary>
+    /// <summary>Records today's claim and pays its whole amount at once, then plays today's cell and closes the
+    /// window while the notes fly to the home screen's cash label, which counts each in as it lands. A game closed
+    /// at any moment after the press has the day claimed and paid, once.</summary>
     private void Claim(int multiplier)
     {
         if (claiming || now_day >= rewardItemList.Count || now_day >= Amounts.Length) return;
         claiming = true;
         PostEventScript.Instance?.SendEvent("1211");
         int day = now_day;
-        int amount = multiplier * ConfigValue.ToInt(Amounts[day]);
+        var (count, value) = Notes(multiplier * ConfigValue.ToInt(Amounts[day]));
+        if (count > 0)
+        {
+            SaveDataManger.SetInt(Config.Sg_checkin_count, day + 1);
+            SaveDataManger.SetString(Config.Sg_last_checkin, DateTimeText.Now(Scene.Services.Clock));
+            CashDataManager.instance?.addCashInFlight(count * value);
+        }
         rewardItemList[day].Reward(() =>
         {
             if (window != null && Ani is { } ani) ani.PopUpHide(window, () => GameObject.SetActive(false), PopUpType);
             else GameObject.SetActive(false);
-            PayOut(day, amount);
+            FlyNotes(count, value);
         });
     }
 
-    private void PayOut(int day, int amount)
+    private static void FlyNotes(int count, int value)
     {
-        var (count, value) = Notes(amount);
-        var clock = Scene.Services.Clock;
-        int arrived = 0;
-        void Arrived()
-        {
-            CashDataManager.instance?.addCash(value);
-            if (++arrived < count) return;
-            SaveDataManger.SetInt(Config.Sg_checkin_count, day + 1);
-            SaveDataManger.SetString(Config.Sg_last_checkin, DateTimeText.Now(clock));
-        }
+        void Landed() => CashDataManager.instance?.noteLanded(value);
         var ui = UIManager.instance;
         if (Ani is { } ani && ui?.CashImage is { } note && ui.HomePanel_cashText is { } label)
-            ani.PuzzleMove(count, note, label.GameObject, Arrived);
+            ani.PuzzleMove(count, note, label.GameObject, Landed);
         else
-            for (int i = 0; i < count; i++) Arrived();
+            for (int i = 0; i < count; i++) Landed();
     }
 }

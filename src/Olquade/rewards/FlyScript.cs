@@ -55,8 +55,8 @@ public sealed class FlyScript : Component, IBubbleFlight
             .Append(t.MoveYTo(StartY, 2.5f).SetEase(Ease.InSine))
             .SetLoops(-1);
         seq2 = Scene.Tweens.Sequence();
-        seq2.Append(t.ScaleTo(1.1f, 0.5f))
-            .Append(t.ScaleTo(1f, 0.5f))
+        seq2.Append(t.ScaleTo(1.1f, 0.5f).SetEase(Ease.Linear))
+            .Append(t.ScaleTo(1f, 0.5f).SetEase(Ease.Linear))
             .SetLoops(-1);
     }
 

@@ -87,12 +87,18 @@ public abstract class RewardPanel : Component
         for (int i = 0; i < count; i++) arrived(i);
     }
 
-    /// <summary>Hides the window and stops the light; the board goes on when no other window is open.</summary>
+    /// <summary>Hides the window and stops the light; the board goes on when a game is on screen and no other
+    /// window is open (over the home screen there is no board to go on).</summary>
     protected void Deactivate(bool resumeBoard)
     {
         GameObject.SetActive(false);
-        if (resumeBoard) CubeManager.instance?.timeResume();
+        if (resumeBoard) ResumeBoard();
         StopLight();
+    }
+
+    protected static void ResumeBoard()
+    {
+        if (Ui?.gamePanel is { ActiveInHierarchy: true }) CubeManager.instance?.timeResume();
     }
 
     protected static void Show(GameObject? obj, bool shown) => obj?.SetActive(shown);

@@ -65,8 +65,12 @@ public sealed class SpinPanel : Component
     /// <summary>The end angle that rests slot <paramref name="slot"/> under the pointer.</summary>
     public static float EndAngle(int slot) => SlotAngle * slot + SlotAngle / 2f;
 
+    private GameDataManager? data;
+
     protected override void Awake()
     {
+        data = GameDataManager.instance;
+        if (data != null) data.GameDataDelegate += OnData;
         goldStopButton?.AddListener(goldStop);
         adStopButton?.AddListener(adStop);
         closeButton?.AddListener(Close);
@@ -74,10 +78,36 @@ public sealed class SpinPanel : Component
         adGetButton?.AddListener(() => GetButton(true));
     }
 
+    protected override void OnDestroyed()
+    {
+        if (data != null) data.GameDataDelegate -= OnData;
+    }
+
+    private void OnData(DataType type, string value)
+    {
+        if (type == DataType.GOLD) decideGold();
+    }
+
+    /// <summary>Greys the gold stop (material "_Gary" 1, a grey caption) while the stored gold is below its price,
+    /// as the revive offer greys its gold answer; gives it its normal look otherwise.</summary>
+    public void decideGold()
+    {
+        if (goldStopButton == null) return;
+        bool can = SaveDataManger.GetInt(Config.Sg_gold) >= StopPrice;
+        foreach (var image in goldStopButton.GameObject.GetComponentsInChildren<Image>(true))
+        {
+            image.Material ??= new Material { Name = "spin gold stop" };
+            image.Material.SetFloat(Material.GreyAmount, can ? -1f : 1f);
+        }
+        if (goldStopButton.GameObject.Find("Text")?.GetComponent<Label>() is { } caption)
+            caption.Color = can ? Color.White : RevivePanel.GreyLabel;
+    }
+
     protected override void OnEnable()
     {
         PostEventScript.Instance?.SendEvent("1201");
-        adStopButton?.GameObject.SetActive(false);
+        ShowStopButtons(true);
+        decideGold();
         HidePresentation();
         light_mask?.SetActive(false);
         onShow();
@@ -108,7 +138,7 @@ public sealed class SpinPanel : Component
     {
         if (phase != SpinPhase.Spinning || SaveDataManger.GetInt(Config.Sg_gold) < StopPrice) return;
         GameDataManager.instance?.subGold(StopPrice);
-        adStopButton?.GameObject.SetActive(false);
+        ShowStopButtons(false);
         ChooseSlot();
     }
 
@@ -119,7 +149,7 @@ public sealed class SpinPanel : Component
         ADManager.Instance?.playRewardVideo(() =>
         {
             if (phase != SpinPhase.Spinning || !GameObject.ActiveInHierarchy) return;
-            adStopButton?.GameObject.SetActive(false);
+            ShowStopButtons(false);
             ChooseSlot();
         }, StopVideoCode);
     }
@@ -182,9 +212,19 @@ public sealed class SpinPanel : Component
     private Sprite? Picture(SpinItem item) =>
         int.TryParse(item.img, out int index) && index >= 1 && index <= spriteList.Count ? spriteList[index - 1] : null;
 
+    /// <summary>The stop buttons go while the wheel slows and a prize is presented, so neither shows through the
+    /// presentation layer under the collect choices; the video stop comes back once the wheel has sped up.</summary>
+    private void ShowStopButtons(bool gold)
+    {
+        adStopButton?.GameObject.SetActive(false);
+        goldStopButton?.GameObject.SetActive(gold);
+    }
+
     private void StartWheel()
     {
         phase = SpinPhase.Spinning;
+        ShowStopButtons(true);
+        decideGold();
         // A slow-down asked for when the window last closed may still be turning it.
         if (turntable != null) Scene.Tweens.KillAll(turntable.Transform);
         if (turntable != null && Ani is { } ani) ani.StartSpin(turntable, () => adStopButton?.GameObject.SetActive(true));

@@ -39,6 +39,13 @@ public sealed class TaskDataManager : Component
     /// <summary>Rewarded videos watched and not yet counted.</summary>
     public int rewardVideoCount;
 
+    /// <summary>The finished task's cash offer waits behind other offers; it is not asked for again meanwhile.</summary>
+    private bool offerWaiting;
+
+    /// <summary>A task may stand at its target unoffered: true at start (the store may hold one from a game closed
+    /// before its offer) and whenever progress reaches a target; cleared once none does.</summary>
+    private bool mayOweOffer = true;
+
     private DateTime Now => Scene.Services.Clock.Now;
 
     protected override void Awake() => instance = this;
@@ -58,6 +65,8 @@ public sealed class TaskDataManager : Component
         int last = SaveDataManger.GetInt(Config.task_refresh);
         bool due = last == 0 || (today != last && Now.Hour >= DrawHour);
         if (!due && !isTimeUp) return;
+        // A finished task still owed its pop-up keeps today's set until it is offered; the next check draws.
+        if (ReachedTask(out _, out _)) return;
         SaveDataManger.SetInt(Config.task_refresh, today);
         if (!Guarded("draw", out var ids, Draw)) return;
         SaveDataManger.SetStringArray(Config.task_today_list, ids);
@@ -103,6 +112,7 @@ public sealed class TaskDataManager : Component
         if (!Guarded("progress", out int target, () => ConfigValue.ToInt(row.taskValue))) return;
         int value = Math.Min(getValueCount(slot) + count, target);
         SaveDataManger.SetInt(ValueKey(slot), value);
+        if (value == target) mayOweOffer = true;
         void Completion() => CompleteIfReached(slot, row, target);
         if (TaskTip.instance is { } tip && tip.GameObject.ActiveInHierarchy)
         {
@@ -176,9 +186,33 @@ public sealed class TaskDataManager : Component
     {
         while (true)
         {
+            PayReachedTask();
             refreshTodayTask(false);
             yield return RefreshWait;
         }
+    }
+
+    /// <summary>The task in work when it stands at its target, its pop-up not yet opened.</summary>
+    private bool ReachedTask(out int slot, out DailyBonusData? row)
+    {
+        slot = getInWorkIndex();
+        row = getDataWithIndex(slot);
+        if (row == null) return false;
+        var task = row;
+        return Guarded("progress", out int target, () => ConfigValue.ToInt(task.taskValue)) && getValueCount(slot) >= target;
+    }
+
+    /// <summary>A task that reached its target but was never offered (the game closed before the tip folded back,
+    /// or the tip was cut short) is offered now. While the tip still shows the count, its fold-back offers it.</summary>
+    private void PayReachedTask()
+    {
+        if (!mayOweOffer || offerWaiting) return;
+        if (!ReachedTask(out int slot, out var row))
+        {
+            mayOweOffer = false;
+            return;
+        }
+        if (TaskTip.instance is not { FoldBackPending: true }) CompleteIfReached(slot, row!, ConfigValue.ToInt(row!.taskValue));
     }
 
     /// <summary>The first row of each family 1 to 4 that may still be completed, in list order; with four
@@ -196,12 +230,31 @@ public sealed class TaskDataManager : Component
         return taken.ConvertAll(row => row.id).ToArray();
     }
 
-    /// <summary>The completion handed to the tip: a task at its target offers its cash while still in work (the
-    /// ledger prices the task in work), is counted as finished once more, and hands over to the next slot.</summary>
+    /// <summary>The completion handed to the tip: a task at its target offers its cash through the cash pop-up. Only
+    /// when that offer opens (at once, or when the offers before it have closed) is the task counted as finished and
+    /// the next slot put in work; until then the store keeps it in work at its target, so a game closed meanwhile
+    /// offers it at its next start.</summary>
     private void CompleteIfReached(int slot, DailyBonusData row, int target)
     {
-        if (getValueCount(slot) != target || getState(slot) != InWork) return;
-        UIManager.instance?.ShowCashRewardPanel(CashOrigin.Task, 1);
+        if (getValueCount(slot) < target || getState(slot) != InWork || offerWaiting) return;
+        if (UIManager.instance is not { } ui)
+        {
+            Finish(slot, row);
+            return;
+        }
+        offerWaiting = true;
+        // The ledger prices the task in work, so the task is finished only after its offer has opened.
+        ui.ShowCashRewardPanel(CashOrigin.Task, 1, () =>
+        {
+            offerWaiting = false;
+            Finish(slot, row);
+        });
+    }
+
+    /// <summary>Counts the task as finished once more and hands over to the next slot.</summary>
+    private void Finish(int slot, DailyBonusData row)
+    {
+        if (getState(slot) != InWork) return;
         string finishKey = Config.task_finish_count + row.id;
         SaveDataManger.SetInt(finishKey, SaveDataManger.GetInt(finishKey) + 1);
         SaveDataManger.SetString(StateKey(slot), Finished);

@@ -50,7 +50,8 @@ public sealed class TaskItem : Component
         }
         if (TaskText.Prepare(TitleText, titleImage, row, knifeSkillSprite, clockSkillSprite) && GameObject.ActiveInHierarchy)
             RestartRoutine(PlaceIconKind, PlaceIconWhenLaidOut(row));
-        if (cashText != null) cashText.Text = "+" + row.rewardNum;
+        if (cashText != null)
+            cashText.Text = CashDataManager.TaskRewardCashNumber(row) is { } pay ? "+" + pay.ToString(CultureInfo.InvariantCulture) : "";
         ShowState(row);
     }
 

@@ -20,11 +20,12 @@ public static class TaskText
     public const float BlockIconScale = 0.3f;
     public const float SkillIconScale = 0.5f;
 
-    /// <summary>Writes the task text into <paramref name="title"/> and gets <paramref name="icon"/>'s picture
-    /// ready, hidden. False when the text has no icon place; the icon then stays hidden.</summary>
+    /// <summary>Writes the task text into <paramref name="title"/>, its marker already replaced by the gap so the
+    /// marker is never seen, and gets <paramref name="icon"/>'s picture ready, hidden. False when the text has no
+    /// icon place; the icon then stays hidden.</summary>
     public static bool Prepare(Label? title, Image? icon, DailyBonusData row, Sprite? knife, Sprite? clock)
     {
-        if (title != null) title.Text = row.taskContent;
+        if (title != null) title.Text = row.taskContent.Replace(Marker, Gap, StringComparison.Ordinal);
         icon?.GameObject.SetActive(false);
         if (icon == null || !row.taskContent.Contains('K')) return false;
         var (sprite, scale) = row.type switch
@@ -39,10 +40,9 @@ public static class TaskText
         return true;
     }
 
-    /// <summary>Replaces the marker by the gap and lays the icon over the gap, as the text now stands: the gap
-    /// takes the marker's characters, so it is found by the marker's place, not by looking for spaces (the
-    /// spaces around the marker would be found first). The point is taken in the label's frame, so it holds
-    /// while a window scales the label in.</summary>
+    /// <summary>Lays the icon over the gap once the text is laid out: the gap takes the marker's characters, so it
+    /// is found by the marker's place, not by looking for spaces (the spaces around the marker would be found
+    /// first). The point is taken in the label's frame, so it holds while a window scales the label in.</summary>
     public static void Place(Label? title, Image? icon, DailyBonusData row)
     {
         if (title == null || icon == null) return;

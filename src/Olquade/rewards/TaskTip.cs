@@ -45,6 +45,9 @@ public sealed class TaskTip : Component
 
     private static TaskDataManager? Tasks => TaskDataManager.instance;
 
+    /// <summary>The box is up on the game screen and will run <see cref="finishAction"/> when it folds back.</summary>
+    public bool FoldBackPending => finishAction != null && GameObject.ActiveInHierarchy && Dialog_Box is { ActiveSelf: true };
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroyed()

@@ -43,9 +43,14 @@ public sealed class WithdrawPanel : Component
     public GameObject? notEnoughText;
     public GameObject? notEnoughNumberText;
     public GameObject? notSameText;
+    /// <summary>The floating refusal of an entry that is not an e-mail address (an empty one too).</summary>
+    public GameObject? notEmailText;
     public InputField? inputText1;
     public InputField? inputText2;
     public GameObject? emailPanel;
+    /// <summary>The confirmation of an e-mail withdrawal and the withdrawal history, both over the window.</summary>
+    public WithdrawDonePanel? donePanel;
+    public WithdrawHistoryPanel? historyPanel;
     public ContentLayout? contentLayout;
     public Label? UserIdText;
     public Label? nowMaxCount;
@@ -74,7 +79,7 @@ public sealed class WithdrawPanel : Component
     {
         registered = this;
         closeButton?.AddListener(Close);
-        historyButton?.AddListener(() => VexoServerManager.instance?.openVexoHistoryPanel());
+        historyButton?.AddListener(() => historyPanel?.GameObject.SetActive(true));
         emailConfirmButton?.AddListener(emailAction);
         emailCloseButton?.AddListener(() => emailPanel?.SetActive(false));
         devCashButton?.AddListener(AddDevCash);
@@ -172,29 +177,44 @@ public sealed class WithdrawPanel : Component
         inputText1?.Focus();
     }
 
-    /// <summary>The e-mail form's confirm: both entries must be the same plausible address; then the tier's amount
-    /// is deducted and the tier retired. The address is only compared, never kept or sent.</summary>
+    /// <summary>The e-mail form's confirm: the first entry must be a plausible address (else its own refusal) and
+    /// the second the same (else the not-same refusal); then the tier's amount is deducted and the tier retired.
+    /// The address is only compared, never kept or sent.</summary>
     public void emailAction()
     {
         string first = inputText1?.Text ?? "";
         string second = inputText2?.Text ?? "";
-        if (first.Length == 0 || first != second || !EmailAddress.IsPlausible(first))
+        if (!EmailAddress.IsPlausible(first))
+        {
+            Float(notEmailText);
+            return;
+        }
+        if (first != second)
         {
             showNotSameTip();
             return;
         }
-        Ledger.subCash(Tier(openEmailIndex).cash);
+        int amount = Tier(openEmailIndex).cash;
+        Ledger.subCash(amount);
         ShowBalance();
         emailPanel?.SetActive(false);
         nowWithdrawIndex = openEmailIndex;
         removeNowItem();
-        if (!SaveDataManger.GetBool(Config.Sg_ready_rate)) UIManager.instance?.showRatePanel();
+        // The confirmation comes first; the rating request follows it.
+        static void AskRating()
+        {
+            if (!SaveDataManger.GetBool(Config.Sg_ready_rate)) UIManager.instance?.showRatePanel();
+        }
+        if (donePanel != null) donePanel.show(amount, first, Scene.Services.Clock.Now, AskRating);
+        else AskRating();
     }
 
-    /// <summary>Retires the tier being withdrawn: flagged, its card hidden.</summary>
+    /// <summary>Retires the tier being withdrawn: flagged, its card hidden, the withdrawal kept in the history.</summary>
     public void removeNowItem()
     {
         if (nowWithdrawIndex < 1) return;
+        if (!SaveDataManger.GetBool(Withdrawn(nowWithdrawIndex)))
+            WithdrawHistory.Record(Tier(nowWithdrawIndex).cash, Scene.Services.Clock);
         SaveDataManger.SetBool(Withdrawn(nowWithdrawIndex), true);
         Card(nowWithdrawIndex)?.GameObject.SetActive(false);
         contentLayout?.resize();
@@ -231,6 +251,8 @@ public sealed class WithdrawPanel : Component
         if (closing) return;
         closing = true;
         emailPanel?.SetActive(false);
+        historyPanel?.GameObject.SetActive(false);
+        donePanel?.Close();
         WindowPopUp.Hide(Body, () =>
         {
             GameObject.SetActive(false);

@@ -69,6 +69,7 @@ public static class GamePanelBuilder
         cash.AddComponent<Button_Sound_Vib>();
         UiKit.Icon(cash.Transform, "CashIcon", "UI/IconCash", new Vector2(108f), new Vector2(-112f, 0f));
         var cashText = UiKit.Text(cash.Transform, "CashButtonText", "0", 46f, new Vector2(170f, 80f), new Vector2(26f, 3f));
+        cashText.ShrinkToFit = true; // every balance a player can hold stays on one line
         Grown(cash);
 
         var pause = Place(RoundButton(t, "PauseButton", 68f, Vector2.Zero, "UI/RoundBlue").GameObject, 678f, RowA);
@@ -97,6 +98,19 @@ public static class GamePanelBuilder
         var (clockPrice, clockFree, clockAd) = SkillBadges(clock.Transform);
         var up = RimButton(panel, "UpButton", "UI/IconUp", 662f);
 
+        // The first-package guidance dims the board and the play buttons but the package
+        // button, and says why the board waits.
+        var guideLayer = UiKit.Stretch(panel, "FirstPackageGuide");
+        guideLayer.AddComponent<Image>(i => { i.Sprite = new Sprite("White"); i.Color = new Color(0.02f, 0.03f, 0.08f, 0.6f); i.RaycastTarget = false; });
+        var guideLine = Place(UiKit.Panel(guideLayer.Transform, "Line", new Vector2(600f, 100f), Vector2.Zero, "UI/PanelDark").GameObject, 360f, 300f);
+        guideLine.GetComponent<Image>()!.RaycastTarget = false;
+        var guideText = UiKit.Text(guideLine.Transform, "Text", "Collect your first picture piece", 34f, new Vector2(560f, 80f), new Vector2(0f, 2f), UiKit.Gold);
+        guideText.ShrinkToFit = true;
+        guideText.Localised("FirstPackageGuide");
+        guideLayer.SetActive(false);
+
+        package.Transform.SetAsLastSibling();
+
         // Banners.
         var combo = Place(UiKit.Panel(panel, "ComboText", new Vector2(440f, 150f), Vector2.Zero, "UI/PanelDark").GameObject, 360f, 520f);
         combo.GetComponent<Image>()!.RaycastTarget = false;
@@ -116,9 +130,9 @@ public static class GamePanelBuilder
         newText.GetComponent<Image>()!.RaycastTarget = false;
         newText.AddComponent<FadeGroup>(g => g.BlocksRaycasts = false);
         UiKit.Icon(newText.Transform, "PieceIcon", "UI/IconFragment", new Vector2(84f), new Vector2(-206f, 0f));
-        var newTextLabel = UiKit.Text(newText.Transform, "Text", "New piece added!", 36f, new Vector2(420f, 80f), new Vector2(40f, 2f), UiKit.TextDark);
+        var newTextLabel = UiKit.Text(newText.Transform, "Text", "Picture complete! A new one is open", 32f, new Vector2(420f, 80f), new Vector2(40f, 2f), UiKit.TextDark);
         newTextLabel.ShadowColor = null;
-        newTextLabel.Localised("NewPiece");
+        newTextLabel.Localised("PictureComplete");
         newText.SetActive(false);
 
         var skip = Place(UiKit.Button(panel, "skipButton", "Skip", new Vector2(150f, 60f), Vector2.Zero, "UI/ButtonGrey", 30f).GameObject, 636f, 56f);
@@ -161,6 +175,7 @@ public static class GamePanelBuilder
             h.timeAD = clockAd;
             h.knifeAD = knifeAd;
             h.NewUserPackage = guide;
+            h.FirstPackageGuide = guideLayer;
             h.packageRedPoint = redPoint;
             h.PauseSpriteList = [new Sprite("UI/IconPause")];
             h.NewTextImage = newText.GetComponent<Image>();

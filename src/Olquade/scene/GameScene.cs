@@ -19,7 +19,11 @@ public static class GameScene
         SaveDataManger.Use(scene);
         LoadingPanelBuilder.Build(scene);
         new GameObject("GetSystemData", scene).AddComponent<GetSystemData>();
-        var net = new GameObject("NetInfoMgr", scene).AddComponent<NetInfoMgr>(n => n.backendBaseUrl = settings.BackendBaseUrl);
+        var net = new GameObject("NetInfoMgr", scene).AddComponent<NetInfoMgr>(n =>
+        {
+            n.backendBaseUrl = settings.BackendBaseUrl;
+            (n.ownGaid, n.ownAid) = (settings.AdvertisingId, settings.AndroidId);
+        });
         SoundSceneBuilder.Build(scene);
         new GameObject("PostEventScript", scene).AddComponent<PostEventScript>(p => p.baseUrl = settings.BackendBaseUrl);
         new GameObject("GameDataManager", scene).AddComponent<GameDataManager>();

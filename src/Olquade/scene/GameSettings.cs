@@ -38,6 +38,12 @@ public sealed class GameSettings
     /// <summary>The cash-out service's IV text; no request uses it.</summary>
     public string CashOutIvText { get; init; } = "";
 
+    /// <summary>The advertising id the game registers with where no host activity gives one.</summary>
+    public string AdvertisingId { get; init; } = "ccc";
+
+    /// <summary>The Android id the game registers with where no host activity gives one.</summary>
+    public string AndroidId { get; init; } = "ddd";
+
     /// <summary>The push service's app id.</summary>
     public string PushAppId { get; init; } = "";
 }

@@ -27,6 +27,7 @@ public static class HomePanelBuilder
 
         var (goldObj, goldIcon, goldText) = Pill(root, "GoldObj", "UI/IconCoin", new Vector2(-175f, 570f));
         var (cashObj, _, cashText) = Pill(root, "CashObj", "UI/IconCash", new Vector2(175f, 570f));
+        cashText.ShrinkToFit = true; // every balance a player can hold stays on one line
 
         UiKit.Icon(root, "Logo", "UI/Logo", new Vector2(600f, 200f), new Vector2(0f, 340f));
         UiKit.Text(root, "Tagline", "", 34f, new Vector2(620f, 50f), new Vector2(0f, 150f), UiKit.TextDim).Localised("Tagline");

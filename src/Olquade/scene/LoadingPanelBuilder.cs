@@ -19,7 +19,7 @@ public static class LoadingPanelBuilder
         var root = canvas.Transform;
         UiKit.Stretch(root, "Background").AddComponent<Image>(i => i.Sprite = new Sprite("UI/Loading"));
         UiKit.Icon(root, "Logo", "UI/Logo", new Vector2(600f, 200f), new Vector2(0f, 300f));
-        UiKit.Text(root, "Title", "Loading", 36f, new Vector2(400f, 50f), new Vector2(0f, -356f), UiKit.TextDim);
+        UiKit.Text(root, "Title", "Loading", 36f, new Vector2(400f, 50f), new Vector2(0f, -356f), UiKit.TextDim).Localised("Loading");
         var bar = UiKit.Bar(root, "Slider", new Vector2(520f, 32f), new Vector2(0f, -410f));
         bar.FillAmount = 0f;
         var number = UiKit.Text(root, "LoadingNumber", "0%", 34f, new Vector2(200f, 50f), new Vector2(0f, -466f));

@@ -8,13 +8,21 @@ namespace Olquade.Composition;
 
 /// <summary>
 /// Builds the templates of the two skill windows, the clock window (<see cref="Skill"/>) and the knife window
-/// (<see cref="Knife2"/>): a dark backdrop, light rays behind a rounded panel with the title, the dissolving icon
-/// and a caption, and the star, appear and gathering sparkles. Also the knife cut particle of the cubes.
+/// (<see cref="Knife2"/>), in the frame of the other windows: a dark backdrop, light rays behind a rounded body with
+/// the title ribbon, the skill's picture large on a glowing disc (it dissolves), what the skill does, the price of
+/// this use and the use button; the star, appear and gathering sparkles around it. Also the knife cut particle of
+/// the cubes.
 /// </summary>
 public static class SkillWindowsBuilder
 {
-    /// <summary>Design size of the window body before its pop-in scale (0.6 to 0.8).</summary>
-    public static readonly Vector2 BodySize = new(860, 1000);
+    /// <summary>The body rests at 0.6 to 0.8 of its size: it is authored at this many times a small window's.</summary>
+    private const float K = 1f / 0.7f;
+
+    /// <summary>Design size of the window body before its pop-in scale.</summary>
+    public static readonly Vector2 BodySize = new Vector2(600f, 700f) * K;
+
+    private static readonly Color GlowColor = new(1f, 0.9f, 0.55f, 0.85f);
+    private static readonly Vector2 PictureAt = new Vector2(0f, 112f) * K;
 
     public static (GameObject clockWindow, GameObject knifeWindow) Build(Engine.Scene.Scene scene, CubeManager board)
     {
@@ -78,11 +86,33 @@ public static class SkillWindowsBuilder
         content.AddComponent<FadeGroup>();
         content.Rect!.LocalScale = Vector2.Zero;
         var ct = content.Transform;
-        UiParts.Panel(ct, Vector2.Zero, BodySize);
-        UiParts.Text("Title", ct, "", 104, UiParts.Gold, new Vector2(0, 392), new Vector2(780, 130)).Localised(titleTerm);
-        if (clock) SkillIcons.Clock(ct, new Vector2(0, 0), 1.6f, true);
-        else SkillIcons.Knife(ct, new Vector2(0, 0), 1.6f, true);
-        UiParts.Text("Caption", ct, "", 58, Color.White, new Vector2(0, -390), new Vector2(780, 100)).Localised(captionTerm);
+        UiKit.Panel(ct, "Panel", BodySize, Vector2.Zero);
+        var ribbon = UiKit.Icon(ct, "Ribbon", "UI/Ribbon", new Vector2(460f, 108f) * K, new Vector2(0f, BodySize.Y / 2f));
+        UiKit.Text(ribbon.Transform, "Title", "", WindowFrame.TitleFontSize * K, new Vector2(330f, 60f) * K, new Vector2(0f, 6f) * K)
+            .Localised(titleTerm);
+
+        string picture = clock ? "UI/IconClock" : "UI/IconKnife";
+        UiParts.Picture("Glow", ct, UiParts.Dot, GlowColor, PictureAt, new Vector2(400f) * K);
+        UiKit.Icon(ct, "Disc", "UI/RoundBlue", new Vector2(290f) * K, PictureAt);
+        // The image the window dissolves, named as both windows look for it.
+        var icon = UiParts.Picture(SkillWindow.IconName, ct, new Sprite(picture), Color.White, PictureAt + new Vector2(0f, 4f) * K,
+            new Vector2(262f) * K, dissolvable: true);
+        icon.PreserveAspect = true;
+        WindowFrame.BodyLabel(ct, "Caption", "", 36f * K, new Vector2(540f, 60f) * K, new Vector2(0f, -68f) * K).Localised(captionTerm);
+
+        // The price of this use, set by the game screen as it opens the window: gold, free, or the video watched.
+        var price = UiKit.Panel(ct, "Price", new Vector2(250f, 70f) * K, new Vector2(0f, -146f) * K, "UI/PanelDark");
+        price.RaycastTarget = false;
+        var coin = UiKit.Icon(price.Transform, "Coin", "UI/IconCoin", new Vector2(52f) * K, new Vector2(-82f, 2f) * K).GameObject;
+        var video = UiKit.Icon(price.Transform, "Video", "UI/IconVideo", new Vector2(52f) * K, new Vector2(-82f, 2f) * K).GameObject;
+        video.SetActive(false);
+        var priceText = UiKit.Text(price.Transform, "PriceText", "", 38f * K, new Vector2(160f, 56f) * K, new Vector2(22f, 2f) * K, UiKit.Gold);
+
+        // The use the player chose on the game screen, under way: it takes no press of its own.
+        var use = UiKit.Button(ct, "UseButton", "", new Vector2(420f, 116f) * K, new Vector2(0f, -252f) * K, "UI/ButtonGreen");
+        UiKit.Text(use.Transform, "Text", "", 46f * K, new Vector2(420f, 116f) * K, new Vector2(0f, 4f) * K).Localised("SkillUse");
+        use.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        WindowFrame.WithIcon(use, picture);
 
         var star = UiParts.Particles("lizi_star" + suffix, t, centre, p =>
         {
@@ -126,6 +156,12 @@ public static class SkillWindowsBuilder
             p.StartColor = clock ? new Color(1f, 0.95f, 0.6f) : Color.White;
         });
         gather.GameObject.SetActive(false);
+        root.AddComponent<SkillPriceTag>(p =>
+        {
+            p.priceText = priceText;
+            p.priceCoin = coin;
+            p.priceVideo = video;
+        });
         return (root, mask, light, content, star.GameObject, appear.GameObject, gather.GameObject);
     }
 

@@ -53,6 +53,10 @@ public static class ThemesBarBuilder
         // The guidance covers everything but the fragment buttons, which are drawn above it.
         var mask = UiKit.Stretch(t, "NewUserMask");
         mask.AddComponent<Image>(i => { i.Sprite = new Sprite("White"); i.Color = new Color(0.02f, 0.03f, 0.08f, 0.55f); });
+        var maskLine = UiKit.Text(mask.Transform, "Line", "Collect your first picture piece", 32f, new Vector2(620f, 46f),
+            new Vector2(0f, ViewportY + PageSize.Y / 2f + 28f), UiKit.Gold);
+        maskLine.ShrinkToFit = true;
+        maskLine.Localised("FirstPackageGuide");
         mask.SetActive(false);
         frag.Transform.SetAsLastSibling();
         adFrag.Transform.SetAsLastSibling();

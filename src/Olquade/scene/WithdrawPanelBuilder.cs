@@ -19,7 +19,7 @@ public static class WithdrawPanelBuilder
     private static readonly Color CardTint = Color.FromHex("#FFF6DE");
     private static readonly Color FieldTint = Color.FromHex("#EEF1FF");
     private const float CardSpacing = 12f;
-    private const int EmailLength = 64;
+    private static readonly Color SelectionTint = new(0.3f, 0.5f, 1f, 0.35f);
 
     public static WithdrawPanel Build(UIManager ui, int tiers, bool dev)
     {
@@ -32,6 +32,7 @@ public static class WithdrawPanelBuilder
         UiKit.Icon(balance.Transform, "Cash", "UI/IconCash", new Vector2(64f), new Vector2(-130f, 2f));
         UiKit.Text(balance.Transform, "Rp", "Rp.", 34f, new Vector2(70f, 50f), new Vector2(-62f, 2f), UiKit.Gold);
         var cashText = UiKit.Text(balance.Transform, "CashText", "0", 40f, new Vector2(220f, 56f), new Vector2(60f, 2f), UiKit.Gold, HorizontalAlign.Left);
+        cashText.ShrinkToFit = true; // every balance a player can hold stays on one line
         var userId = WindowFrame.BodyLabel(body, "UserIdText", "user_id:", 22f, new Vector2(600f, 30f), new Vector2(0f, 362f), dim: true);
         WindowFrame.BodyLabel(body, "MaxCaption", "", 28f, new Vector2(260f, 40f), new Vector2(-60f, 326f), dim: true).Localised("HighestNumber");
         var maxCount = WindowFrame.BodyLabel(body, "nowMaxCount", "5", 34f, new Vector2(100f, 40f), new Vector2(130f, 326f));
@@ -53,10 +54,13 @@ public static class WithdrawPanelBuilder
         var notEnough = Message(panel.Transform, "notEnoughText", "NotEnoughCash");
         var notEnoughNumber = Message(panel.Transform, "notEnoughNumberText", "NotEnoughNumber");
         var notSame = Message(panel.Transform, "notSameText", "EmailNotSame");
+        var notEmail = Message(panel.Transform, "notEmailText", "EmailNotValid");
 
         var (email, field1, field2, confirm, emailClose) = EmailForm(panel.Transform);
+        var done = WithdrawDonePanelBuilder.Build(panel.Transform);
+        var historyPanel = WithdrawHistoryPanelBuilder.Build(panel.Transform);
         // The messages float above the e-mail form.
-        foreach (var m in new[] { notEnough, notEnoughNumber, notSame }) m.Transform.SetAsLastSibling();
+        foreach (var m in new[] { notEnough, notEnoughNumber, notSame, notEmail }) m.Transform.SetAsLastSibling();
 
         BackAction.On(panel, close);
         var behaviour = panel.AddComponent<WithdrawPanel>(w =>
@@ -68,11 +72,14 @@ public static class WithdrawPanelBuilder
             w.notEnoughText = notEnough;
             w.notEnoughNumberText = notEnoughNumber;
             w.notSameText = notSame;
+            w.notEmailText = notEmail;
             w.inputText1 = field1;
             w.inputText2 = field2;
             w.emailPanel = email;
             w.emailConfirmButton = confirm;
             w.emailCloseButton = emailClose;
+            w.donePanel = done;
+            w.historyPanel = historyPanel;
             w.contentLayout = layout;
             w.UserIdText = userId;
             w.nowMaxCount = maxCount;
@@ -150,6 +157,11 @@ public static class WithdrawPanelBuilder
         var text = WindowFrame.BodyLabel(box.Transform, "Text", "", 30f, FieldSize - new Vector2(40f, 10f), Vector2.Zero);
         text.Alignment = HorizontalAlign.Left;
         text.Wrap = false;
+        // Ctrl+A's selection: a tint over the text, from its left end.
+        var selection = UiKit.Node(text.Transform, "Selection", new Vector2(0f, 44f), Vector2.Zero, new Vector2(0f, 0.5f));
+        selection.Rect!.Pivot = new Vector2(0f, 0.5f);
+        selection.AddComponent<Image>(i => { i.Sprite = new Sprite("White"); i.Color = SelectionTint; i.RaycastTarget = false; });
+        selection.SetActive(false);
         var placeholder = WindowFrame.BodyLabel(box.Transform, "Placeholder", "", 28f, FieldSize - new Vector2(40f, 10f), Vector2.Zero, dim: true).Localised(hintTerm);
         placeholder.Alignment = HorizontalAlign.Left;
         box.AddComponent<Button>(b => b.PressedScale = 1f);
@@ -157,7 +169,8 @@ public static class WithdrawPanelBuilder
         {
             f.textLabel = text;
             f.placeholder = placeholder;
-            f.characterLimit = EmailLength;
+            f.characterLimit = EmailAddress.MaxLength;
+            f.selectionHighlight = selection.Rect;
         });
     }
 }

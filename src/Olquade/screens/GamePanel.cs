@@ -78,6 +78,9 @@ public sealed class GamePanel : Component
     public GameObject? knifeAD;
 
     public GameObject? NewUserPackage;
+
+    /// <summary>During the first-package guidance: dims the board and says, in one line, what the player is to do.</summary>
+    public GameObject? FirstPackageGuide;
     public GameObject? packageRedPoint;
     public List<Sprite> PauseSpriteList = new();
     public Image? NewTextImage;
@@ -169,7 +172,7 @@ public sealed class GamePanel : Component
             ADManager.Instance?.playRewardVideo(() =>
             {
                 PostEventScript.Instance?.SendNoParaEvent(skill.EventId);
-                PlayWindow(skill.Window, () =>
+                PlayWindow(skill.Window, gold: 0, video: true, () =>
                 {
                     skill.Effect();
                     TaskDataManager.instance?.useSkill(skill.Task);
@@ -178,7 +181,7 @@ public sealed class GamePanel : Component
             return;
         }
         PostEventScript.Instance?.SendNoParaEvent(skill.EventId);
-        PlayWindow(skill.Window, () =>
+        PlayWindow(skill.Window, GoldDue(skill), video: false, () =>
         {
             Pay(skill);
             skill.Effect();
@@ -186,6 +189,11 @@ public sealed class GamePanel : Component
             refreshSkillBadges();
         });
     }
+
+    /// <summary>The gold a use will take when it is paid: none for the first use ever, a free use, or too little gold.</summary>
+    private static int GoldDue(SkillSlot skill) =>
+        !SaveDataManger.GetBool(skill.UsedKey) || SaveDataManger.GetInt(skill.FreeKey) > 0
+        || SaveDataManger.GetInt(Config.Sg_gold) < skill.Price ? 0 : skill.Price;
 
     private static void Pay(SkillSlot skill)
     {
@@ -199,9 +207,9 @@ public sealed class GamePanel : Component
         else if (SaveDataManger.GetInt(Config.Sg_gold) >= skill.Price) GameDataManager.instance?.subGold(skill.Price);
     }
 
-    /// <summary>Starts a copy of the skill window in the window group; <paramref name="finish"/> runs at its end.
-    /// Without a window the use takes effect at once.</summary>
-    private static void PlayWindow(GameObject? template, Action finish)
+    /// <summary>Starts a copy of the skill window in the window group, its price tag showing what the use costs;
+    /// <paramref name="finish"/> runs at its end. Without a window the use takes effect at once.</summary>
+    private static void PlayWindow(GameObject? template, int gold, bool video, Action finish)
     {
         if (template == null)
         {
@@ -210,6 +218,7 @@ public sealed class GamePanel : Component
         }
         var parent = CubeManager.instance?.windowGroup ?? UIManager.instance?.WindowGroup?.Transform;
         var copy = GameObject.Instantiate(template, parent);
+        copy.GetComponent<SkillPriceTag>()?.Show(gold, video);
         copy.SetActive(true);
         if (copy.GetComponent<Skill>() is { } clock) clock.OnClick(finish);
         else if (copy.GetComponent<Knife2>() is { } knife) knife.OnClick1(finish);
@@ -401,6 +410,8 @@ public sealed class GamePanel : Component
             finish?.Invoke();
         });
     }
+
+    public void showFirstPackageGuide(bool show) => FirstPackageGuide?.SetActive(show);
 
     /// <summary>The new-piece banner: it fades in, stays 2.5 s and fades out; then the board resumes and the
     /// waiting collection completions count for the daily tasks.</summary>

@@ -84,7 +84,21 @@ public sealed class UIManager : Component
     public GameObject? WithdrawButton;
 
     public bool IsPlayingTip;
-    public bool IsFirstPackage;
+    /// <summary>The first-package guidance runs: from the first puzzle reward until the cash reward of the first
+    /// finished picture is taken. Its marks follow the flag: the dimmed board with its line on the game screen, and,
+    /// once it ends, the package screen's mask and hand go too, however it ended.</summary>
+    public bool IsFirstPackage
+    {
+        get => firstPackage;
+        set
+        {
+            firstPackage = value;
+            GamePanel.instance?.showFirstPackageGuide(value);
+            if (!value) Collections.PackageManager.instance?.themesBar?.endGuidance();
+        }
+    }
+
+    private bool firstPackage;
 
     public GameObject? bubbleTemplate;
     public GameObject? nowBubble;
@@ -94,6 +108,11 @@ public sealed class UIManager : Component
     public int bubbleTime;
 
     private readonly List<TextLine> toastLines = new();
+
+    /// <summary>Cash offers waiting for the open one to close, oldest first.</summary>
+    private readonly Queue<CashOffer> waitingCashOffers = new();
+
+    private readonly record struct CashOffer(CashOrigin origin, int count, Action? opened);
 
     /// <summary>True while any direct child of <see cref="WindowGroup"/> is active; deeper objects do not count.</summary>
     public bool AnyWindowOpen
@@ -139,13 +158,35 @@ public sealed class UIManager : Component
     }
 
     /// <summary>Opens the cash pop-up with <paramref name="count"/> rewards of <paramref name="cash_origin"/> on
-    /// offer, priced by the ledger; an open one takes the new offer in place of its own. When the ledger cannot
-    /// price the origin (a configuration error, logged there) nothing opens.</summary>
-    public void ShowCashRewardPanel(CashOrigin cash_origin, int count)
+    /// offer, priced by the ledger when it opens. While the pop-up is open, or other offers wait, the offer waits
+    /// its turn: each opens when the one before has closed, so no offer is lost to a later one. When the ledger
+    /// cannot price the origin (a configuration error, logged there) nothing opens and the next offer comes.</summary>
+    /// <param name="opened">Runs when the offer's turn has come, right after it opened (or was found unpriced).</param>
+    public void ShowCashRewardPanel(CashOrigin cash_origin, int count, Action? opened = null)
     {
-        if (CashDataManager.instance?.getRewardCashNumber(cash_origin) is not { } amount) return;
-        Show(cashRewardPanel);
-        cashRewardPanel?.GetComponent<CashRewardPanel>()?.onShow(count * amount, cash_origin);
+        waitingCashOffers.Enqueue(new CashOffer(cash_origin, count, opened));
+        if (cashRewardPanel is not { ActiveSelf: true }) ShowNextCashOffer();
+    }
+
+    /// <summary>Opens the next waiting cash offer, if any; true when the pop-up opened with it.</summary>
+    public bool ShowNextCashOffer()
+    {
+        while (waitingCashOffers.TryDequeue(out var offer))
+            if (OpenCashOffer(offer)) return true;
+        return false;
+    }
+
+    private bool OpenCashOffer(CashOffer offer)
+    {
+        bool shown = false;
+        if (CashDataManager.instance?.getRewardCashNumber(offer.origin) is { } amount && cashRewardPanel != null)
+        {
+            Show(cashRewardPanel);
+            cashRewardPanel.GetComponent<CashRewardPanel>()?.onShow(offer.count * amount, offer.origin);
+            shown = true;
+        }
+        offer.opened?.Invoke();
+        return shown;
     }
 
     public void showRevivePanel()
@@ -247,7 +288,9 @@ public sealed class UIManager : Component
     }
 
     /// <summary>Once a day, after the tutorial, opens a fresh check-in window; a missed day restarts the streak.
-    /// The first start and a player still in the tutorial only stamp today, so the window first opens tomorrow.</summary>
+    /// The first start and a player still in the tutorial only stamp today, so the window first opens tomorrow.
+    /// The stored date is otherwise that of the last claim: a restarted streak keeps it, so the day stays on offer
+    /// until it is claimed, and a stored date later than today (the clock moved back) counts as today.</summary>
     public void showCheckInPanel()
     {
         var clock = Scene.Services.Clock;
@@ -258,12 +301,8 @@ public sealed class UIManager : Component
             return;
         }
         int days = GetSystemData.DayDateDiff(last, clock.Now);
-        if (days == 0) return;
-        if (days > 1)
-        {
-            SaveDataManger.SetString(Config.Sg_last_checkin, DateTimeText.Now(clock));
-            SaveDataManger.SetInt(Config.Sg_checkin_count, 0);
-        }
+        if (days <= 0) return;
+        if (days > 1) SaveDataManger.SetInt(Config.Sg_checkin_count, 0);
         if (CheckInPanel != null) GameObject.Instantiate(CheckInPanel, Transform).SetActive(true);
     }
 

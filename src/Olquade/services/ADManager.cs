@@ -37,7 +37,8 @@ public sealed partial class ADManager : Component
     /// <summary>The current rewarded video has granted its reward.</summary>
     public bool rewardVideoIsFinish;
 
-    /// <summary>A rewarded video is being shown; the board consumes it on the next app pause.</summary>
+    /// <summary>A rewarded video is showing: set when one is shown, cleared when it ends or cannot be shown. The
+    /// board reads it when the app is left, so leaving for a video does not pause a running game.</summary>
     public bool isLeave;
 
     /// <summary>The reward callback of the current rewarded video.</summary>
@@ -195,6 +196,7 @@ public sealed partial class ADManager : Component
                 pauseAutoPlayTime();
                 break;
             case AdEventKind.DisplayFailed:
+                isLeave = false;
                 Sdk.LoadRewarded(MAX_REWARD_ID);
                 break;
             case AdEventKind.RewardReceived:
@@ -215,6 +217,7 @@ public sealed partial class ADManager : Component
             Sdk.ShowRewarded(MAX_REWARD_ID, rewardPlacement);
             return;
         }
+        isLeave = false;
         Sdk.LoadRewarded(MAX_REWARD_ID);
         rewardVideoIsFinish = false;
         Send("9007", ad_video_index);

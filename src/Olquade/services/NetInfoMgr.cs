@@ -47,6 +47,11 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
     /// <see cref="aidAction"/>; on the desktop the start runs at once.</summary>
     public bool hostDeliversIds;
 
+    /// <summary>The advertising id and Android id that stand in for the host's answers where no host activity
+    /// delivers them (the desktop keeps one pair per data folder).</summary>
+    public string ownGaid = "ccc";
+    public string ownAid = "ddd";
+
     public static NetInfoMgr? instance => Peek();
 
     private bool loadedByHand;
@@ -61,8 +66,9 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
     protected override void Start()
     {
         if (hostDeliversIds || loadedByHand) return;
-        Login("ccc", "ddd");
-        GetServerData();
+        // The ids answer at once, in the host's order: the cash-out login starts, then the game.
+        gaidAction(ownGaid);
+        aidAction(ownAid);
     }
 
     public void gaidAction(string gaid_str)

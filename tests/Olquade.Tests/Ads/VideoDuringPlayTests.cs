@@ -29,12 +29,13 @@ public class VideoDuringPlayTests
 
         f.Game.Tap(f.Game.Hud.timeSkillButton!);
         Assert.Equal("show Rewarded 19_Scripted", f.Network.Calls.Last());
-        Assert.False(f.Ads.isLeave, "the board did not take the leave-for-video flag");
+        Assert.True(f.Ads.isLeave);
         Assert.False(f.Game.Board.onBack);
         Assert.True(f.Game.Board.isTimeStart);
         f.Network.GrantReward();
         f.Network.Close();
         f.Game.WaitForWindows();
+        Assert.False(f.Ads.isLeave, "the video has ended");
 
         Assert.True(f.Game.Board.nowTime > Olquade.Board.CubeManager.interval - 1f);
         Assert.Contains("9007:19", f.Events());
@@ -83,4 +84,32 @@ public class VideoDuringPlayTests
         Assert.True(f.Ui.gamePanel!.ActiveSelf);
     }
 
+    /// <summary>A video watched where no countdown runs (here the level choice's start video) ends with it; the
+    /// player's later departure from the running game is a real one and pauses the board.</summary>
+    [Fact]
+    public void After_a_video_on_the_level_choice_leaving_the_running_game_pauses_the_board()
+    {
+        var network = new DesktopAdNetwork(new DesktopAdOptions { LoadSeconds = 2f, VideoSeconds = 3f });
+        using var f = new HudFixture(prefs: () => SaveDataManger.SetInt(Config.Sg_max_number, 16),
+            settings: new Composition.GameSettings { AdTestMode = false }, ads: network);
+        f.Host.Step(2.5f);
+        f.OpenLevelChoice();
+        f.Tap(f.Levels.brand_10!);
+        f.Tap(f.Levels.start!);
+        var screen = f.Host.Scene.FindAll<SimulatedAdScreen>().Single();
+        f.Host.StepUntil(() => screen.CanClose, "the video's countdown to end", 600);
+        f.Tap(screen.CloseButton);
+        Assert.False(f.Ads.isLeave);
+        f.Host.StepUntil(() => f.Hud.tapToPlay!.GameObject.ActiveInHierarchy && !f.Ui.levelChoosePanel!.ActiveSelf, "tap to play", 600);
+        f.Host.Step(1f);
+        f.Tap(f.Hud.tapToPlay!);
+        f.Host.Step(1.5f);
+        Assert.True(f.Board.isTimeStart);
+
+        f.Host.AppPause();
+        float left = f.Board.nowTime;
+        f.Host.Step(3f);
+        Assert.True(f.Board.onBack);
+        Assert.Equal(left, f.Board.nowTime);
+    }
 }

@@ -19,7 +19,7 @@ internal sealed class CollectionsFixture : IDisposable
 {
     public const int LoadingFrames = 110;
 
-    public CollectionsFixture(int gold = 0, int frag = 0, Action? prefs = null, int seed = 1)
+    public CollectionsFixture(int gold = 0, int frag = 0, Action? prefs = null, int seed = 1, GameSettings? settings = null)
     {
         Host = new HeadlessHost(seed: seed);
         SaveDataManger.Use(Host.Scene);
@@ -30,7 +30,7 @@ internal sealed class CollectionsFixture : IDisposable
         SaveDataManger.SetIntArray(Config.pz_have + "theme_1", [0, 3]);
         SaveDataManger.SetString(Config.pz_use, "base");
         prefs?.Invoke();
-        GameScene.Build(Host.Scene, new GameSettings());
+        GameScene.Build(Host.Scene, settings ?? new GameSettings());
         Host.StepFrames(LoadingFrames);
         SaveDataManger.SetInt(Config.Sg_gold, gold);
         SaveDataManger.SetInt(Config.Sg_frag, frag);
@@ -92,7 +92,12 @@ internal sealed class CollectionsFixture : IDisposable
     public void Tap(Olquade.Engine.Scene.GameObject target)
     {
         Assert.True(target.ActiveInHierarchy, target.Name + " is not shown");
-        var centre = target.Transform.Position;
+        TapAt(target.Transform.Position);
+    }
+
+    /// <summary>Presses and releases the pointer at a world point, whatever is shown there now.</summary>
+    public void TapAt(Vector2 centre)
+    {
         Host.PointerDown(centre);
         Host.StepFrames(1);
         Host.PointerUp(centre);

@@ -130,10 +130,13 @@ public class ThemePuzzleTests
         Assert.False(f.Ui.cashRewardPanel!.ActiveSelf);
     }
 
+    /// <summary>The count labels go with the page in view: the finished first picture keeps its own 4/4 while the
+    /// second theme opens behind it; after a later theme the screen turns to the new one and shows its 1/9.</summary>
     [Theory]
-    [InlineData("theme_1", "theme_2", 1)]
-    [InlineData("theme_2", "theme_3", 2)]
-    public void Finishing_a_theme_unlocks_the_next_pays_one_package_reward_and_dresses_the_board(string theme, string next, int nextPage)
+    [InlineData("theme_1", "theme_2", 1, "4", "/4")]
+    [InlineData("theme_2", "theme_3", 2, "1", "/9")]
+    public void Finishing_a_theme_unlocks_the_next_pays_one_package_reward_and_dresses_the_board(string theme, string next, int nextPage,
+        string have, string need)
     {
         using var f = new CollectionsFixture(frag: 50, prefs: () =>
         {
@@ -159,6 +162,7 @@ public class ThemePuzzleTests
         Assert.True(f.Ui.cashRewardPanel!.ActiveSelf);
         Assert.True(f.Manager.canClose);
         Assert.Equal(nextPage == 1 ? 0 : nextPage, f.ThemePager.targetIndex);
+        Assert.Equal((have, need), (f.Themes.cashHaveCountText!.Text, f.Themes.cashNeedCountText!.Text));
     }
 
     [Fact]
@@ -206,6 +210,44 @@ public class ThemePuzzleTests
         f.Tap(f.Themes.unuse_btn!);
         Assert.Equal(Theme1, SaveDataManger.GetString(Config.pz_use));
         Assert.Equal("Backgroud/BG_theme_1", board.BG1.Sprite!.Name);
+    }
+
+    /// <summary>The last piece lands and the light sweeps the whole picture for a second: a second press on the
+    /// buying button and on the close button in that second do nothing; the price is taken once, the next theme
+    /// opens with its first piece, its cash reward opens, and the screen closes afterwards.</summary>
+    [Theory]
+    [InlineData(true, 1000 - 100, 5)]
+    [InlineData(false, 1000, 5 - 1)]
+    public void Presses_during_a_completion_sweep_take_nothing_and_the_screen_closes_after_it(bool withGold, int goldLeft, int fragLeft)
+    {
+        using var f = new CollectionsFixture(gold: 1000, frag: 5, settings: new Olquade.Composition.GameSettings { AdTestMode = false },
+            prefs: () => SaveDataManger.SetIntArray(Config.pz_have + Theme1, [0, 1, 3]));
+        f.OpenFromHome();
+        var buy = withGold ? f.Themes.gold_btn! : f.Themes.frag_btn!;
+        var buyAt = buy.Transform.Position;
+        var closeAt = f.Panel.closeButton!.Transform.Position;
+        var frame = f.Themes.CurrentPage!.puzzleBG!;
+        f.Tap(buy);
+        f.Host.StepUntil(() => frame.Material != null, "the light sweep over the whole picture", 600);
+
+        f.TapAt(buyAt);
+        f.TapAt(closeAt);
+        f.Host.Step(0.3f);
+        f.TapAt(buyAt);
+        Assert.True(f.IsOpen);
+
+        f.Host.StepUntil(() => f.Ui.cashRewardPanel!.ActiveSelf, "the package cash reward", 900);
+        Assert.Equal((goldLeft, fragLeft), (SaveDataManger.GetInt(Config.Sg_gold), SaveDataManger.GetInt(Config.Sg_frag)));
+        Assert.Equal([0], Owned("theme_2"));
+        Assert.True(SaveDataManger.GetBool(Config.pz_finish + Theme1));
+        f.Host.StepUntil(() => f.Manager.canClose, "the next theme's first piece to dissolve in", 600);
+
+        var reward = f.Ui.cashRewardPanel!.GetComponent<Olquade.Rewards.CashRewardPanel>()!;
+        f.Host.Step(1f);
+        f.Tap(reward.normalButton!);
+        f.Host.StepUntil(() => !f.Ui.cashRewardPanel!.ActiveSelf, "the cash reward to close", 600);
+        f.Close();
+        Assert.False(f.IsOpen);
     }
 
     private const string ThemesBarBase = Olquade.Collections.ThemesBar.BaseLook;

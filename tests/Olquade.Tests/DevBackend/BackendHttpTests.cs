@@ -94,6 +94,84 @@ public class BackendHttpTests
         Assert.DoesNotContain("<td>4</td>", page);
     }
 
+    private static string Href(string page, string text)
+    {
+        var link = Regex.Match(page, "<a href=\"([^\"]*)\">" + Regex.Escape(text) + "</a>");
+        Assert.True(link.Success, "a link " + text);
+        return WebUtility.HtmlDecode(link.Groups[1].Value);
+    }
+
+    [Fact]
+    public async Task The_page_pages_its_events_and_users_newest_first_with_links_to_older_pages()
+    {
+        await using var backend = await BackendFixture.StartAsync();
+        var store = backend.Server.Store;
+        var now = DateTime.UtcNow;
+        int events = DevBackendServer.PageEvents + 5, users = 2 * DevBackendServer.PageUsers + 3;
+        for (int i = 0; i < events; i++)
+            store.AddEvent(new EventRecord(0, now, "21001", "7", "1.0.0", "GooglePlay", "2001", "e" + i, null, null));
+        for (int i = 0; i < users; i++) store.ServerIdFor("key" + i, "", "", "1.0.0", now);
+
+        var first = await backend.Page("?code=2001");
+        Assert.Contains($"The newest {DevBackendServer.PageEvents} of {events} events with code 2001", first);
+        Assert.Contains($"<td>e{events - 1}</td>", first);
+        Assert.DoesNotContain("Newest events", first);
+        Assert.Contains($"Users 1 to {DevBackendServer.PageUsers} of {users}", first);
+        Assert.Equal(DevBackendServer.PageUsers, Regex.Count(first, "<td>key"));
+        Assert.Contains($"<td>key{users - 1}</td>", first);
+        Assert.DoesNotContain("Newer users", first);
+
+        var older = await backend.Page(Href(first, "Older events")[1..]);
+        Assert.Contains($"Events {DevBackendServer.PageEvents + 1} to {events} of {events} with code 2001", older);
+        Assert.Equal(5, Regex.Count(older, ">2001<"));
+        Assert.Contains("<td>e0</td>", older);
+        Assert.DoesNotContain("Older events", older);
+        Assert.Equal("/?code=2001", Href(older, "Newest events"));
+
+        var second = await backend.Page(Href(first, "Older users")[1..]);
+        Assert.Contains($"Users {DevBackendServer.PageUsers + 1} to {2 * DevBackendServer.PageUsers} of {users}", second);
+        var last = await backend.Page(Href(second, "Older users")[1..]);
+        Assert.Contains($"Users {2 * DevBackendServer.PageUsers + 1} to {users} of {users}", last);
+        Assert.Contains("<td>key0</td>", last);
+        Assert.DoesNotContain("Older users", last);
+        Assert.Contains("code=2001", Href(last, "Newer users")); // the event view is kept while the users page turns
+        // A page number past the end shows the last page; nonsense shows the first.
+        Assert.Contains("<td>key0</td>", await backend.Page("?users=999"));
+        Assert.Contains($"<td>key{users - 1}</td>", await backend.Page("?users=x&before=-1"));
+    }
+
+    public static TheoryData<string, string?, string?, int> CrossSiteMarks => new()
+    {
+        { "the game's own post", null, null, 200 },
+        { "a page of this backend", "{base}", "same-origin", 200 },
+        { "typed in the address bar", null, "none", 200 },
+        { "a form on another site", "http://elsewhere.example", "cross-site", 403 },
+        { "another site's origin alone", "http://elsewhere.example", null, 403 },
+        { "another port of this machine", "http://127.0.0.1:1", null, 403 },
+        { "a sandboxed page", "null", null, 403 },
+        { "a same-site page, by its fetch mark alone", null, "same-site", 403 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CrossSiteMarks))]
+    public async Task An_event_or_id_request_from_another_sites_page_is_refused_and_kept_out(string what, string? origin, string? fetchSite, int status)
+    {
+        await using var backend = await BackendFixture.StartAsync();
+        HttpRequestMessage Request(HttpMethod method, string path, HttpContent? body = null)
+        {
+            var request = new HttpRequestMessage(method, backend.Url(path)) { Content = body };
+            if (origin != null) request.Headers.Add("Origin", origin.Replace("{base}", backend.Server.BaseUrl));
+            if (fetchSite != null) request.Headers.Add("Sec-Fetch-Site", fetchSite);
+            return request;
+        }
+        using var post = await backend.Http.SendAsync(Request(HttpMethod.Post, "/api/client/log", new FormUrlEncodedContent(Event())));
+        using var id = await backend.Http.SendAsync(Request(HttpMethod.Get, "/api/client/user/getId?randomKey=k1&gaid=g&androidId=a&version=1.0.0"));
+        Assert.True(status == (int)post.StatusCode && status == (int)id.StatusCode, $"{what}: {(int)post.StatusCode}, {(int)id.StatusCode}");
+        Assert.Equal(status == 200 ? 1 : 0, backend.Server.Store.LatestEvents(null, null, 10).Matching);
+        Assert.Equal(status == 200 ? 1 : 0, backend.Server.Store.Users().Count(u => u.ServerId != null));
+        if (status != 200) Assert.Contains("another site", await post.Content.ReadAsStringAsync());
+    }
+
     [Fact]
     public async Task Text_from_events_users_filters_and_configurations_is_escaped_on_the_page()
     {

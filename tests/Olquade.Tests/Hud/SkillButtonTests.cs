@@ -1,3 +1,4 @@
+using Olquade.Board;
 using Olquade.Screens;
 using Olquade.Services;
 
@@ -55,6 +56,8 @@ public class SkillButtonTests
             if (clock) Assert.True(f.Board.nowTime < interval - 0.5f);
             Ads.Videos.WatchToEnd(f.Host);
         }
+        // The window shows what this use costs: gold, free, or the video just watched.
+        AssertWindowPrice(f, video ? SkillPriceTag.VideoTerm : badge == Badge.Gold ? "60" : SkillPriceTag.FreeTerm);
         f.WaitForWindows();
         // The clock refills the countdown when its window ends; a video use takes nothing.
         if (clock) Assert.True(f.Board.nowTime > interval - 0.5f);
@@ -76,6 +79,7 @@ public class SkillButtonTests
 
         // The skill introduction uses the skill through the screen.
         if (clock) f.Hud.timeSkill(); else f.Hud.knifeSkill();
+        AssertWindowPrice(f, SkillPriceTag.FreeTerm);
         f.WaitForWindows();
 
         Assert.True(SaveDataManger.GetBool(usedKey));
@@ -103,6 +107,18 @@ public class SkillButtonTests
 
         f.Data.addGold(1);
         AssertBadge(f, clock: true, Badge.Gold, 0);
+    }
+
+    /// <summary>The open skill window's price tag: a gold amount with the coin, or the term of a free or video use
+    /// with its glyph.</summary>
+    private static void AssertWindowPrice(HudFixture f, string expected)
+    {
+        var tag = Assert.Single(f.Host.Scene.FindAll<SkillPriceTag>(), t => t.GameObject.ActiveInHierarchy);
+        bool gold = expected != SkillPriceTag.FreeTerm && expected != SkillPriceTag.VideoTerm;
+        if (gold) Assert.Equal((null, expected), (tag.priceText!.Term, tag.priceText.Text));
+        else Assert.Equal(expected, tag.priceText!.Term);
+        Assert.Equal(gold, tag.priceCoin!.ActiveSelf);
+        Assert.Equal(expected == SkillPriceTag.VideoTerm, tag.priceVideo!.ActiveSelf);
     }
 
     private static void AssertBadge(HudFixture f, bool clock, Badge badge, int free)

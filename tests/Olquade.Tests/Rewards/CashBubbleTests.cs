@@ -91,4 +91,29 @@ public class CashBubbleTests
         Assert.NotNull(Bubble(game));
         game.Until(() => game.Balance == 900, "the bubble's cash to arrive");
     }
+
+    /// <summary>The pulse to 1.1 and back runs at an even pace: the bubble grows by the same amount every frame
+    /// of the half second up and shrinks by the same amount every frame of the half second down.</summary>
+    [Fact]
+    public void The_bubble_pulses_to_one_point_one_and_back_at_an_even_pace()
+    {
+        using var game = Game();
+        var host = game.Game.Host;
+        game.Until(() => Bubble(game) != null, "the bubble");
+        var bubble = Bubble(game)!;
+        var scales = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            scales.Add(bubble.Transform.LocalScale.X);
+            host.StepFrames(1);
+        }
+        var steps = scales.Zip(scales.Skip(1), (a, b) => b - a).ToList();
+        var up = steps.Where(d => d > 1e-5f).ToList();
+        var down = steps.Where(d => d < -1e-5f).ToList();
+        Assert.InRange(scales.Max(), 1.09f, 1.1001f);
+        Assert.True(up.Count > 20 && down.Count > 20, "a whole pulse up and down");
+        // Leave out the frames that hold the turn at the top.
+        Assert.InRange(up.Skip(1).SkipLast(1).Max() / up.Skip(1).SkipLast(1).Min(), 1f, 1.05f);
+        Assert.InRange(down.Skip(1).SkipLast(1).Min() / down.Skip(1).SkipLast(1).Max(), 1f, 1.05f);
+    }
 }

@@ -1,21 +1,23 @@
+using Olquade.Engine.Storage;
 using Olquade.Rewards;
 using Olquade.Services;
 using Olquade.Tests.Engine.Storage;
+using Olquade.Tests.Screens2;
 
 namespace Olquade.Tests.Rewards;
 
 /// <summary>The cash pop-up on the composed game: cash cubes merged on the board open it when the board comes to
-/// rest, the video choice pays the amount note by note as the notes reach the cash button, the plain choice
-/// pays nothing, and a new offer takes the place of an open one.</summary>
+/// rest, the video choice pays the amount at its reward and the cash button counts it in note by note as the
+/// notes land, the plain choice pays nothing, and a new offer waits for the open one to close.</summary>
 public class CashPopUpTests
 {
     /// <summary>Dragging the 2 of column 0 onto the cash 2 of column 1 merges one cash cube; the 5 above it then
     /// falls onto the cash 5 below and merges a second one while the board settles. The two 8s keep a pair on
     /// the board, so no new row comes at once.</summary>
-    private static RewardGame TwoCashCubes(Action? beforeBuild = null)
+    private static RewardGame TwoCashCubes(Action? beforeBuild = null, IPreferenceStore? store = null)
     {
         var game = new RewardGame([(0, 0, 5, false), (0, 1, 2, false), (0, 2, 5, false), (1, 0, 7, false), (1, 1, 2, false), (4, 0, 8, false), (5, 0, 8, false)],
-            beforeBuild: beforeBuild).Playing();
+            beforeBuild: beforeBuild, store: store).Playing();
         // A continued game keeps no cash marks, so the two cash cubes are marked on the board.
         game.At(0, 0).SetMarks(false, false, cash: true);
         game.At(1, 1).SetMarks(false, false, cash: true);
@@ -44,20 +46,43 @@ public class CashPopUpTests
         Assert.True(game.Ui.cashRewardPanel!.ActiveSelf);
         game.Press(game.Cash.adButton);
         game.Until(() => game.Flying("puzzle") > 0, "the notes to fly");
-        // The window closes without waiting for the notes, and the board goes on.
+        // The window closes without waiting for the notes, and the board goes on. The whole amount was paid with
+        // the video's reward; the cash button counts it in as the notes land.
         Assert.False(game.Ui.cashRewardPanel!.ActiveSelf);
         Assert.False(game.Board.isPause);
-        Assert.Equal(0, game.Balance);
+        Assert.Equal(1_800, game.Balance);
 
-        var credits = new List<int>();
+        var label = game.Ui.GamePanel_cashButtonText!;
+        var shown = new List<string>();
         game.Until(() =>
         {
-            if (credits.Count == 0 || credits[^1] != game.Balance) credits.Add(game.Balance);
-            return game.Flying("puzzle") == 0 && game.Balance == 1_800;
+            if (shown.Count == 0 || shown[^1] != label.Text) shown.Add(label.Text);
+            return game.Flying("puzzle") == 0 && label.Text == "1800";
         }, "every note to arrive");
-        // Seven notes, credited one at a time: six of 150 and one of the 900 left.
-        Assert.Equal([0, 150, 300, 450, 600, 750, 900, 1_800], credits);
-        Assert.Equal("1800", game.Ui.GamePanel_cashButtonText!.Text);
+        // Seven notes, counted in one at a time: six of 150 and one of the 900 left.
+        Assert.Equal(["0", "150", "300", "450", "600", "750", "900", "1800"], shown);
+        Assert.Equal(1_800, game.Balance);
+    }
+
+    [Fact]
+    public void A_game_closed_at_any_moment_of_the_notes_flight_has_been_paid_the_whole_offer()
+    {
+        bool flightOver = false;
+        for (int tenths = 0; !flightOver; tenths++)
+        {
+            Assert.True(tenths < 60, "the notes' flight ends");
+            using var folder = new TempFolder();
+            using (var store = new SqlitePreferenceStore(folder.Path))
+            using (var game = TwoCashCubes(store: store))
+            {
+                game.Shown(game.Cash);
+                Ads.Videos.Watch(game.Game.Host, () => game.Press(game.Cash.adButton));
+                game.Game.Host.StepFrames(tenths * 6);
+                flightOver = !game.Ui.cashRewardPanel!.ActiveSelf && game.Flying("puzzle") == 0;
+            }
+            using var reopened = new SqlitePreferenceStore(folder.Path);
+            Assert.True(reopened.GetInt(Config.cash_number) == 1_800, $"closed {tenths / 10f:0.0} s after the video: paid {reopened.GetInt(Config.cash_number)}");
+        }
     }
 
     [Fact]
@@ -90,30 +115,90 @@ public class CashPopUpTests
     }
 
     [Fact]
-    public void A_second_offer_replaces_the_open_one_without_showing_the_window_again()
+    public void A_second_offer_waits_for_the_open_one_and_opens_when_it_closes()
     {
         using var game = TwoCashCubes();
         game.Shown(game.Cash);
-        var body = game.Cash.Content!.Transform;
-        var light = game.Cash.lightImage!.Transform;
-        float turned = light.LocalRotation;
-        Assert.True(turned < 0f);
-
-        var tweens = game.Game.Host.Scene.Tweens;
-        int running = tweens.ActiveCount;
         game.Ui.ShowCashRewardPanel(CashOrigin.Bubble, 1);
-        // No second pop-up: nothing new is animated, the body stays at its rest scale and the light keeps
-        // turning from where it was.
-        Assert.Equal(running, tweens.ActiveCount);
-        Assert.Equal(System.Numerics.Vector2.One, body.LocalScale);
-        game.Game.Host.StepFrames(1);
-        Assert.True(light.LocalRotation < turned);
+        // The open offer stays as it was.
+        Assert.Equal((1_800, CashOrigin.Block, "+1800"), (game.Cash.puzzle_number, game.Cash.cashOrigin, game.Cash.rewardPuzzleText!.Text));
+
+        game.Press(game.Cash.normalButton);
+        // The bubble's offer opens in its place, and the board stays paused under it.
+        Assert.True(game.Ui.cashRewardPanel!.ActiveSelf);
+        Assert.True(game.Board.isPause);
         Assert.Equal((900, CashOrigin.Bubble, "+900"), (game.Cash.puzzle_number, game.Cash.cashOrigin, game.Cash.rewardPuzzleText!.Text));
+        game.Shown(game.Cash);
 
         Ads.Videos.Watch(game.Game.Host, () => game.Press(game.Cash.adButton));
-        game.Until(() => game.Balance == 900 && game.Flying("puzzle") == 0, "the bubble's 900 to arrive");
+        game.Until(() => !game.Ui.cashRewardPanel!.ActiveSelf && game.Flying("puzzle") == 0, "the bubble's notes to land");
         game.Game.Host.Step(2f);
         Assert.Equal(900, game.Balance);
+        Assert.False(game.Board.isPause);
+    }
+
+    [Fact]
+    public void The_fifth_ten_that_is_also_the_games_first_offers_the_merge_bonus_then_the_tasks_cash_after_it()
+    {
+        // Today's first task is "make 10 five times", four made; the continued game's highest number is 9.
+        using var game = new RewardGame([(0, 0, 9, false), (1, 0, 9, false), (4, 0, 8, false), (5, 0, 8, false)],
+            beforeBuild: () => Tasks.TaskGame.LayOut(Tasks.TaskGame.StartDay, ["102", "201", "401"],
+                [TaskDataManager.InWork, TaskDataManager.Locked, TaskDataManager.Locked], [4, 0, 0])).Playing();
+        game.Drag((1, 0), (0, 0));
+        game.Until(() => game.Ui.cashRewardPanel!.ActiveSelf, "the merge bonus to open");
+        Assert.Equal(CashOrigin.Bouns, game.Cash.cashOrigin);
+        int bonus = game.Cash.puzzle_number;
+
+        // The task's tip shows the fifth 10 and folds back; its offer waits behind the bonus.
+        var tip = Olquade.Rewards.TaskTip.instance!;
+        game.Until(() => tip.Dialog_Box!.ActiveSelf, "the task tip to show the count");
+        game.Until(() => !tip.Dialog_Box!.ActiveSelf, "the task tip to fold back");
+        game.Game.Host.Step(1f);
+        Assert.Equal((CashOrigin.Bouns, bonus), (game.Cash.cashOrigin, game.Cash.puzzle_number));
+
+        Ads.Videos.Watch(game.Game.Host, () => game.Press(game.Cash.adButton));
+        game.Until(() => game.Balance == bonus, "the bonus to be paid");
+        game.Until(() => game.Ui.cashRewardPanel!.ActiveSelf && game.Cash.cashOrigin == CashOrigin.Task, "the task's offer to open");
+        int task = game.Cash.puzzle_number;
+        Assert.Equal("+" + task, game.Cash.rewardPuzzleText!.Text);
+        Assert.True(game.Board.isPause);
+
+        game.Game.Host.Step(1f);
+        Ads.Videos.Watch(game.Game.Host, () => game.Press(game.Cash.adButton));
+        game.Until(() => !game.Ui.cashRewardPanel!.ActiveSelf && game.Flying("puzzle") == 0, "the task's cash to land");
+        game.Game.Host.Step(1f);
+        Assert.Equal(bonus + task, game.Balance);
+        Assert.Equal((bonus + task).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Ui.GamePanel_cashButtonText!.Text);
+        Assert.False(game.Board.isPause);
+        Assert.Equal((1, TaskDataManager.Finished), (Tasks.TaskGame.Finished("102"), Tasks.TaskGame.State(1)));
+    }
+
+    [Theory]
+    // how the task was finished on the home screen
+    [InlineData("before the last close")]
+    [InlineData("by the check-in's video")]
+    public void A_task_offer_closed_on_the_home_screen_leaves_the_board_that_is_not_there_alone(string finished)
+    {
+        // Today's first task is "watch 3 videos": all three watched before the game closed, its offer not yet
+        // opened; or two watched, and the check-in's doubling video is the third.
+        bool byCheckIn = finished == "by the check-in's video";
+        using var checkIn = new CheckInGame(2, beforeBuild: () => Tasks.TaskGame.LayOut(Tasks.TaskGame.StartDay, ["401", "102", "201"],
+            [TaskDataManager.InWork, TaskDataManager.Locked, TaskDataManager.Locked], [byCheckIn ? 2 : 3, 0, 0]));
+        var game = checkIn.Game;
+        var window = checkIn.Shown();
+        if (byCheckIn) Ads.Videos.Watch(game.Host, () => checkIn.Press(window.adButton));
+        else checkIn.Press(window.normalButton);
+        game.Host.StepUntil(() => !window.GameObject.ActiveSelf, "the check-in window to close", 600);
+        var cash = GameSceneFixture.Behaviour<CashRewardPanel>(game.Ui.cashRewardPanel);
+        Assert.True(game.Ui.cashRewardPanel!.ActiveSelf && cash.cashOrigin == CashOrigin.Task);
+        game.Host.Step(1f);
+
+        game.Tap(cash.normalButton!);
+        Assert.False(game.Ui.cashRewardPanel!.ActiveSelf);
+        // No game was dealt: the countdown stays still, and frames go on without a fault.
+        game.Host.Step(3f);
+        Assert.False(game.Board.isTimeStart);
+        Assert.True(game.Ui.homePanel!.ActiveSelf);
     }
 
     [Theory]

@@ -18,13 +18,18 @@ internal sealed class CheckInGame : IDisposable
 
     /// <param name="count">Claims stored in the current streak; null keeps what the store holds.</param>
     /// <param name="daysSinceLast">Calendar days since the stored check-in; null keeps what the store holds.</param>
-    public CheckInGame(int? count, int? daysSinceLast = 1, IPreferenceStore? store = null, bool reportEvents = false)
+    /// <param name="now">The clock at start; <see cref="Today"/> unless given.</param>
+    public CheckInGame(int? count, int? daysSinceLast = 1, IPreferenceStore? store = null, bool reportEvents = false,
+        DateTime? now = null, Action? beforeBuild = null)
     {
         Game = new GameSceneFixture(store: store, reportEvents: reportEvents, beforeBuild: () =>
         {
             if (count is { } c) SaveDataManger.SetInt(Config.Sg_checkin_count, c);
             if (daysSinceLast is { } d) SaveDataManger.SetString(Config.Sg_last_checkin, Stamp(d));
-        }).Started();
+            beforeBuild?.Invoke();
+        });
+        if (now is { } time) Game.Host.Clock.Now = time;
+        Game.Started();
     }
 
     public GameSceneFixture Game { get; }
@@ -62,17 +67,21 @@ internal sealed class CheckInGame : IDisposable
     /// <summary>The notes flying now.</summary>
     public int Flying => Ui.Transform.Children.Count(c => c.GameObject.Name == "CashImage" && c.GameObject.ActiveSelf && !c.GameObject.IsDestroyed);
 
-    /// <summary>Runs until the balance stops changing with no note in flight, recording each credit.</summary>
+    /// <summary>The home screen's cash label as a number.</summary>
+    public int HomeLabel => int.Parse(Ui.HomePanel_cashText!.Text, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Runs until no note is in flight and the home screen's cash label has stopped changing, recording
+    /// each step the label counts up by as a note lands.</summary>
     public List<int> Credits()
     {
         var credits = new List<int>();
-        int last = Balance, quiet = 0;
+        int last = HomeLabel, quiet = 0;
         Game.Host.StepUntil(() =>
         {
-            if (Balance != last)
+            if (HomeLabel != last)
             {
-                credits.Add(Balance - last);
-                last = Balance;
+                credits.Add(HomeLabel - last);
+                last = HomeLabel;
                 quiet = 0;
             }
             return Flying == 0 && ++quiet > 180;

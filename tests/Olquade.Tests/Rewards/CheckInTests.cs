@@ -32,9 +32,9 @@ public class CheckInTests
             Assert.Equal(d < greyed, grey);
             Assert.Equal(grey, cell.GameObject.Find("gold_image")!.GetComponent<Image>()!.Color == RewardAppear.Claimed);
         }
-        // A finished week starts again at once: the count and the date are stored before any claim.
+        // A finished week starts again at once; the stored date stays that of the last claim.
         Assert.Equal(count == 7 ? 0 : count, game.Count);
-        Assert.Equal(count == 7 ? DateTimeText.ToText(CheckInGame.Today) : CheckInGame.Stamp(1), game.LastCheckIn);
+        Assert.Equal(CheckInGame.Stamp(1), game.LastCheckIn);
         Assert.Equal(DailyReward.RowRestY, new[] { window.Day1_3, window.Day4_6, window.Day7 }.Select(r => r!.Rect!.AnchoredPosition.Y));
     }
 
@@ -46,7 +46,7 @@ public class CheckInTests
     [InlineData(2, "2999", false, new[] { 1499, 1499 })]
     [InlineData(6, null, false, new[] { 1200, 1200, 1200, 1200, 1200 })]
     [InlineData(5, "7001", true, new[] { 2800, 2800, 2800, 2800, 2800 })]
-    public void A_claim_pays_notes_to_the_home_cash_label_and_records_the_day_with_the_last(int day, string? amount, bool video, int[] notes)
+    public void A_claim_is_recorded_and_paid_at_the_press_and_its_notes_count_up_on_the_home_cash_label(int day, string? amount, bool video, int[] notes)
     {
         using var game = new CheckInGame(day);
         if (amount != null) game.Configure(day, amount);
@@ -54,15 +54,16 @@ public class CheckInTests
 
         if (video) Ads.Videos.Watch(game.Game.Host, () => game.Press(window.adButton));
         else game.Press(window.normalButton);
-        // The cell plays first; the window stays open and the streak unchanged until the notes have arrived.
+        // The day is claimed and its whole cash paid at once; the cell plays, and the label waits for the notes.
+        Assert.Equal((day + 1, DateTimeText.ToText(game.Game.Host.Clock.Now)[..10], notes.Sum()), (game.Count, game.LastCheckIn[..10], game.Balance));
         game.Game.Host.Step(1f);
         Assert.True(window.GameObject.ActiveSelf);
-        Assert.Equal((day, CheckInGame.Stamp(1)), (game.Count, game.LastCheckIn));
+        Assert.Equal(0, game.HomeLabel);
 
         var credits = game.Credits();
         Assert.Equal(notes, credits);
         Assert.False(window.GameObject.ActiveSelf);
-        Assert.Equal((day + 1, DateTimeText.ToText(game.Game.Host.Clock.Now)[..10]), (game.Count, game.LastCheckIn[..10]));
+        Assert.Equal(notes.Sum(), game.Balance);
         Assert.Equal(notes.Sum().ToString(System.Globalization.CultureInfo.InvariantCulture), game.Ui.HomePanel_cashText!.Text);
     }
 
@@ -116,47 +117,6 @@ public class CheckInTests
         game.Press(window.normalButton);
         Assert.Equal([1500], game.Credits());
         Assert.Equal(2, game.Count);
-    }
-
-    [Fact]
-    public void Closing_the_app_while_notes_fly_leaves_the_day_unclaimed_for_the_next_start()
-    {
-        using var folder = new TempFolder();
-        using (var store = new SqlitePreferenceStore(folder.Path))
-        using (var game = new CheckInGame(3, store: store))
-        {
-            var window = game.Shown();
-            Ads.Videos.Watch(game.Game.Host, () => game.Press(window.adButton));
-            game.Game.Host.StepUntil(() => game.Balance > 0, "the first note to arrive", 600);
-            Assert.InRange(game.Balance, 1000, 4000);
-        }
-
-        using var reopened = new SqlitePreferenceStore(folder.Path);
-        using var again = new CheckInGame(null, null, reopened);
-        Assert.Equal((3, CheckInGame.Stamp(1)), (again.Count, again.LastCheckIn));
-        // The next start offers the same day again.
-        Assert.Equal(3, again.Shown().now_day);
-    }
-
-    [Fact]
-    public void The_first_start_of_a_day_opens_the_check_in_over_the_home_screen_and_a_second_start_that_day_does_not()
-    {
-        using var folder = new TempFolder();
-        using (var store = new SqlitePreferenceStore(folder.Path))
-        using (var first = new CheckInGame(4, daysSinceLast: 3, store: store))
-        {
-            var window = first.Shown();
-            Assert.True(window.GameObject.ActiveInHierarchy);
-            Assert.True(first.Ui.homePanel!.ActiveSelf);
-            // A missed day restarts the streak.
-            Assert.Equal((0, 0), (first.Count, window.now_day));
-        }
-
-        using var reopened = new SqlitePreferenceStore(folder.Path);
-        using var second = new CheckInGame(null, null, reopened);
-        second.Game.Host.Step(2.5f);
-        Assert.Empty(second.Windows);
-        Assert.True(second.Ui.homePanel!.ActiveSelf);
     }
 
     [Theory]

@@ -16,9 +16,10 @@ namespace Olquade.Tests.Rewards;
 internal sealed class RewardGame : IDisposable
 {
     /// <param name="cubes">The saved board: (column, row, number, carries a puzzle piece).</param>
-    public RewardGame((int x, int y, int number, bool puzzle)[] cubes, bool hadPieceBefore = true, Action? beforeBuild = null)
+    public RewardGame((int x, int y, int number, bool puzzle)[] cubes, bool hadPieceBefore = true, Action? beforeBuild = null,
+        Olquade.Engine.Storage.IPreferenceStore? store = null)
     {
-        Game = new GameSceneFixture(beforeBuild: () =>
+        Game = new GameSceneFixture(store: store, beforeBuild: () =>
         {
             SaveDataManger.SetStringArray(Config.Sg_location_list, cubes.Select(c => BoardLocation.Of(c.x, c.y)).ToArray());
             SaveDataManger.SetIntArray(Config.Sg_number_list, cubes.Select(c => c.number).ToArray());

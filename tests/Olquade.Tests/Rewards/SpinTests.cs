@@ -124,6 +124,50 @@ public class SpinTests
         Assert.Equal(goldAfter, game.Gold);
     }
 
+    /// <summary>The gold stop looks as usable as it is, from the window's first frame and as the gold changes:
+    /// grey (material "_Gary" 1 on its images, a grey caption) below 50 gold, normal from 50.</summary>
+    [Theory]
+    [InlineData(49, true)]
+    [InlineData(50, false)]
+    public void The_gold_stop_is_grey_while_gold_is_short(int gold, bool grey)
+    {
+        using var game = new SpinGame(gold: gold);
+        var spin = game.Spin;
+        var button = spin.goldStopButton!;
+        AssertLook(button, grey);
+        game.Spinning();
+        AssertLook(button, grey);
+        if (grey) Olquade.Board.GameDataManager.instance!.addGold(1);
+        else Olquade.Board.GameDataManager.instance!.subGold(1);
+        AssertLook(button, !grey);
+    }
+
+    private static void AssertLook(Olquade.Engine.UI.Button button, bool grey)
+    {
+        Assert.True(button.GameObject.ActiveInHierarchy);
+        foreach (var image in button.GameObject.GetComponentsInChildren<Olquade.Engine.UI.Image>(true))
+            Assert.Equal(grey ? 1f : -1f, image.Material!.GetFloat(Olquade.Engine.Rendering.Material.GreyAmount));
+        var caption = button.GameObject.Find("Text")!.GetComponent<Olquade.Engine.UI.Label>()!;
+        Assert.Equal(grey ? RevivePanel.GreyLabel : Olquade.Engine.Rendering.Color.White, caption.Color);
+    }
+
+    /// <summary>While a prize is presented, neither stop button stands under the dimming layer and its collect
+    /// choices; both come back when the wheel turns again.</summary>
+    [Fact]
+    public void The_stop_buttons_go_while_a_prize_is_presented_and_come_back_with_the_wheel()
+    {
+        using var game = new SpinGame(gold: 200, everySlot: Prize("knife", 1));
+        var spin = game.Spin;
+        game.Spinning();
+        game.Press(spin.goldStopButton);
+        game.Presented();
+        Assert.False(spin.goldStopButton!.GameObject.ActiveSelf);
+        Assert.False(spin.adStopButton!.GameObject.ActiveSelf);
+        game.Press(spin.normalGetButton);
+        game.Spinning();
+        Assert.True(spin.goldStopButton.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_second_gold_stop_while_the_wheel_slows_down_costs_nothing()
     {

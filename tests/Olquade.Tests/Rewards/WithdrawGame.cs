@@ -75,7 +75,7 @@ internal sealed class WithdrawGame : IDisposable
 
     /// <summary>The floating refusals visible now, by name.</summary>
     public string[] Refusals() =>
-        new[] { Panel.notEnoughText, Panel.notEnoughNumberText, Panel.notSameText }
+        new[] { Panel.notEnoughText, Panel.notEnoughNumberText, Panel.notSameText, Panel.notEmailText }
             .Where(m => m!.ActiveSelf).Select(m => m!.Name).ToArray();
 
     public void Dispose()

@@ -94,15 +94,19 @@ public sealed class WithdrawWindowTests
         Assert.Equal(300_000, w.Balance);
     }
 
+    /// <summary>An entry that is no address (an empty one too) gets its own refusal; two addresses that differ
+    /// get the not-same one.</summary>
     [Theory]
-    [InlineData("player@mail.example", "player@mail.example", true)]
-    [InlineData("player@mail.example", "player@mail.exampl", false)]
-    [InlineData("player@mail.example", "Player@mail.example", false)]
-    [InlineData("", "", false)]
-    [InlineData("not an address", "not an address", false)]
-    [InlineData("player@localhost", "player@localhost", false)]
-    public void TheEmailFormDeductsOnlyForTwoEqualPlausibleAddresses(string first, string second, bool accepted)
+    [InlineData("player@mail.example", "player@mail.example", null)]
+    [InlineData("player@mail.example", "player@mail.exampl", "notSameText")]
+    [InlineData("player@mail.example", "Player@mail.example", "notSameText")]
+    [InlineData("", "", "notEmailText")]
+    [InlineData("", "player@mail.example", "notEmailText")]
+    [InlineData("not an address", "not an address", "notEmailText")]
+    [InlineData("player@localhost", "player@localhost", "notEmailText")]
+    public void TheEmailFormDeductsOnlyForTwoEqualPlausibleAddresses(string first, string second, string? refusal)
     {
+        bool accepted = refusal == null;
         using var w = new WithdrawGame(cash: 120_000, maxNumber: 25).Open();
         w.Redeem(2);
         if (first.Length > 0) w.Type(w.Panel.inputText1!, first);
@@ -111,15 +115,64 @@ public sealed class WithdrawWindowTests
 
         int amount = w.Amount(2);
         Assert.Equal(accepted ? 120_000 - amount : 120_000, w.Balance);
-        Assert.Equal(accepted ? [] : new[] { "notSameText" }, w.Refusals());
+        Assert.Equal(accepted ? [] : new[] { refusal! }, w.Refusals());
         Assert.Equal(!accepted, w.Panel.emailPanel!.ActiveSelf);
         Assert.Equal(accepted, SaveDataManger.GetBool(WithdrawPanel.Withdrawn(2)));
         Assert.Equal(!accepted, w.Card(2).GameObject.ActiveSelf);
-        Assert.Equal(accepted, w.Game.Ui.RatePanel!.ActiveSelf);
+        Assert.Equal(accepted, w.Panel.donePanel!.GameObject.ActiveSelf);
         if (accepted) Assert.Equal((120_000 - amount).ToString(), w.Panel.CashText!.Text);
         // The address is only compared: nothing about it is stored or sent.
         Assert.DoesNotContain(w.Game.Host.HostActivity.Calls, c => c.Argument?.Contains('@') == true);
         Assert.DoesNotContain(w.Lines, l => first.Length > 0 && l.Contains(first));
+    }
+
+    /// <summary>The fields hold a whole address of 254 characters, and the form opens with both fields empty,
+    /// on screen as well as in their text, after it was closed with addresses in them.</summary>
+    [Fact]
+    public void TheEmailFieldsHoldAWholeAddressAndTheFormReopensEmpty()
+    {
+        using var w = new WithdrawGame(cash: 120_000, maxNumber: 25).Open();
+        string longest = new string('a', 64) + "@" + new string('b', 63) + "." + new string('c', 63) + "." + new string('d', 61);
+        Assert.Equal(EmailAddress.MaxLength, longest.Length);
+        w.Redeem(2);
+        w.Type(w.Panel.inputText1!, "player@mail.example");
+        w.Type(w.Panel.inputText2!, "player@mail.example");
+        w.Press(w.Panel.emailCloseButton);
+        w.Redeem(2);
+        Assert.True(w.Panel.emailPanel!.ActiveSelf);
+        foreach (var field in new[] { w.Panel.inputText1!, w.Panel.inputText2! })
+        {
+            Assert.Equal("", field.Text);
+            Assert.DoesNotContain("player", field.textLabel!.Text);
+        }
+        Assert.True(w.Panel.inputText2!.placeholder!.GameObject.ActiveSelf);
+
+        w.Type(w.Panel.inputText1!, longest);
+        w.Type(w.Panel.inputText2!, longest + "x");
+        Assert.Equal(longest, w.Panel.inputText1!.Text);
+        Assert.Equal(longest, w.Panel.inputText2!.Text);
+        w.Press(w.Panel.emailConfirmButton);
+        Assert.Equal(120_000 - w.Amount(2), w.Balance);
+    }
+
+    /// <summary>Ctrl+A in a field selects the whole entry, shown under a tint, and what is typed next takes its place.</summary>
+    [Fact]
+    public void CtrlASelectsTheWholeEntryAndTypingReplacesIt()
+    {
+        using var w = new WithdrawGame(cash: 120_000, maxNumber: 25).Open();
+        w.Redeem(2);
+        var field = w.Panel.inputText1!;
+        w.Type(field, "wrong@mail.example");
+        w.Game.Host.KeyDown(Key.LeftControl);
+        w.Game.Host.PressKey(Key.A);
+        w.Game.Host.KeyUp(Key.LeftControl);
+        Assert.True(field.AllSelected);
+        Assert.True(field.selectionHighlight!.GameObject.ActiveInHierarchy);
+        Assert.True(field.selectionHighlight.SizeDelta.X > 0f);
+        w.Game.Host.TypeText("a@b.example");
+        w.Game.Host.StepFrames(1);
+        Assert.Equal("a@b.example", field.Text);
+        Assert.False(field.selectionHighlight.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -156,14 +209,25 @@ public sealed class WithdrawWindowTests
         Assert.True(w.Game.Board.onBack);
     }
 
+    /// <summary>The e-mail withdrawal is confirmed in a window naming the amount, the address and the date; the
+    /// rating request follows when it is closed.</summary>
     [Fact]
-    public void AfterAWithdrawalTheRatingWindowStandsInFrontAndNoneOpensOnceTheRatingWasGiven()
+    public void AfterAWithdrawalTheConfirmationNamesItAndThenTheRatingWindowStandsInFrontAndNoneOpensOnceTheRatingWasGiven()
     {
         using var w = new WithdrawGame(cash: 300_000, maxNumber: 25).Open();
         w.Redeem(2);
         w.Type(w.Panel.inputText1!, "a@b.example");
         w.Type(w.Panel.inputText2!, "a@b.example");
+        var now = w.Game.Host.Clock.Now;
         w.Press(w.Panel.emailConfirmButton);
+        var done = w.Panel.donePanel!;
+        Assert.True(done.GameObject.ActiveInHierarchy);
+        Assert.Equal(("Rp." + w.Amount(2), "a@b.example", now.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture)),
+            (done.amountText!.Text, done.emailText!.Text, done.dateText!.Text));
+        Assert.False(w.Game.Ui.RatePanel!.ActiveSelf);
+        w.Game.Host.Step(w.Game.Ani.popUp_t + 0.1f);
+        w.Press(done.okButton);
+        Assert.False(done.GameObject.ActiveSelf);
         var group = w.Game.Ui.WindowGroup!.Transform;
         Assert.Same(w.Game.Ui.RatePanel!.Transform, group.Children[^1]);
 
@@ -174,7 +238,50 @@ public sealed class WithdrawWindowTests
         w.Type(w.Panel.inputText1!, "a@b.example");
         w.Type(w.Panel.inputText2!, "a@b.example");
         w.Press(w.Panel.emailConfirmButton);
+        w.Game.Host.Step(w.Game.Ani.popUp_t + 0.1f);
+        w.Press(w.Panel.donePanel!.okButton);
         Assert.False(w.Game.Ui.RatePanel!.ActiveSelf);
+    }
+
+    /// <summary>HISTORY lists the player's withdrawals from the store, newest first, with amount and date; before
+    /// any it says there are none. A withdrawal the service reports twice is listed once.</summary>
+    [Fact]
+    public void HistoryListsTheWithdrawalsNewestFirst()
+    {
+        using var w = new WithdrawGame(cash: 500_000, maxNumber: 27, beforeBuild: () => SaveDataManger.SetBool(Config.Sg_ready_rate, true)).Open();
+        var history = w.Panel.historyPanel!;
+        w.Press(w.Panel.historyButton);
+        Assert.True(history.GameObject.ActiveInHierarchy);
+        Assert.True(history.emptyText!.ActiveSelf);
+        Assert.All(history.rows, r => Assert.False(r.ActiveSelf));
+        w.Game.Host.Step(w.Game.Ani.popUp_t + 0.1f);
+        w.Press(history.closeButton);
+        Assert.False(history.GameObject.ActiveSelf);
+
+        var times = new List<DateTime>();
+        foreach (int tier in new[] { 2, 3 })
+        {
+            times.Add(w.Game.Host.Clock.Now);
+            w.Redeem(tier);
+            w.Type(w.Panel.inputText1!, "a@b.example");
+            w.Type(w.Panel.inputText2!, "a@b.example");
+            w.Press(w.Panel.emailConfirmButton);
+            w.Game.Host.Step(w.Game.Ani.popUp_t + 0.1f);
+            w.Press(w.Panel.donePanel!.okButton);
+            w.Game.Host.Clock.Now = w.Game.Host.Clock.Now.AddHours(5);
+        }
+        w.Panel.removeNowItem(); // the last tier reported again: not a second withdrawal
+
+        w.Press(w.Panel.historyButton);
+        Assert.False(history.emptyText!.ActiveSelf);
+        string Row(int i, string label) => history.rows[i].Find(label)!.GetComponent<Olquade.Engine.UI.Label>()!.Text;
+        string Date(DateTime t) => t.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(("Rp." + w.Amount(3), Date(times[1])), (Row(0, "Amount"), Row(0, "Date")));
+        Assert.Equal(("Rp." + w.Amount(2), Date(times[0])), (Row(1, "Amount"), Row(1, "Date")));
+        Assert.Equal(2, history.rows.Count(r => r.ActiveSelf));
+        Assert.Equal([w.Amount(2), w.Amount(3)], SaveDataManger.GetIntArray(WithdrawHistory.AmountsKey));
+        // The address is only shown: the history keeps none.
+        Assert.DoesNotContain(SaveDataManger.GetStringArray(WithdrawHistory.DatesKey), d => d.Contains('@'));
     }
 
     [Fact]

@@ -3,7 +3,8 @@ using Olquade.Services;
 namespace Olquade.Tests.Screens;
 
 /// <summary>The start-up check-in decision: no window during the tutorial or on the first start, none twice a
-/// day, a fresh window on a new day, and a streak reset after a missed day.</summary>
+/// day nor for a stored date later than today, a fresh window on a new day, and a streak reset after a missed
+/// day that leaves the date of the last claim stored.</summary>
 public class CheckInDecisionTests
 {
     private static readonly DateTime Today = new(2026, 1, 5, 10, 0, 0, DateTimeKind.Local);
@@ -14,8 +15,8 @@ public class CheckInDecisionTests
     [InlineData(true, null, false, 4, true)]
     [InlineData(true, 0, false, 4, false)]
     [InlineData(true, 1, true, 4, false)]
-    [InlineData(true, 2, true, 0, true)]
-    [InlineData(true, -1, true, 4, false)]
+    [InlineData(true, 2, true, 0, false)]
+    [InlineData(true, -1, false, 4, false)]
     public void Decides_once_at_start_up(bool tutorialDone, int? daysAgo, bool opens, int countAfter, bool stamped)
     {
         // Earlier in the day than now, so a same-day check-in differs from now in time only.

@@ -2,6 +2,7 @@ using Olquade.Engine;
 using Olquade.Rewards;
 using Olquade.Services;
 using Olquade.Tests.Rewards;
+using Olquade.Tests.Engine.Storage;
 using Olquade.Tests.Screens2;
 
 namespace Olquade.Tests.Services;
@@ -63,6 +64,26 @@ public sealed class CashOutHostTests
         Assert.Equal(1000, w.Balance);
         Assert.Equal(pushes, host.ArgumentsOf("setCashNumer").Count);
         Assert.Single(w.Lines, l => l.StartsWith("[warn]") && l.Contains("not a number"));
+    }
+
+    [Theory]
+    // balance before, host answer, its amount, balance after, a line says it stopped
+    [InlineData(1000, "vexoAddCashNumber", "2147483647", int.MaxValue, true)]
+    [InlineData(int.MaxValue, "vexoAddCashNumber", "1.00", int.MaxValue, true)]
+    [InlineData(int.MaxValue - 5, "vexoAddCashNumber", "5", int.MaxValue, false)]
+    [InlineData(-1000, "vexoSubCashNumber", "2147483647", int.MinValue, true)]
+    [InlineData(1000, "vexoSubCashNumber", "-2147483648", int.MaxValue, true)]
+    public void AHugeHostAmountStopsTheBalanceAtTheLargestItCanHoldInsteadOfWrappingRound(int before, string operation, string message, int after, bool logged)
+    {
+        using var f = new GameSceneFixture(beforeBuild: () => SaveDataManger.SetInt(Config.cash_number, before)).Started();
+        f.Host.Step(2.5f);
+        using var log = new LogCapture();
+        f.Host.HostActivity.Send(operation, message);
+        Assert.Equal(after, SaveDataManger.GetInt(Config.cash_number));
+        string shown = after.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(shown, f.Ui.HomePanel_cashText!.Text);
+        Assert.Equal(shown, f.Host.HostActivity.ArgumentsOf("setCashNumer")[^1]);
+        Assert.Equal(logged ? 1 : 0, log.Lines.Count(l => l.StartsWith("[warn]") && l.Contains("cash balance")));
     }
 
     [Fact]
@@ -150,11 +171,14 @@ public sealed class CashOutHostTests
         Assert.False(w.Card(3).GameObject.ActiveSelf);
     }
 
+    /// <summary>On the desktop there is no host page of the service's history: the button opens the game's own.</summary>
     [Fact]
-    public void TheHistoryButtonOpensTheServicesHistory()
+    public void TheHistoryButtonOpensTheGamesOwnHistoryAndAsksTheHostForNone()
     {
         using var w = new WithdrawGame().Open();
-        w.Press(GameSceneFixture.Behaviour<WithdrawPanel>(w.Game.Ui.WithdrawPanel).historyButton);
-        Assert.Equal([null], w.Game.Host.HostActivity.ArgumentsOf("opneVexoHistoryPanel"));
+        var panel = GameSceneFixture.Behaviour<WithdrawPanel>(w.Game.Ui.WithdrawPanel);
+        w.Press(panel.historyButton);
+        Assert.True(panel.historyPanel!.GameObject.ActiveInHierarchy);
+        Assert.Empty(w.Game.Host.HostActivity.ArgumentsOf("opneVexoHistoryPanel"));
     }
 }

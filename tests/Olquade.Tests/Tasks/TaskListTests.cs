@@ -39,8 +39,8 @@ public class TaskListTests
         Assert.Equal((false, true, false, true, 0.4f), Shown(items[0]));
         Assert.Equal("2/5", items[0].inWorkText!.Text);
         Assert.Equal((false, false, true, false, 0f), Shown(items[1]));
-        // The base amount, before the cash band's multiplier.
-        Assert.Equal(("+800", "+600"), (items[0].cashText!.Text, items[1].cashText!.Text));
+        // What each task pays: its base amount times the multiplier of the balance's cash band (3 below 20,000).
+        Assert.Equal(("+2400", "+1800"), (items[0].cashText!.Text, items[1].cashText!.Text));
         Assert.False(items[2].GameObject.ActiveSelf);
         Assert.Equal(game.Tasks.getrefreshTime(), game.List.timeText!.Text);
         Assert.StartsWith("17:59:", game.List.timeText.Text);
@@ -61,6 +61,26 @@ public class TaskListTests
         game.Game.Host.Step(game.Game.Ani.popUp_t + 0.1f);
         Assert.False(game.Game.Ui.TaskPanel!.ActiveSelf);
         Assert.False(game.Board.isPause);
+    }
+
+    /// <summary>The list shows what the task in work will pay: the amount its cash pop-up offers when it is
+    /// finished, in every cash band.</summary>
+    [Theory]
+    [InlineData(0, "+2400")]
+    [InlineData(30_000, "+1600")]
+    [InlineData(100_000, "+800")]
+    public void The_list_shows_what_the_task_will_pay_in_every_cash_band(int balance, string shown)
+    {
+        using var game = new TaskGame(Board, () =>
+        {
+            TaskGame.LayOut(TaskGame.StartDay, ["102", "201"], [InWork, Locked, Locked], [2, 0, 0]);
+            SaveDataManger.SetInt(Config.cash_number, balance);
+        });
+        game.Game.Tap(game.Hud.DailyBonusButton!.GetComponent<Button>()!);
+        game.Game.Host.Step(game.Game.Ani.popUp_t + 0.1f);
+        var item = game.List.taskItemList[0];
+        Assert.Equal(shown, item.cashText!.Text);
+        Assert.Equal(shown, "+" + CashDataManager.instance!.getRewardCashNumber(CashOrigin.Task));
     }
 
     [Fact]

@@ -72,7 +72,18 @@ public class TaskProgressTests
         game.Tasks.useSkill("knife");
         game.Tasks.useSkill("knife");
         Assert.Equal((5, 1), (TaskGame.Value(1), TaskGame.Value(2)));
-        Assert.Equal((1, 1), (TaskGame.Finished("102"), TaskGame.Finished("201")));
+        // The knife task's offer waits for the open one: it stays in work at its target until its offer opens.
+        Assert.Equal((1, 0, TaskDataManager.InWork), (TaskGame.Finished("102"), TaskGame.Finished("201"), TaskGame.State(2)));
+        Assert.Equal((2_400, CashOrigin.Task), (game.Cash.puzzle_number, game.Cash.cashOrigin));
+
+        // Past the loading screen, the player takes the plain choice of the open offer.
+        game.Game.Host.StepUntil(() => !game.Game.Loading.GameObject.ActiveSelf, "the loading screen to go");
+        game.Game.Host.Step(1f);
+        game.Game.Tap(game.Cash.normalButton!);
+        Assert.True(game.Game.Ui.cashRewardPanel!.ActiveSelf);
+        Assert.Equal(CashOrigin.Task, game.Cash.cashOrigin);
+        Assert.Equal(1_800, game.Cash.puzzle_number);
+        Assert.Equal((1, 1, TaskDataManager.Finished), (TaskGame.Finished("102"), TaskGame.Finished("201"), TaskGame.State(2)));
     }
 
     [Fact]

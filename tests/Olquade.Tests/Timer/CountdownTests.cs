@@ -75,7 +75,7 @@ public sealed class CountdownTests
         f.Host.AppPause();
         bool paused = running && !forVideo;
         Assert.Equal(paused, f.Board.onBack);
-        Assert.Equal(forVideo && !running, ads.isLeave);
+        Assert.Equal(forVideo, ads.isLeave); // the flag belongs to the video, which clears it when it ends
         if (running) Assert.Equal(f.Board.allTime, SaveDataManger.GetFloat(Config.Sg_alltime));
         f.Host.Step(1f);
         Assert.Equal(running && forVideo, f.Board.nowTime < left);

@@ -48,4 +48,17 @@ public class CommandLineTests
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
     }
+
+    [Fact]
+    public void TheReadmeListsTheOptionsAsHelpPrintsThem()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, "README.md"))) folder = folder.Parent!;
+        var readme = File.ReadAllText(Path.Combine(folder.FullName, "README.md"));
+        const string intro = "`Olquade --help` prints:\n\n```\n";
+        int start = readme.IndexOf(intro, StringComparison.Ordinal);
+        Assert.True(start >= 0, "the README shows what --help prints");
+        start += intro.Length;
+        Assert.Equal(CommandLine.Usage.TrimEnd(), readme[start..readme.IndexOf("```", start, StringComparison.Ordinal)].TrimEnd());
+    }
 }

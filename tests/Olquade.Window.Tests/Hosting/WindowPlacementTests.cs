@@ -34,6 +34,25 @@ public sealed class WindowPlacementTests
     public void A_saved_placement_is_fitted_to_the_current_screen(WindowPlacement saved, WindowPlacement expected) =>
         Assert.Equal(expected, saved.FitTo(new ScreenArea(0, 0, 1280, 1024)));
 
+    public static TheoryData<WindowPlacement?, WindowPlacement> Asked => new()
+    {
+        // A first start: centred.
+        { null, new WindowPlacement(440, 12, 400, 1000, false) },
+        // Where the last window was left, windowed even if it was full screen.
+        { new WindowPlacement(100, 20, 540, 960, true), new WindowPlacement(100, 20, 400, 1000, false) },
+        // Left where the asked size would cross the screen's edge: moved back on.
+        { new WindowPlacement(1100, 500, 300, 500, false), new WindowPlacement(880, 24, 400, 1000, false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Asked))]
+    public void A_window_of_a_given_size_opens_where_the_last_was_left_and_on_the_screen(WindowPlacement? saved, WindowPlacement expected) =>
+        Assert.Equal(expected, WindowPlacement.Asked(400, 1000, saved, new ScreenArea(0, 0, 1280, 1024)));
+
+    [Fact]
+    public void A_size_larger_than_the_screen_is_shrunk_to_it() =>
+        Assert.Equal(new WindowPlacement(0, 0, 1280, 1024, false), WindowPlacement.Asked(4000, 3000, null, new ScreenArea(0, 0, 1280, 1024)));
+
     [Theory]
     [InlineData("")]
     [InlineData("{ \"x\": 1 }")]

@@ -44,12 +44,11 @@ public sealed class AppProcessTests : IDisposable
     public void A_second_copy_on_the_same_data_folder_says_so_and_leaves_the_first_running()
     {
         var data = Path.Combine(folder, "save");
-        using var first = AppProcess.Start(folder, ["--data-dir", data]);
+        using var first = AppProcess.Start(folder, ["--data-dir", data, "--verbose"]);
         first.WaitForStderr("data folder: ");
         using var second = AppProcess.Run(folder, ["--data-dir", data]);
         Assert.Equal(1, second.ExitCode);
-        Assert.Equal($"[error] Olquade is already running on the data folder {data}; close it first.", second.Stderr.Last());
-        Assert.DoesNotContain(second.Stderr, l => l.Contains("data folder: ") || l.Contains("raylib"));
+        Assert.Equal([$"[error] Olquade is already running on the data folder {data}; close it first."], second.Stderr);
         Assert.Empty(second.Stdout);
 
         first.Terminate();

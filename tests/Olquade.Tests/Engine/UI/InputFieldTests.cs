@@ -30,8 +30,9 @@ public sealed class InputFieldTests
         public Label Label { get; }
         public Label Hint { get; }
 
-        /// <summary>Runs steps: "&lt;BS&gt;", "&lt;DEL&gt;", "&lt;L&gt;", "&lt;R&gt;", "&lt;HOME&gt;", "&lt;END&gt;" and
-        /// "&lt;PASTE&gt;" (Ctrl+V) press keys; any other step is typed text.</summary>
+        /// <summary>Runs steps: "&lt;BS&gt;", "&lt;DEL&gt;", "&lt;L&gt;", "&lt;R&gt;", "&lt;HOME&gt;", "&lt;END&gt;",
+        /// "&lt;PASTE&gt;" (Ctrl+V) and "&lt;ALL&gt;" (Ctrl+A) press keys; "&lt;ALTGR&gt;x" types x with Control and
+        /// Alt held, as AltGr arrives from many keyboards; any other step is typed text.</summary>
         public void Run(string[] steps)
         {
             var host = Ui.Host;
@@ -48,6 +49,19 @@ public sealed class InputFieldTests
                     case "<PASTE>":
                         host.KeyDown(Key.LeftControl);
                         host.PressKey(Key.V);
+                        host.KeyUp(Key.LeftControl);
+                        break;
+                    case "<ALL>":
+                        host.KeyDown(Key.LeftControl);
+                        host.PressKey(Key.A);
+                        host.KeyUp(Key.LeftControl);
+                        break;
+                    case var altGr when altGr.StartsWith("<ALTGR>", StringComparison.Ordinal):
+                        host.KeyDown(Key.LeftControl);
+                        host.KeyDown(Key.RightAlt);
+                        host.TypeText(altGr["<ALTGR>".Length..]);
+                        host.StepFrames(1);
+                        host.KeyUp(Key.RightAlt);
                         host.KeyUp(Key.LeftControl);
                         break;
                     default:
@@ -71,6 +85,12 @@ public sealed class InputFieldTests
     [InlineData(new[] { "a\U0001F600b", "<L>", "<BS>" }, "", "ab", 1)]
     [InlineData(new[] { "abcdefg\U0001F600" }, "", "abcdefg", 7)]
     [InlineData(new[] { "v", "<PASTE>" }, "", "v", 1)]
+    [InlineData(new[] { "caf", "<ALTGR>é" }, "", "café", 4)]
+    [InlineData(new[] { "caf", "<PASTE>" }, "é", "café", 4)]
+    [InlineData(new[] { "abc", "<ALL>", "x" }, "", "x", 1)]
+    [InlineData(new[] { "abc", "<ALL>", "<BS>", "d" }, "", "d", 1)]
+    [InlineData(new[] { "abc", "<ALL>", "<PASTE>" }, "yz", "yz", 2)]
+    [InlineData(new[] { "abc", "<ALL>", "<HOME>", "x" }, "", "xabc", 1)]
     public void TypingEditingAndPastingKeepTheTextWithinItsLimit(string[] steps, string clipboard, string text, int caret)
     {
         var f = new Field();
