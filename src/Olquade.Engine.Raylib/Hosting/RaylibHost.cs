@@ -39,6 +39,8 @@ public sealed class RaylibHost : IDisposable
     private WindowPlacement windowed;
     private bool disposed;
 
+    private const int OpenAttempts = 3, OpenRetryMilliseconds = 300;
+
     /// <summary>Opens the window at this size, then creates the renderer (with this font file, or the built-in font
     /// when null) and the sound output. Throws when there is no display (see <see cref="DisplayCheck"/>).</summary>
     public RaylibHost(string? fontPath, int width = DefaultWidth, int height = DefaultHeight)
@@ -80,8 +82,15 @@ public sealed class RaylibHost : IDisposable
         RaylibLog.Route();
         // A window that is still to be placed opens hidden, so it does not jump.
         SetConfigFlags(ConfigFlags.ResizableWindow | (place ? ConfigFlags.HiddenWindow : 0));
-        InitWindow(width, height, Title);
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        // A loaded X server may refuse the window library's connection now and then; that failure leaves the
+        // library as it was, so the window is asked for again a few times.
+        for (int attempt = 1; ; attempt++)
+        {
+            InitWindow(width, height, Title);
+            if (IsWindowReady()) break;
+            if (attempt == OpenAttempts) throw new InvalidOperationException("The window could not be opened.");
+            Thread.Sleep(OpenRetryMilliseconds);
+        }
         windowOpen = true;
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         this.placementFile = placementFile;
@@ -160,10 +169,14 @@ public sealed class RaylibHost : IDisposable
     public void RequestClose() => closeRequested = true;
 
     /// <summary>One frame: input, the scene's frame with the window's frame time, drawing.</summary>
-    public void RunFrame(Scene.Scene scene)
+    public void RunFrame(Scene.Scene scene) => RunFrame(scene, GetFrameTime());
+
+    /// <summary>One frame whose game time is <paramref name="delta"/> seconds, whatever time the window took:
+    /// a test or a benchmark steps the game the same way on a busy machine as on an idle one.</summary>
+    public void RunFrame(Scene.Scene scene, float delta)
     {
         ReadInput(scene);
-        scene.RunFrame(GetFrameTime());
+        scene.RunFrame(delta);
         Draw(scene);
     }
 

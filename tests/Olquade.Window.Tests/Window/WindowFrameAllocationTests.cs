@@ -14,11 +14,13 @@ namespace Olquade.Window.Tests.Window;
 /// <summary>
 /// A window frame of the composed game in play (the window's input, the scene's frame and the drawing) makes no
 /// garbage once the game has warmed up, idle and with coins and pieces flying. Counted in bytes on the frame's
-/// thread; no time is measured.
+/// thread; no time is measured. Every frame is a sixtieth of a second of game time, however long the machine
+/// takes to draw it, so the same frames are measured on a busy machine as on an idle one.
 /// </summary>
 public sealed class WindowFrameAllocationTests
 {
     private const int MeasuredFrames = 30;
+    private const float Step = 1f / 60f;
 
     [DisplayFact]
     public void A_window_frame_in_play_allocates_nothing_idle_or_with_flights()
@@ -30,10 +32,11 @@ public sealed class WindowFrameAllocationTests
         var scene = DesktopScene.Create(new AppSettings(), store, host.Audio, () => host.WindowSize);
         void Frames(int count)
         {
-            for (int i = 0; i < count; i++) host.RunFrame(scene);
+            for (int i = 0; i < count; i++) host.RunFrame(scene, Step);
         }
 
-        for (int i = 0; i < 600 && UIManager.instance?.homePanel?.ActiveInHierarchy != true; i++) host.RunFrame(scene);
+        for (int i = 0; i < 600 && UIManager.instance?.homePanel?.ActiveInHierarchy != true; i++) host.RunFrame(scene, Step);
+        Assert.True(UIManager.instance?.homePanel?.ActiveInHierarchy, "the home screen within 10 s of game time");
         var ui = UIManager.instance!;
         var board = CubeManager.instance!;
         ui.homePanel!.SetActive(false);
@@ -61,7 +64,7 @@ public sealed class WindowFrameAllocationTests
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            host.RunFrame(scene);
+            host.RunFrame(scene, Step);
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         return bytes;
