@@ -155,13 +155,12 @@ public sealed class RaylibHost : IDisposable
     public IAudioBackend Audio => audio;
 
     /// <summary>Runs frames until the window is closed or <paramref name="stop"/> (asked before each frame) says so,
-    /// then shuts the scene down (final store commit) and disposes it.</summary>
+    /// then shuts the scene down (final store commit).</summary>
     public void Run(Scene.Scene scene, Func<bool>? stop = null)
     {
         renderer.Prepare(scene);
         while (!closeRequested && !WindowShouldClose() && !(stop?.Invoke() ?? false)) RunFrame(scene);
         scene.Shutdown();
-        scene.Dispose();
     }
 
     /// <summary>Ends <see cref="Run"/> after the current frame, as closing the window does. Safe from any thread
