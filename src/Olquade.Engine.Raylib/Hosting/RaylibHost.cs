@@ -72,6 +72,8 @@ public sealed class RaylibHost : IDisposable
     {
         if (windowOpen) throw new InvalidOperationException("A window is already open.");
         if (DisplayCheck.GraphicsProblem() is { } problem) throw new InvalidOperationException(problem);
+        // Before the workers below: the library's own messages (its file reads at once) go through the log.
+        RaylibLog.Route();
         var font = Task.Run(() =>
         {
             var path = fontPath();
@@ -79,7 +81,6 @@ public sealed class RaylibHost : IDisposable
         });
         var textures = new TextureCache();
         if (firstImages != null) textures.Decode(firstImages);
-        RaylibLog.Route();
         // A window that is still to be placed opens hidden, so it does not jump.
         SetConfigFlags(ConfigFlags.ResizableWindow | (place ? ConfigFlags.HiddenWindow : 0));
         // A loaded X server may refuse the window library's connection now and then; that failure leaves the

@@ -74,7 +74,8 @@ public sealed class StoreCheckpointTests : IDisposable
             WriteRound(store, ++round);
             store.Commit();
             uint first = LogRestarts();
-            var deadline = DateTime.UtcNow.AddSeconds(30);
+            // A generous bound: on a machine whose cores are all busy the checkpointer gets little time.
+            var deadline = DateTime.UtcNow.AddSeconds(120);
             while (LogRestarts() == first && DateTime.UtcNow < deadline)
             {
                 // Back to back, as fast as the store takes them.
