@@ -100,7 +100,8 @@ public class WindowFrameBench
     /// animations have ended when the window frames begin.</summary>
     private void StartPlaying()
     {
-        game!.StepFrames(110);
+        var loading = game!.Scene.FindAll<LoadingPanel>().Single();
+        game.StepUntil(() => !loading.GameObject.ActiveSelf, "the loading screen to finish");
         var ui = UIManager.instance!;
         Tap(ui.homePanel!.GetComponent<HomePanel>()!.PlayButton!.GameObject);
         game.Step(1.5f);
@@ -177,9 +178,97 @@ public class WindowFrameBench
             for (int k = 0; k < 2; k++)
                 output.WriteLine($"{(k == 0 ? "GameFrame" : "BareReplay"),-10} {size,-6} ({bench.frames[(int)size].Length} calls): " +
                     $"median {Median(size, k):0.000} ms, p90 {Percentile(times[(int)size, k], 0.9):0.000} ms");
-            output.WriteLine($"GameFrame / BareReplay, {size}: {Median(size, 0) / Median(size, 1):0.00}");
+            output.WriteLine($"GameFrame / BareReplay, {size}: {Median(size, 0) / Median(size, 1):0.00}; " +
+                $"median / calibration: GameFrame {Calibration.Ratio(Median(size, 0), Calibration.Reference)}, BareReplay {Calibration.Ratio(Median(size, 1), Calibration.Reference)}");
         }
         output.WriteLine($"GameFrame Window / Design: {Median(PictureSize.Window, 0) / Median(PictureSize.Design, 0):0.00}");
+    }
+
+    /// <summary>
+    /// The window frame drawn as it is now (the unchanged part of the picture kept as a texture) against the way it
+    /// was drawn before (every call made every frame), interleaved in blocks of frames in one process, at the window's
+    /// default size and at full screen. Before timing each size, one frame is drawn both ways and the two pictures
+    /// are compared pixel for pixel. Prints the medians, their ratio and the differing pixels.
+    /// </summary>
+    public static void RunCacheInterleaved(TextWriter output, int rounds = 20, int framesPerRound = 50)
+    {
+        var bench = new WindowFrameBench();
+        bench.Setup();
+        var host = bench.window!;
+        bench.Picture = PictureSize.Window;
+        var sizes = new[] { ("540x960", 540, 960), ("full screen", GetMonitorWidth(GetCurrentMonitor()), GetMonitorHeight(GetCurrentMonitor())) };
+        foreach (var (name, width, height) in sizes)
+        {
+            SetWindowSize(width, height);
+            for (int i = 0; i < 10; i++) bench.GameFrame();
+            var (differing, total, most) = ComparePictures(host);
+            var counts = host.CacheCounts;
+            var cached = new List<double>(rounds * framesPerRound);
+            var whole = new List<double>(rounds * framesPerRound);
+            // In blocks, not frame by frame: the software renderer draws a frame while the next one is prepared,
+            // so a frame's time holds part of the frame before it; a few untimed frames start each block.
+            for (int r = 0; r < rounds; r++)
+                foreach (var keep in new[] { true, false })
+                {
+                    host.CacheUnchanged = keep;
+                    for (int i = 0; i < 5; i++) bench.GameFrame();
+                    for (int i = 0; i < framesPerRound; i++)
+                    {
+                        long t0 = Stopwatch.GetTimestamp();
+                        bench.GameFrame();
+                        (keep ? cached : whole).Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                    }
+                }
+            host.CacheUnchanged = true;
+            var (fromCache, builds) = (host.CacheCounts.fromCache - counts.fromCache, host.CacheCounts.builds - counts.builds);
+            double a = Percentile(cached, 0.5), b = Percentile(whole, 0.5);
+            output.WriteLine($"{name} ({GetRenderWidth()}x{GetRenderHeight()}): unchanged part kept median {a:0.000} ms (p90 {Percentile(cached, 0.9):0.000}), " +
+                $"every call every frame median {b:0.000} ms (p90 {Percentile(whole, 0.9):0.000}); kept / whole {a / b:0.00}; " +
+                $"median / calibration {Calibration.Ratio(a, Calibration.Reference)} / {Calibration.Ratio(b, Calibration.Reference)}; " +
+                $"pixels differing {differing} of {total}, by at most {most} of 255 in a colour channel; " +
+                $"{fromCache} of the kept frames copied the cache, which was drawn anew {builds} times");
+        }
+        bench.Cleanup();
+    }
+
+    /// <summary>The scene drawn once with the unchanged part kept and once drawn whole, read back from the window.</summary>
+    private static (int differing, int total, int most) ComparePictures(RaylibHost host)
+    {
+        host.CacheUnchanged = true;
+        host.Redraw();
+        host.Redraw(); // the second draw takes the part that stayed the same from the texture
+        var kept = LoadImageFromScreen();
+        host.CacheUnchanged = false;
+        host.Redraw();
+        var whole = LoadImageFromScreen();
+        host.CacheUnchanged = true;
+        try
+        {
+            if (Environment.GetEnvironmentVariable("OLQUADE_SAVE_PICTURES") is { Length: > 0 } folder)
+            {
+                ExportImage(kept, Path.Combine(folder, $"kept-{kept.Width}.png"));
+                ExportImage(whole, Path.Combine(folder, $"whole-{kept.Width}.png"));
+            }
+            int total = kept.Width * kept.Height, differing = 0, most = 0;
+            unsafe
+            {
+                var x = (byte*)kept.Data;
+                var y = (byte*)whole.Data;
+                for (int i = 0; i < total; i++)
+                {
+                    int d = 0;
+                    for (int k = 0; k < 3; k++) d = Math.Max(d, Math.Abs(x[i * 4 + k] - y[i * 4 + k]));
+                    if (d > 0) differing++;
+                    most = Math.Max(most, d);
+                }
+            }
+            return (differing, total, most);
+        }
+        finally
+        {
+            UnloadImage(kept);
+            UnloadImage(whole);
+        }
     }
 
     private static double Percentile(List<double> values, double p)

@@ -11,7 +11,9 @@ public sealed class CommandLine
           --settings PATH     read settings from PATH instead of settings.json beside the executable
           --data-dir DIR      keep the preference database in DIR
           --screenshot FILE   run the game, save a PNG of the 720x1280 game screen to FILE and exit
-          --after SECONDS     game time to run before the screenshot (default 0: after the first frame)
+          --after SECONDS     game time to run before the screenshot (default 0: after the first frame);
+                              "home": the first frame after the loading screen has gone (the home screen,
+                              or on a first start the tutorial, takes presses)
           --window WxH        open the window at this size in pixels (fitted to the screen); without it the
                               window opens as it was left, the first time 9:16 at nine tenths of the screen height
           --dev               turn on the developer keys
@@ -25,6 +27,9 @@ public sealed class CommandLine
     public string? DataDir { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public double AfterSeconds { get; private set; }
+
+    /// <summary>The screenshot is due once the loading screen has gone and the home screen takes presses.</summary>
+    public bool AfterHome { get; private set; }
     public int WindowWidth { get; private set; } = Engine.Raylib.Hosting.RaylibHost.DefaultWidth;
     public int WindowHeight { get; private set; } = Engine.Raylib.Hosting.RaylibHost.DefaultHeight;
 
@@ -57,6 +62,12 @@ public sealed class CommandLine
                 case "--screenshot": options.ScreenshotPath = Value(); break;
                 case "--after":
                     var text = Value();
+                    if (text == "home")
+                    {
+                        options.AfterHome = true;
+                        afterGiven = true;
+                        break;
+                    }
                     if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
                         || !double.IsFinite(seconds) || seconds < 0)
                         throw new ArgumentException($"--after needs a number of seconds, not '{text}'.");

@@ -30,7 +30,9 @@ public static class DesktopScene
     public static string AssetFile(string name) => Path.Combine(AssetsFolder, name + ".png");
 
     /// <param name="windowSize">The window's size in pixels, read by the ad manager's banner rule.</param>
-    public static Scene Create(AppSettings settings, IPreferenceStore store, IAudioBackend? audio, Func<Vector2>? windowSize = null)
+    /// <param name="window">The window's full-screen state, which the settings window changes.</param>
+    public static Scene Create(AppSettings settings, IPreferenceStore store, IAudioBackend? audio, Func<Vector2>? windowSize = null,
+        IWindowMode? window = null)
     {
         var assets = new AssetLibrary(AssetsFolder);
         var system = new DesktopSystemInfo { ScreenSizeSource = windowSize };
@@ -44,6 +46,7 @@ public static class DesktopScene
             Localization = JsonLocalization.FromAssets(assets, system.Language),
             Attribution = new DesktopAttribution(identity.AttributionId),
             Clipboard = new Olquade.Engine.Raylib.Hosting.RaylibClipboard(),
+            Window = window ?? new Olquade.Engine.Platform.Scripted.ScriptedWindowMode(),
             Ads = new DesktopAdNetwork(new DesktopAdOptions
             {
                 RewardedReady = settings.AdRewardedReady,
@@ -86,4 +89,10 @@ public static class DesktopScene
         });
         return scene;
     }
+
+    /// <summary>Has the loading screen gone, so that a press reaches the screen under it (the home screen, or on a
+    /// first start the tutorial)?</summary>
+    public static bool HomeTakesPresses(Scene scene) =>
+        Olquade.Screens.UIManager.instance != null
+        && !scene.FindAll<Olquade.Screens.LoadingPanel>().Any(l => l.GameObject.ActiveInHierarchy);
 }

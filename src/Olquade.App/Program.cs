@@ -132,22 +132,37 @@ public static class Program
         {
             if (folderLock?.Retake() == false) Log.Warn($"Another copy of Olquade took the data folder {folder} when it was made again.");
         };
-        var scene = DesktopScene.Create(settings, store, host.Audio, () => host.WindowSize);
+        var scene = DesktopScene.Create(settings, store, host.Audio, () => host.WindowSize, host);
         if (options.ScreenshotPath == null)
         {
             host.Run(scene);
             return 0;
         }
 
-        bool Due() => scene.Time.FrameCount > 0 && scene.Time.TimeAsDouble + 1e-6 >= options.AfterSeconds;
-        host.Run(scene, Due);
-        if (!Due())
+        bool Due() => scene.Time.FrameCount > 0 && (options.AfterHome
+            ? DesktopScene.HomeTakesPresses(scene)
+            : scene.Time.TimeAsDouble + 1e-6 >= options.AfterSeconds);
+        // The screenshot is taken while the run still holds the scene: when the run ends the scene is disposed and
+        // has nothing left to draw.
+        bool due = false;
+        Exception? failed = null;
+        double at = 0;
+        host.Run(scene, () =>
+        {
+            if (!Due()) return false;
+            due = true;
+            at = scene.Time.TimeAsDouble;
+            try { host.SaveScreenshot(options.ScreenshotPath); }
+            catch (Exception e) { failed = e; }
+            return true;
+        });
+        if (!due)
         {
             Log.Error("The window was closed before the screenshot was taken.");
             return 1;
         }
-        host.SaveScreenshot(options.ScreenshotPath);
-        Log.Info($"screenshot saved to {Path.GetFullPath(options.ScreenshotPath)} after {scene.Time.TimeAsDouble:0.###} s");
+        if (failed != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failed).Throw();
+        Log.Info($"screenshot saved to {Path.GetFullPath(options.ScreenshotPath)} after {at:0.###} s");
         return 0;
     }
 }

@@ -5,11 +5,11 @@ namespace Olquade.Soak;
 public sealed record MutationOutcome(int Seed, MutationOutcome.Input Class, MutationOutcome.Kind Result, string Tried, string Detail)
 {
     /// <summary>The input a run damages.</summary>
-    public enum Input { Settings, Environment, StoreRows, DataFiles, Backend }
+    public enum Input { Settings, Environment, StoreRows, DataFiles, Backend, ConfigField, StoreKey }
 
-    public enum Kind { Ok, Rejected, Crash, Hang, Lost }
+    public enum Kind { Ok, Rejected, Crash, Hang, Lost, Invariant }
 
-    public bool Failed => Result is Kind.Crash or Kind.Hang or Kind.Lost;
+    public bool Failed => Result is Kind.Crash or Kind.Hang or Kind.Lost or Kind.Invariant;
 
     public override string ToString() =>
         $"seed={Seed} input={Class} result={Result.ToString().ToLowerInvariant()} tried={Tried}" + (Detail.Length > 0 ? " " + Detail : "");

@@ -35,7 +35,12 @@ public sealed class MutationRun
         folder = Path.Combine(Path.GetTempPath(), $"olquade-mutate-{System.Environment.ProcessId}-{seed}");
     }
 
-    public static Input ClassOf(int seed) => (Input)(((seed % 5) + 5) % 5);
+    public static Input ClassOf(int seed) => (Input)(((seed % Classes) + Classes) % Classes);
+
+    private static readonly int Classes = Enum.GetValues<Input>().Length;
+
+    /// <summary>Game time the bot plays an accepted hostile configuration or store (the field and key classes).</summary>
+    public static float BotSeconds { get; set; } = 150f;
 
     /// <summary>Log lines of the run go here (the harness's log sink).</summary>
     public static Action<string>? CurrentLog { get; private set; }
@@ -55,6 +60,8 @@ public sealed class MutationRun
                 Input.Environment => run.EnvironmentValues(),
                 Input.StoreRows => run.StoreRows(),
                 Input.DataFiles => run.DataFiles(),
+                Input.ConfigField => run.ConfigField(),
+                Input.StoreKey => run.StoreKey(),
                 _ => run.Backend(),
             };
             if (kind is Kind.Ok or Kind.Rejected && run.LogFault() is { } leak) (kind, detail) = (Kind.Crash, leak);
@@ -227,6 +234,66 @@ public sealed class MutationRun
         }
         return (Kind.Ok, "");
     }
+
+    // ---- one field of the configuration, one stored key ----
+
+    private static readonly Lazy<List<string>> configurationFields = new(() => HostileCases.ConfigurationFields(HostileCases.PackagedConfiguration));
+
+    private (Kind, string) ConfigField()
+    {
+        var field = mutator.Pick(configurationFields.Value);
+        var value = mutator.Pick(HostileCases.Values);
+        tried = $"{field}={value}";
+        return HostileConfiguration(field, value, seed, BotSeconds, folder);
+    }
+
+    private (Kind, string) StoreKey()
+    {
+        var data = Path.Combine(folder, "data");
+        HostileStore.WriteBase(data);
+        var (key, kind) = mutator.Pick(HostileCases.StoreKeys(data));
+        var value = mutator.Pick(HostileCases.Values);
+        tried = $"{Short(key)}={value}";
+        return HostileStoreKey(key, kind, value, seed, BotSeconds, data);
+    }
+
+    /// <summary>One configuration field given a hostile value: refused by the check with a line naming the field
+    /// (a sound end), or played by the bot on a sound store that holds it as its cached configuration.</summary>
+    public static (Kind, string) HostileConfiguration(string field, HostileCases.Value value, int seed, float seconds, string folder)
+    {
+        var text = HostileCases.WithConfigurationValue(HostileCases.PackagedConfiguration, field, value);
+        var faults = ConfigurationCheck.Faults(text);
+        if (faults.Count > 0)
+        {
+            var name = HostileCases.NameOf(field);
+            return faults.Any(f => f.Contains(name, StringComparison.Ordinal))
+                ? (Kind.Rejected, Engine.LogText.Excerpt(faults[0], 100))
+                : (Kind.Crash, $"refused without naming {name}: {Engine.LogText.Excerpt(string.Join(" / ", faults), 200)}");
+        }
+        var data = Path.Combine(folder, "data");
+        HostileStore.WriteBase(data);
+        using var store = new SqlitePreferenceStore(data);
+        store.SetString(ConfigLoader.OnlineDataKey, text);
+        return Played(BotPlay.Run(store, seed, seconds));
+    }
+
+    /// <summary>One stored key given a hostile value in the file of a sound store, played by the bot.</summary>
+    public static (Kind, string) HostileStoreKey(string key, long kind, HostileCases.Value value, int seed, float seconds, string data)
+    {
+        HostileCases.WithStoreValue(data, key, kind, value);
+        using var store = new SqlitePreferenceStore(data);
+        return Played(BotPlay.Run(store, seed, seconds));
+    }
+
+    private static (Kind, string) Played(BotPlay.Outcome outcome) => outcome.Result switch
+    {
+        BotPlay.Kind.Ok => (Kind.Ok, $"reached={outcome.Reached} played={outcome.Played:0}s"),
+        BotPlay.Kind.Crash => (Kind.Crash, outcome.Detail),
+        BotPlay.Kind.Hang => (Kind.Hang, outcome.Detail),
+        _ => (Kind.Invariant, outcome.Detail),
+    };
+
+    private static string Short(string key) => Engine.LogText.Excerpt(key, 32).Replace(' ', '_');
 
     // ---- packaged data files ----
 

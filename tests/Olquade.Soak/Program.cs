@@ -6,6 +6,7 @@ using Olquade.Soak;
 // Usage: Olquade.Soak [--from SEED] [--count N] [--seconds S] [--trace]
 // With --mutate first: seeded mutated inputs instead (see MutationProgram).
 if (args.Length > 0 && args[0] == "--mutate") return MutationProgram.Run(args[1..]);
+if (args.Length > 0 && args[0] == "--table") return HostileTable.Run(args[1..]);
 int from = 1, count = 100;
 float seconds = 12f;
 for (int i = 0; i < args.Length; i += 2)

@@ -1,3 +1,4 @@
+using Olquade.Engine.Input;
 using System.Numerics;
 using Olquade.Board;
 using Olquade.Engine.Hosting;
@@ -180,7 +181,8 @@ public sealed class SoakSession
     {
         int roll = random.Next(100);
         var hud = game.Hud;
-        if (roll < 60) Drag();
+        if (roll < 48) Drag();
+        else if (roll < 60) KeyCarry();
         else if (roll < 67) TapIfReachable(hud.UpButton);
         else if (roll < 72) TapIfReachable(hud.knifeSkillButton);
         else if (roll < 77) TapIfReachable(hud.timeSkillButton);
@@ -218,6 +220,39 @@ public sealed class SoakSession
         }
         host.PointerUp(to);
         Frames(random.Next(1, 20));
+    }
+
+    /// <summary>The keyboard's move: the cursor to a random cell, Space, a few arrows, then Space to drop, Escape
+    /// to put back, the mouse moved in between, or the app killed with the group in hand.</summary>
+    private void KeyCarry()
+    {
+        Trace?.Invoke($"{played:0.00}s key carry");
+        var arrows = new[] { Key.Left, Key.Right, Key.Up, Key.Down };
+        PressKey(arrows[random.Next(4)]);
+        for (int i = random.Next(0, 10); i > 0 && failure == SoakOutcome.Kind.Ok; i--) PressKey(arrows[random.Next(4)]);
+        PressKey(Key.Space);
+        for (int i = random.Next(0, 9); i > 0 && failure == SoakOutcome.Kind.Ok; i--)
+        {
+            PressKey(arrows[random.Next(4)]);
+            Frames(random.Next(0, 8));
+        }
+        int end = random.Next(12);
+        if (end == 0 && game.Holding)
+        {
+            Restart();
+            return;
+        }
+        if (end == 1) game.Host.PointerMove(game.Cell(random.Next(BoardLocation.Columns), random.Next(BoardLocation.Rows)));
+        PressKey(end < 4 ? Key.Escape : Key.Space);
+        Frames(random.Next(1, 20));
+    }
+
+    private void PressKey(Key key)
+    {
+        game.Host.KeyDown(key);
+        Frame();
+        game.Host.KeyUp(key);
+        Frame();
     }
 
     private void LeaveAndReturn()

@@ -14,9 +14,10 @@ internal static class BlockFaces
     public static void Write(AssetSink sink, FontBook fonts)
     {
         for (int n = 1; n <= 25; n++) sink.Save($"Blocks/{n}", Draw(n, fonts));
+        for (int n = 1; n <= 25; n++) sink.Save($"Blocks/Contrast/{n}", Contrast.Outlined(Draw(n, fonts, Contrast.NumberScale)));
     }
 
-    private static Canvas Draw(int number, FontBook fonts)
+    private static Canvas Draw(int number, FontBook fonts, float numberScale = 1f)
     {
         var canvas = new Canvas(Size, Size);
         var gem = NumberPalette.Block(number);
@@ -53,9 +54,9 @@ internal static class BlockFaces
         canvas.Fill(sparkle, Rgba.White);
 
         string text = number.ToString(CultureInfo.InvariantCulture);
-        var edge = diamond ? Rgba.Hex("2B3A66") : gem.Darken(0.65f);
-        NumberLabel.Draw(canvas, fonts, text, Size / 2f, Size / 2f + 1, NumberLabel.SizeFor(text, Size) * 0.9f,
-            diamond ? Rgba.White : gem, edge, spacing: text.Length > 1 ? -2f : 0f, shadowOpacity: 0.5f);
+        var edge = numberScale > 1f ? Contrast.Ink : diamond ? Rgba.Hex("2B3A66") : gem.Darken(0.65f);
+        NumberLabel.Draw(canvas, fonts, text, Size / 2f, Size / 2f + 1, NumberLabel.SizeFor(text, Size) * 0.9f * numberScale,
+            diamond || numberScale > 1f ? Rgba.White : gem, edge, spacing: text.Length > 1 ? -2f : 0f, shadowOpacity: numberScale > 1f ? 0.8f : 0.5f);
         return canvas;
     }
 

@@ -13,11 +13,12 @@ internal static class CubeFaces
     {
         for (int n = 1; n <= 25; n++) sink.Save($"Cubes/{n}", Draw(n, fonts));
         sink.Save("Cubes/Waiting", Draw(0, fonts));
+        for (int n = 1; n <= 25; n++) sink.Save($"Cubes/Contrast/{n}", Contrast.Outlined(Draw(n, fonts, Contrast.NumberScale)));
     }
 
     /// <summary>A number face; number 0 is the face of a cube waiting below the board, whose number is not
     /// dealt yet: a slate block with a question mark.</summary>
-    private static Canvas Draw(int number, FontBook fonts)
+    private static Canvas Draw(int number, FontBook fonts, float numberScale = 1f)
     {
         var canvas = new Canvas(Size, Size);
         var baseColour = number == 0 ? Rgba.Hex("#5A6488") : NumberPalette.Cube(number);
@@ -36,8 +37,9 @@ internal static class CubeFaces
         canvas.Fill(gloss, Gradient.Vertical(y + 5, y + 5 + faceH * 0.42f, Rgba.White.WithAlpha(0.26f), Rgba.White.WithAlpha(0.02f)));
 
         string text = number == 0 ? "?" : number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        NumberLabel.Draw(canvas, fonts, text, Size / 2f, y + faceH / 2f + 1, NumberLabel.SizeFor(text, Size),
-            baseColour, baseColour.Darken(0.6f), spacing: text.Length > 1 ? -2f : 0f);
+        NumberLabel.Draw(canvas, fonts, text, Size / 2f, y + faceH / 2f + 1, NumberLabel.SizeFor(text, Size) * numberScale,
+            numberScale > 1f ? Rgba.White : baseColour, numberScale > 1f ? Contrast.Ink : baseColour.Darken(0.6f), spacing: text.Length > 1 ? -2f : 0f,
+            shadowOpacity: numberScale > 1f ? 0.8f : 0.45f);
         return canvas;
     }
 

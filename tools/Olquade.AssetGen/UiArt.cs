@@ -13,5 +13,6 @@ internal static class UiArt
         ToolIcons.Write(sink);
         LogoArt.Write(sink, fonts);
         LoadingArt.Write(sink);
+        KeyboardArt.Write(sink);
     }
 }

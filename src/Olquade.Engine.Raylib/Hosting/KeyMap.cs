@@ -34,6 +34,8 @@ internal static class KeyMap
         pairs.Add((KeyboardKey.End, Key.End));
         pairs.Add((KeyboardKey.LeftAlt, Key.LeftAlt));
         pairs.Add((KeyboardKey.RightAlt, Key.RightAlt));
+        pairs.Add((KeyboardKey.LeftShift, Key.LeftShift));
+        pairs.Add((KeyboardKey.RightShift, Key.RightShift));
         return pairs;
     }
 }

@@ -16,7 +16,7 @@ namespace Olquade.Engine.Raylib.Hosting;
 /// loss and minimising reach the scene as app pause and hold the music. F11 and Alt+Enter toggle full screen.
 /// One host at a time (the window library is global); dispose it to close the window.
 /// </summary>
-public sealed class RaylibHost : IDisposable
+public sealed class RaylibHost : IDisposable, Olquade.Engine.Platform.IWindowMode
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -115,6 +115,13 @@ public sealed class RaylibHost : IDisposable
 
     private static bool IsFullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    private bool? fullScreenAsked;
+
+    bool Olquade.Engine.Platform.IWindowMode.FullScreen => windowOpen && IsFullScreen;
+
+    /// <summary>The game's full-screen switch: applied when the next frame reads its input.</summary>
+    public void SetFullScreen(bool on) => fullScreenAsked = on;
+
     /// <summary>Switches between the window and full screen (F11, Alt+Enter).</summary>
     public void ToggleFullScreen()
     {
@@ -178,6 +185,27 @@ public sealed class RaylibHost : IDisposable
         ReadInput(scene);
         scene.RunFrame(delta);
         Draw(scene);
+    }
+
+    /// <summary>Off: every frame is drawn whole, without reusing its unchanged part (for comparisons).</summary>
+    internal bool CacheUnchanged { get => renderer.CacheUnchanged; set => renderer.CacheUnchanged = value; }
+
+    /// <summary>Frames that copied their unchanged start from the texture, and times it was drawn anew.</summary>
+    internal (int fromCache, int builds) CacheCounts => (renderer.FramesFromCache, renderer.CacheBuilds);
+
+    /// <summary>Draws the last scene again into the window, as the frame drew it (no input, no scene frame).</summary>
+    internal void Redraw()
+    {
+        if (drawn != null) Draw(drawn);
+    }
+
+    /// <summary>Draws a scene that another host steps (a replay's headless frames) as one window frame, reading no
+    /// input; false once the window has been closed.</summary>
+    public bool Present(Scene.Scene scene)
+    {
+        if (scene != drawn) renderer.Prepare(scene);
+        Draw(scene);
+        return !closeRequested && !WindowShouldClose();
     }
 
     /// <summary>Saves the last drawn frame as a 720 x 1280 PNG file (no bars, opaque), whatever the window's size:
@@ -286,6 +314,8 @@ public sealed class RaylibHost : IDisposable
         }
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed()) scene.Input.AddText(char.ConvertFromUtf32(c));
         if (tapped.Contains(Key.F11) || (alt && tapped.Contains(Key.Enter))) ToggleFullScreen();
+        if (fullScreenAsked is { } asked && asked != IsFullScreen) ToggleFullScreen();
+        fullScreenAsked = null;
         bool nowPaused = !IsWindowFocused() || IsWindowMinimized();
         if (nowPaused == paused) return;
         paused = nowPaused;
@@ -302,15 +332,13 @@ public sealed class RaylibHost : IDisposable
             // Straight into the window at its own size: no design-size pixels to fill, no copy to scale down.
             var (x, y, width, height) = box.Pixels();
             DrawCalls.BeginDrawing();
-            DrawCalls.ClearBackground(Color.Black);
-            renderer.Draw(scene, new Vector2(width / (float)Screen.Width, height / (float)Screen.Height), new Vector2(x, y));
+            renderer.Draw(scene, new Vector2(width / (float)Screen.Width, height / (float)Screen.Height), new Vector2(x, y), Color.Black);
             DrawCalls.EndDrawing();
             return;
         }
         if (target is not { } t) target = t = LoadTarget(Screen.Width, Screen.Height);
         DrawCalls.BeginTextureMode(t);
-        DrawCalls.ClearBackground(Color.Black);
-        renderer.Draw(scene);
+        renderer.Draw(scene, Vector2.One, Vector2.Zero, Color.Black);
         DrawCalls.EndTextureMode();
 
         DrawCalls.BeginDrawing();

@@ -99,6 +99,10 @@ internal sealed class Painter(TextureCache textures, EffectShader effects)
     {
         if (tint.A == 0 || sizePx.X <= 0 || sizePx.Y <= 0) return;
         var c = ToScreen(worldCenter);
+        // Wholly off the picture (a curtain moved out of view): it would fill no pixel, so it is not drawn.
+        float reach = degrees == 0 ? 0 : MathF.Sqrt(sizePx.X * sizePx.X + sizePx.Y * sizePx.Y) / 2;
+        float rx = degrees == 0 ? sizePx.X / 2 : reach, ry = degrees == 0 ? sizePx.Y / 2 : reach;
+        if (c.X + rx < 0 || c.X - rx > Screen.Width || c.Y + ry < 0 || c.Y - ry > Screen.Height) return;
         DrawCalls.DrawTexturePro(tex, src, new Rectangle(c.X, c.Y, sizePx.X, sizePx.Y), sizePx / 2, -degrees, tint);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Olquade.Engine.Input;
 using Olquade.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -24,6 +25,19 @@ public sealed class SceneRenderer : IDisposable
     private Painter? painter;
     private WorldPass? world;
     private UiPass? ui;
+    private readonly FrameCache cache = new();
+    private Scene.Scene? drawing;
+    private Vector2 drawScale, drawOffset;
+    private readonly Action drawFrame;
+
+    /// <summary>Off: every frame is drawn whole, without the cached unchanged part (for comparisons).</summary>
+    public bool CacheUnchanged { get => cache.Enabled; set => cache.Enabled = value; }
+
+    /// <summary>Frames drawn so far that copied their unchanged start from the texture.</summary>
+    internal int FramesFromCache => cache.FramesFromCache;
+
+    /// <summary>Times the unchanged start was drawn anew into its texture.</summary>
+    internal int CacheBuilds => cache.Builds;
 
     /// <param name="fontPath">TrueType font for labels; null or unreadable uses raylib's built-in font.</param>
     public SceneRenderer(string? fontPath) : this(fontPath, RasteriseFont(fontPath))
@@ -48,6 +62,7 @@ public sealed class SceneRenderer : IDisposable
         }
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         TextLayout.Measurer = new RaylibTextMeasurer(font);
+        drawFrame = DrawFrame;
     }
 
     /// <summary>The label font's glyphs from this file, rasterised on the calling thread (any thread: no
@@ -67,7 +82,11 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Draws the scene at <paramref name="scale"/> times the design size on each axis, its top-left corner
     /// at <paramref name="offset"/> in the target.</summary>
-    public void Draw(Scene.Scene scene, Vector2 scale, Vector2 offset)
+    public void Draw(Scene.Scene scene, Vector2 scale, Vector2 offset) => Draw(scene, scale, offset, null);
+
+    /// <summary>The same into a target not yet cleared: it is cleared to <paramref name="clear"/> first, unless the
+    /// unchanged part copied from the last frames covers all of it.</summary>
+    public void Draw(Scene.Scene scene, Vector2 scale, Vector2 offset, Raylib_cs.Color? clear)
     {
         if (painter == null)
         {
@@ -78,14 +97,28 @@ public sealed class SceneRenderer : IDisposable
             ui = new UiPass(painter, world);
             ui.SetFont(font);
         }
-        painter.Begin(scene.Camera, scale, offset);
-        world!.Draw(scene);
-        ui!.Draw(scene);
+        drawing = scene;
+        drawScale = scale;
+        drawOffset = offset;
+        // The picture's box in target pixels: with an offset the painter clips to it; without, it starts at the
+        // corner and its size is the scaled design size.
+        int x0 = (int)MathF.Floor(offset.X), y0 = (int)MathF.Floor(offset.Y);
+        int x1 = (int)MathF.Ceiling(offset.X + scale.X * Screen.Width), y1 = (int)MathF.Ceiling(offset.Y + scale.Y * Screen.Height);
+        cache.Draw(drawFrame, (x0, y0, x1 - x0, y1 - y0), clear);
+        drawing = null;
+    }
+
+    private void DrawFrame()
+    {
+        painter!.Begin(drawing!.Camera, drawScale, drawOffset);
+        world!.Draw(drawing);
+        ui!.Draw(drawing);
         painter.End();
     }
 
     public void Dispose()
     {
+        cache.Dispose();
         effects?.Dispose();
         textures.Dispose();
         if (ownsFont) UnloadFont(font);

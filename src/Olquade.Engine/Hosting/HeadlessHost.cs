@@ -100,6 +100,12 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++) RunFrame(FrameTime);
     }
 
+    /// <summary>Runs frames of <paramref name="frameSeconds"/> each, as a slow (or fast) machine would.</summary>
+    public void StepFrames(int frames, float frameSeconds)
+    {
+        for (int i = 0; i < frames; i++) RunFrame(frameSeconds);
+    }
+
     /// <summary>Runs frames until the condition holds; fails with <paramref name="what"/> after <paramref name="maxFrames"/>.</summary>
     public void StepUntil(Func<bool> condition, string what, int maxFrames = 600)
     {
@@ -140,6 +146,15 @@ public sealed class HeadlessHost : IDisposable
         KeyDown(key);
         StepFrames(1);
         KeyUp(key);
+        StepFrames(1);
+    }
+
+    /// <summary>Presses and releases a key with Ctrl held.</summary>
+    public void PressKeyWithControl(Key key)
+    {
+        KeyDown(Key.LeftControl);
+        PressKey(key);
+        KeyUp(Key.LeftControl);
         StepFrames(1);
     }
 

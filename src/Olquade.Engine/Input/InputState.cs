@@ -19,6 +19,7 @@ public sealed class InputState
     private readonly List<Key> presses = new();
     private readonly HashSet<Key> rawKeys = new();
     private HashSet<Key> keys = new(), prevKeys = new();
+    private readonly HashSet<Key> handled = new();
 
     /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -51,6 +52,7 @@ public sealed class InputState
     public bool TextFocused => TextOwner != null;
 
     public bool ControlHeld => IsKeyHeld(Key.LeftControl) || IsKeyHeld(Key.RightControl);
+    public bool ShiftHeld => IsKeyHeld(Key.LeftShift) || IsKeyHeld(Key.RightShift);
 
     public bool AltHeld => IsKeyHeld(Key.LeftAlt) || IsKeyHeld(Key.RightAlt);
 
@@ -59,7 +61,13 @@ public sealed class InputState
     public bool ShortcutHeld => ControlHeld && !AltHeld;
 
     public bool IsKeyHeld(Key key) => keys.Contains(key);
-    public bool IsKeyDown(Key key) => keys.Contains(key) && !prevKeys.Contains(key);
+
+    /// <summary>The key went down this frame and nothing has handled its press yet (<see cref="HandleKey"/>).</summary>
+    public bool IsKeyDown(Key key) => keys.Contains(key) && !prevKeys.Contains(key) && !handled.Contains(key);
+
+    /// <summary>Marks this frame's press of <paramref name="key"/> as handled: <see cref="IsKeyDown"/> no longer
+    /// reports it this frame, so one press does one thing (Enter on a window's button does not also reach the board).</summary>
+    public void HandleKey(Key key) => handled.Add(key);
     public bool IsKeyUp(Key key) => !keys.Contains(key) && prevKeys.Contains(key);
 
     public void SetPointer(Vector2 screenPosition, bool isHeld)
@@ -106,6 +114,7 @@ public sealed class InputState
         rawScroll = 0f;
         TypedText = rawText.Length == 0 ? "" : rawText.ToString();
         rawText.Clear();
+        handled.Clear();
         (prevKeys, keys) = (keys, prevKeys);
         keys.Clear();
         foreach (var key in rawKeys) keys.Add(key);

@@ -17,43 +17,53 @@ internal sealed class PhysicsEvents
     private HashSet<ColliderPair> contacts = new();
     private HashSet<ColliderPair> nextTriggers = new();
     private HashSet<ColliderPair> nextContacts = new();
-    private readonly List<Fixture> candidates = new();
-    private readonly QueryReportFixtureDelegate collect;
+    private readonly ColliderShapes shapes = new();
+    private readonly List<int> active = new();
+
+    /// <summary>Boxes this close count as meeting in the sweep; the exact test decides.</summary>
+    private const float Slack = 1e-4f;
     private readonly List<ColliderPair> exits = new(), enters = new(), stays = new(), starts = new();
     private readonly List<Component> receivers = new();
     private static readonly Comparison<ColliderPair> ComparePairs = ColliderPair.Compare;
 
-    public PhysicsEvents() => collect = f => { candidates.Add(f); return true; };
+    /// <summary>Told of every pair delivered, in delivery order ("exit", "enter", "stay", "start"): for tests that
+    /// compare the events of a recorded game.</summary>
+    internal Action<string, Collider, Collider>? Delivered { get; set; }
 
     /// <summary>
     /// Trigger overlaps are computed here rather than taken from Aether, which only pairs a sensor with a
     /// dynamic body: a trigger must also see colliders moved by their transforms. Colliders on one body or
     /// one object never report each other.
+    /// Each collider's corners and box are worked out once per step, the boxes swept in order of their left
+    /// edges to find the pairs whose boxes meet, and only those pairs with a trigger among them are tested
+    /// exactly (two upright boxes by their boxes alone, which is what the edge test comes to for them).
     /// </summary>
     public void Collect(World world, List<Collider> colliders)
     {
         nextTriggers.Clear();
         nextContacts.Clear();
-        Span<Vector2> a = stackalloc Vector2[4];
-        Span<Vector2> b = stackalloc Vector2[4];
-        foreach (var trigger in colliders)
+        shapes.Fill(colliders);
+        var order = shapes.SortedByLeft();
+        active.Clear();
+        for (int k = 0; k < order.Length; k++)
         {
-            var fixture = trigger.Fixture;
-            if (fixture == null || !fixture.IsSensor) continue;
-            trigger.GetWorldCorners(a);
-            var box = Bounds.Of(a);
-            var aabb = new AABB(box.Min.ToAether(), box.Max.ToAether());
-            candidates.Clear();
-            world.QueryAABB(collect, ref aabb);
-            foreach (var f in candidates)
+            int j = order[k];
+            ref readonly var box = ref shapes.Box(j);
+            // Boxes that end left of this one's start end left of every later one's too.
+            for (int n = active.Count - 1; n >= 0; n--)
             {
-                if (f == fixture || f.Tag is not Collider other || f.Body == fixture.Body) continue;
-                if (other.GameObject == trigger.GameObject || !Accept(fixture, f)) continue;
-                var pair = new ColliderPair(trigger, other);
-                if (nextTriggers.Contains(pair)) continue;
-                other.GetWorldCorners(b);
-                if (QuadGeometry.Overlap(a, b)) nextTriggers.Add(pair);
+                if (shapes.Box(active[n]).Max.X >= box.Min.X - Slack) continue;
+                active[n] = active[^1];
+                active.RemoveAt(active.Count - 1);
             }
+            for (int n = 0; n < active.Count; n++)
+            {
+                int i = active[n];
+                ref readonly var other = ref shapes.Box(i);
+                if (other.Max.Y < box.Min.Y - Slack || other.Min.Y > box.Max.Y + Slack) continue;
+                TryPair(i, j);
+            }
+            active.Add(j);
         }
         // Walk the contact ring by hand: enumerating it allocates an enumerator every step.
         var head = world.ContactList;
@@ -65,6 +75,24 @@ internal sealed class PhysicsEvents
             if (fa.IsSensor || fb.IsSensor || fa.Tag is not Collider ca || fb.Tag is not Collider cb) continue;
             nextContacts.Add(new ColliderPair(ca, cb));
         }
+    }
+
+    /// <summary>Records the pair when one of the two is a trigger, the filters let them meet and their shapes share
+    /// an area.</summary>
+    private void TryPair(int i, int j)
+    {
+        var ci = shapes.Collider(i);
+        var cj = shapes.Collider(j);
+        var fi = ci.Fixture!;
+        var fj = cj.Fixture!;
+        if (!fi.IsSensor && !fj.IsSensor) return;
+        if (fi.Body == fj.Body || ci.GameObject == cj.GameObject || !Accept(fi, fj)) return;
+        var pair = new ColliderPair(ci, cj);
+        if (nextTriggers.Contains(pair)) return;
+        bool overlap = shapes.Upright(i) && shapes.Upright(j)
+            ? QuadGeometry.UprightOverlap(shapes.Box(i), shapes.Box(j))
+            : QuadGeometry.Overlap(shapes.Corners(i), shapes.Corners(j));
+        if (overlap) nextTriggers.Add(pair);
     }
 
     public void Deliver(Scene.Scene scene)
@@ -96,6 +124,7 @@ internal sealed class PhysicsEvents
 
     private void Send(Scene.Scene scene, ColliderPair pair, CallKind kind)
     {
+        Delivered?.Invoke(KindNames[(int)kind], pair.A, pair.B);
         SendTo(scene, pair.A, pair.B, kind);
         SendTo(scene, pair.B, pair.A, kind);
     }
@@ -128,4 +157,6 @@ internal sealed class PhysicsEvents
     }
 
     private enum CallKind { Exit, Enter, Stay, Start }
+
+    private static readonly string[] KindNames = ["exit", "enter", "stay", "start"];
 }

@@ -23,6 +23,9 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly uint[] layerMasks = Enumerable.Repeat(PhysicsLayers.All, PhysicsLayers.Count).ToArray();
     private readonly PhysicsEvents events = new();
+
+    /// <summary>Told of every trigger and contact call pair as it is delivered (tests).</summary>
+    internal Action<string, Collider, Collider>? Delivered { get => events.Delivered; set => events.Delivered = value; }
     private readonly List<Fixture> found = new();
     private readonly List<Collider> pointHits = new();
     private readonly QueryReportFixtureDelegate collect;

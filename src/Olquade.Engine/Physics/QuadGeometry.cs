@@ -39,6 +39,24 @@ internal static class QuadGeometry
     /// <summary>Separating-axis test: true when the two quads share an area.</summary>
     public static bool Overlap(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b) => !Separated(a, b) && !Separated(b, a);
 
+    /// <summary>The same test for two upright boxes, from their bounds: their edge axes are x and y, and the
+    /// projections on those are the bounds themselves.</summary>
+    public static bool UprightOverlap(in Bounds a, in Bounds b) =>
+        a.Max.X - b.Min.X > MinDepth && b.Max.X - a.Min.X > MinDepth
+        && a.Max.Y - b.Min.Y > MinDepth && b.Max.Y - a.Min.Y > MinDepth;
+
+    /// <summary>True when every edge of the quad runs along x or y.</summary>
+    public static bool Upright(ReadOnlySpan<Vector2> q)
+    {
+        for (int i = 0; i < q.Length; i++)
+        {
+            var a = q[i];
+            var b = q[(i + 1) % q.Length];
+            if (a.X != b.X && a.Y != b.Y) return false;
+        }
+        return true;
+    }
+
     private static bool Separated(ReadOnlySpan<Vector2> edges, ReadOnlySpan<Vector2> other)
     {
         for (int i = 0; i < edges.Length; i++)

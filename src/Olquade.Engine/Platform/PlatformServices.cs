@@ -27,6 +27,9 @@ public sealed class PlatformServices
     /// <summary>The system clipboard; empty unless the host gives one.</summary>
     public IClipboard Clipboard { get; init; } = new Desktop.NoClipboard();
 
+    /// <summary>The window's full-screen state; without a window, one that only remembers it.</summary>
+    public IWindowMode Window { get; init; } = new Scripted.ScriptedWindowMode();
+
     /// <summary>Push notifications; a desktop has none.</summary>
     public IPushService Push { get; init; } = new Desktop.DesktopPush();
 }

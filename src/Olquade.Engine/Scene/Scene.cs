@@ -37,6 +37,7 @@ public sealed class Scene
     private bool anyRemoved;
     private readonly Action processPointer;
     private readonly Action processBackKey;
+    private readonly Action processFocusKeys;
     private readonly Action stepPhysics;
     private readonly Action stepTweens;
 
@@ -56,6 +57,7 @@ public sealed class Scene
         Ui = new UiInput(this);
         processPointer = Ui.ProcessPointer;
         processBackKey = Ui.ProcessBackKey;
+        processFocusKeys = Ui.ProcessFocusKeys;
         stepPhysics = () => Physics.Step(GameClock.FixedDeltaTime);
         stepTweens = () => Tweens.Update(Time.DeltaTime);
         Current = this;
@@ -106,6 +108,7 @@ public sealed class Scene
         Http.DispatchCompletions();
         Guard(processPointer);
         Guard(processBackKey);
+        Guard(processFocusKeys);
         RunPhysicsSteps();
         RunStarts();
         RunList(updaters, static c => c.Update());
@@ -166,6 +169,15 @@ public sealed class Scene
         var list = new List<T>();
         foreach (var c in all)
             if (c is T t && c.IsActiveAndEnabled) list.Add(t);
+        return list;
+    }
+
+    /// <summary>Every component of type T, active or not (templates too), in creation order.</summary>
+    public List<T> FindAllIncludingInactive<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in all)
+            if (c is T t && !c.GameObject.IsDestroyed) list.Add(t);
         return list;
     }
 

@@ -12,6 +12,10 @@ public sealed class GameClock
     /// <summary>Seconds of the current frame (clamped to <see cref="MaxDeltaTime"/>).</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>Seconds of the current frame as the host measured them, not clamped: for what must end within a
+    /// fixed real time however slow the frames are (the loading screen).</summary>
+    public float RealDeltaTime { get; private set; }
+
     /// <summary>Game time in seconds at the start of the current frame's update.</summary>
     public double TimeAsDouble { get; private set; }
     public float Time => (float)TimeAsDouble;
@@ -26,6 +30,7 @@ public sealed class GameClock
     internal void BeginFrame(float delta)
     {
         DeltaTime = Math.Clamp(delta, 0f, MaxDeltaTime);
+        RealDeltaTime = Math.Max(delta, 0f);
         TimeAsDouble += DeltaTime;
         FrameCount++;
     }

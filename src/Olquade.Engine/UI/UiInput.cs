@@ -24,7 +24,16 @@ public sealed class UiInput
     /// <summary>Screen pixels the held pointer must move before a drag begins.</summary>
     public const float DragThreshold = 10f;
 
-    internal UiInput(Scene.Scene scene) => this.scene = scene;
+    internal UiInput(Scene.Scene scene)
+    {
+        this.scene = scene;
+        Focus = new KeyFocus(scene, this);
+    }
+
+    /// <summary>The keyboard focus among the top window's buttons.</summary>
+    public KeyFocus Focus { get; }
+
+    internal void ProcessFocusKeys() => Focus.Process();
 
     /// <summary>The button held down now, if any.</summary>
     public Button? PressedButton => pressed;

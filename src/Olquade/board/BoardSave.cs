@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Olquade.Engine.Storage;
 using Olquade.Services;
 
 namespace Olquade.Board;
@@ -26,11 +27,13 @@ internal static class BoardSave
     /// <summary>Writes every registered cube except 25s (a dissolve in progress), in registry order, and each link
     /// once. A group in the player's hand has left the registry; it is written after the registered cubes, at
     /// the cells it goes back to if the app ends before it is put down (its own cells while they are free).
-    /// Only the stored values that differ reach the store's next commit: the store ignores a value it holds.</summary>
+    /// Only the stored values that differ reach the store's next commit: the store ignores a value it holds. A board
+    /// with no change since its last write, and no group held, is not walked at all.</summary>
     public static void Write(CubeManager board, int score)
     {
-        var held = CubeTouch.instance?.selectCube?.GetComponent<CubeItem>() is { inTouch: true } finger
-            ? heldPlacement.Place(board, finger) : null;
+        var finger = CubeTouch.instance?.selectCube?.GetComponent<CubeItem>() is { inTouch: true } touched ? touched : null;
+        if (finger == null && Unchanged(board, score)) return;
+        var held = finger != null ? heldPlacement.Place(board, finger) : null;
         cubes.Clear();
         savedAt.Clear();
         foreach (var (_, cube) in board.cubeItemList) cubes.Add((cube, cube.location));
@@ -77,7 +80,23 @@ internal static class BoardSave
         SaveDataManger.SetInt(Config.Sg_now_score, score);
         cubes.Clear();
         savedAt.Clear();
+        board.savedAs = held == null ? new Written(SaveDataManger.Store, board.saveChanges, board.cubeItemList.Count) : default;
     }
+
+    /// <summary>What a board's last write wrote from, when no group was held (a held group's cells follow the
+    /// board, so such a write is never taken as current).</summary>
+    internal readonly record struct Written(IPreferenceStore? Store, long Changes, int Cubes);
+
+    /// <summary>Would a write store exactly what the store already holds from the last one? Only when the board
+    /// writes into the store it last wrote into with no change counted since, and the store still holds that write's counters and
+    /// its saved-game flag (a game over or a restart clears the flag, a new game resets the counters).</summary>
+    private static bool Unchanged(CubeManager board, int score) =>
+        board.savedAs.Store is { } store && ReferenceEquals(store, SaveDataManger.Store) && board.savedAs.Changes == board.saveChanges
+        && board.savedAs.Cubes == board.cubeItemList.Count
+        && SaveDataManger.GetBool(Config.Sg_have_save)
+        && SaveDataManger.GetInt(Config.Sg_now_score) == score
+        && SaveDataManger.GetInt(Config.Sg_now_max) == board.nowMax
+        && SaveDataManger.GetInt(Config.Sg_now_max_count) == board.maxNumberCount;
 
     private static bool Holds(HomePlacement held, CubeItem cube)
     {

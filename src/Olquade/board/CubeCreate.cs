@@ -189,6 +189,7 @@ public sealed class CubeCreate : Component
             var cube = Board.getCubeitemWithLocation(random.Range(0, x_count), BoardLocation.WaitingRow)!;
             cube.PuzzleCubeSprite?.SetActive(true);
             cube.GoldCubeSprite?.SetActive(false);
+            BoardChanges.Note();
         }
         var clock = Scene.Services.Clock;
         if (isFirst || GetSystemData.SecDateDiff(SaveDataManger.GetString(Config.cash_lasttime), clock.Now) >= ConfigValue.ToInt(Tuning.cash_block_time))
@@ -199,6 +200,7 @@ public sealed class CubeCreate : Component
             cube.PuzzleCubeSprite?.SetActive(false);
             cube.GoldCubeSprite?.SetActive(false);
             cube.CashCubeSprite?.SetActive(true);
+            BoardChanges.Note();
         }
     }
 

@@ -125,6 +125,7 @@ public sealed partial class CubeItem
         Pulse(() =>
         {
             Rewards.TaskDataManager.instance?.mergeNumber(number);
+            PlayStats.Merged(number);
             board.closeStopReturn(location);
             canMove = true;
             if (number >= 25) Dissolve(board, finish);
@@ -221,25 +222,28 @@ public sealed partial class CubeItem
     /// <summary>Coins a gold cube pays, one gold each.</summary>
     public const int GoldPerCube = 5;
 
-    /// <summary>Five coins fly from the cube to the title bar's gold counter, each adding one gold as it arrives;
-    /// without the screens the gold is credited at once.</summary>
+    /// <summary>The cube's five gold are stored at once; five coins fly from the cube to the title bar's gold
+    /// counter, which counts each in as it lands. Without the screens no coin flies.</summary>
     private void CollectGold()
     {
         var ani = AniController.instance;
         var target = UIManager.instance?.titleBarGoldImage;
         var coin = CubeManager.instance?.coinTemplate;
+        if (GameDataManager.instance is not { } data) return;
         if (ani != null && target != null && coin != null && target.ActiveInHierarchy)
         {
-            ani.GoldPointMove(GoldPerCube, coin, target, Transform.Position, 0.8f);
+            data.addGoldInFlight(GoldPerCube);
+            ani.GoldPointMove(GoldPerCube, coin, target, Transform.Position, 0.8f, () => data.goldLanded(1));
             return;
         }
-        for (int i = 0; i < GoldPerCube; i++) GameDataManager.instance?.addGold(1);
+        data.addGold(GoldPerCube);
     }
 
     /// <summary>Collects this cube's mark: gold flies to the counter, a puzzle piece opens its reward, a cash
     /// mark is counted for the pay-out when the board settles.</summary>
     public void goldCubeMerge()
     {
+        BoardChanges.Note();
         if (GoldCubeSprite != null && GoldCubeSprite.ActiveSelf)
         {
             GoldCubeSprite.SetActive(false);

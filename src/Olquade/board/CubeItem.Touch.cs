@@ -26,11 +26,11 @@ public sealed partial class CubeItem
 
     private static bool InTutorial => !SaveDataManger.GetBool(Config.Sg_new_user);
 
-    /// <summary>The finger cube follows the pointer as a physics body, so its group's colliders touch on the way.</summary>
+    /// <summary>The finger cube follows the finger as a physics body, so its group's colliders touch on the way.</summary>
     protected override void FixedUpdate()
     {
         if (!isSelect || body == null) return;
-        body.MovePosition(Scene.Camera.ScreenToWorld(Scene.Input.PointerPosition));
+        body.MovePosition(CubeTouch.instance?.FingerWorld ?? Scene.Camera.ScreenToWorld(Scene.Input.PointerPosition));
     }
 
     /// <summary>Picks this cube (the finger cube) and its group off the board.</summary>
@@ -105,6 +105,9 @@ public sealed partial class CubeItem
         board.checkAllCube();
         if (board.getCanTouch()) GameDataManager.instance?.addComboScore();
     }
+
+    /// <summary>Puts the held group (this is its finger cube) back home without trying a landing.</summary>
+    public void putBack() => GoHome();
 
     /// <summary>Sends the group home: back to where it was picked up, or, when cubes above it fell into those
     /// cells while it was held, to where the home placement finds room; then the board settles.</summary>

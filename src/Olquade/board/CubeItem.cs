@@ -13,8 +13,22 @@ public sealed partial class CubeItem : Component
 {
     public bool inTouch;
     public int teach_cube_index;
-    public string location = "";
-    public int number = 1;
+    private string locationValue = "";
+    private int numberValue = 1;
+
+    /// <summary>The cell the cube stands on (or goes back to); a change counts for the board save.</summary>
+    public string location
+    {
+        get => locationValue;
+        set { locationValue = value; BoardChanges.Note(); }
+    }
+
+    /// <summary>The cube's number; a change counts for the board save.</summary>
+    public int number
+    {
+        get => numberValue;
+        set { numberValue = value; BoardChanges.Note(); }
+    }
     public bool isSelect;
     public List<CubeItem> connectList = new();
     public List<CubeItem> groupList = new();
@@ -59,6 +73,7 @@ public sealed partial class CubeItem : Component
     {
         canMove = true;
         connectList = new List<CubeItem>();
+        BoardChanges.Note();
         groupList = new List<CubeItem>();
         cubeStep = new CubeStepAction();
         listener = OnBroadcast;
@@ -101,7 +116,7 @@ public sealed partial class CubeItem : Component
         if (face == null) return;
         var list = Board.cubeSpriteList;
         if (numberHidden && waitingFace != null) face.Sprite = waitingFace;
-        else if (number >= 1 && number <= list.Count) face.Sprite = list[number - 1];
+        else if (number >= 1 && number <= list.Count) face.Sprite = HighContrast.Face(list[number - 1]);
     }
 
     public void SetNumber(int value)
@@ -157,6 +172,7 @@ public sealed partial class CubeItem : Component
     /// <summary>Shows at most one mark: puzzle, else cash, else gold, else none.</summary>
     public void SetMarks(bool gold, bool puzzle, bool cash)
     {
+        BoardChanges.Note();
         PuzzleCubeSprite?.SetActive(puzzle);
         CashCubeSprite?.SetActive(cash && !puzzle);
         GoldCubeSprite?.SetActive(gold && !puzzle && !cash);
@@ -170,6 +186,7 @@ public sealed partial class CubeItem : Component
         if (connector == null) return;
         connector.SetActive(true);
         connectList.Add(otherItem);
+        BoardChanges.Note();
     }
 
     public void hideConnect(string otherLocation) => ConnectorToward(otherLocation)?.SetActive(false);
@@ -203,12 +220,14 @@ public sealed partial class CubeItem : Component
             hideConnect(other.location);
         }
         connectList.Clear();
+        BoardChanges.Note();
     }
 
     /// <summary>Forgets the link to <paramref name="item"/> on this side only.</summary>
     public void deleteOneConnect(CubeItem item)
     {
         connectList.Remove(item);
+        BoardChanges.Note();
         hideConnect(item.location);
     }
 

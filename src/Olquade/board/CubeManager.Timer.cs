@@ -1,4 +1,3 @@
-using Olquade.Engine.Input;
 using Olquade.Engine.Scene;
 using Olquade.Screens;
 using Olquade.Services;
@@ -25,7 +24,6 @@ public sealed partial class CubeManager
 
     protected override void Update()
     {
-        ReadShortcutKeys();
         if (isTimeStart && TutorialDone) timeSub();
     }
 
@@ -129,6 +127,7 @@ public sealed partial class CubeManager
             GameObject.Destroy(cube.GameObject);
         }
         cubeItemList.Clear();
+        BoardChanges.Note();
         maxNumberCount = 0;
 
         bool saved = SaveDataManger.GetBool(Config.Sg_have_save);
@@ -144,7 +143,9 @@ public sealed partial class CubeManager
             SaveDataManger.SetInt(Config.Sg_now_score, 0);
             SaveDataManger.SetInt(Config.Sg_now_max_count, 0);
             SaveDataManger.SetInt(Config.Sg_allstart, SaveDataManger.GetInt(Config.Sg_allstart) + 1);
+            PlayStats.GameStarted();
         }
+        PlayStats.Played(Scene.Services.Clock);
         crossDaySetup();
         refreshSkin();
         refreshCubeSkin();
@@ -188,25 +189,5 @@ public sealed partial class CubeManager
         }
         PostEventScript.Instance?.SendBalanceSnapshot();
         SaveDataManger.SetFloat(Config.Sg_alltime, allTime);
-    }
-
-    /// <summary>B pauses as if the app were left, F shows the resume tap layer, K links three cubes of columns 1 and 2;
-    /// not while a text field takes the keys.</summary>
-    private void ReadShortcutKeys()
-    {
-        var input = Scene.Input;
-        if (input.TextFocused) return;
-        if (input.IsKeyDown(Key.B))
-        {
-            timePause();
-            onBack = true;
-        }
-        if (input.IsKeyDown(Key.F)) UIManager.instance?.showTapToPlay2();
-        if (input.IsKeyDown(Key.K))
-        {
-            setConnectCube("1,2", "2,2");
-            setConnectCube("1,2", "1,1");
-            setConnectCube("1,1", "1,0");
-        }
     }
 }

@@ -22,6 +22,12 @@ public sealed partial class CubeManager : Component
     public static CubeManager? instance;
 
     public readonly OrderedDictionary<string, CubeItem> cubeItemList = new();
+
+    /// <summary>Changes to what the board save writes, counted by <see cref="BoardChanges"/>.</summary>
+    internal long saveChanges;
+
+    /// <summary>What the board's last save wrote from (<see cref="BoardSave"/>).</summary>
+    internal BoardSave.Written savedAs;
     public readonly Dictionary<string, CubeItemBg> cubeItemBGList = new();
     public int nowMax = 5;
 
@@ -77,6 +83,7 @@ public sealed partial class CubeManager : Component
     {
         _ = a;
         cubeItemList[key] = value;
+        BoardChanges.Note();
     }
 
     /// <summary>Removes every entry that holds <paramref name="item"/>.</summary>
@@ -84,6 +91,7 @@ public sealed partial class CubeManager : Component
     {
         for (int i = cubeItemList.Count - 1; i >= 0; i--)
             if (cubeItemList.GetAt(i).Value == item) cubeItemList.RemoveAt(i);
+        BoardChanges.Note();
     }
 
     public void cubeChangeLocation(CubeItem item, string newLocation, int a = 0)

@@ -84,7 +84,7 @@ public sealed class GameDataManager : Component
         clearCombo();
         changeTime(1);
         Send(DataType.SCORE, score);
-        Send(DataType.GOLD, SaveDataManger.GetInt(Config.Sg_gold));
+        SendGold();
         Send(DataType.MAXCOUNT, SaveDataManger.GetInt(Config.Sg_now_max_count));
     }
 
@@ -131,31 +131,89 @@ public sealed class GameDataManager : Component
 
     // ---- gold and fragments ----
 
+    /// <summary>Gold and fragments already stored whose coins or pieces still fly to a counter; the counters
+    /// leave them out until they land.</summary>
+    private int goldLanding, fragLanding;
+
     public void addGold(int gold_num)
     {
         SoundManager.instance?.playGoldSound();
-        Send(DataType.GOLD, AddInt(Config.Sg_gold, gold_num));
+        PlayStats.Gold(gold_num);
+        AddInt(Config.Sg_gold, gold_num);
+        SendGold();
         checkPackage();
+    }
+
+    /// <summary>Stores gold at once while its coins still fly to a gold counter: the counters count each coin in
+    /// as it lands (<see cref="goldLanded"/>). A game closed during the flight has been paid all of it.</summary>
+    public void addGoldInFlight(int gold_num)
+    {
+        PlayStats.Gold(gold_num);
+        AddInt(Config.Sg_gold, gold_num);
+        goldLanding += Math.Max(0, gold_num);
+        SendGold();
+        checkPackage();
+    }
+
+    /// <summary>A coin of gold stored by <see cref="addGoldInFlight"/> reached its counter.</summary>
+    public void goldLanded(int gold_num)
+    {
+        SoundManager.instance?.playGoldSound();
+        goldLanding = Math.Max(0, goldLanding - gold_num);
+        SendGold();
     }
 
     /// <summary>Callers check the balance first; it is not clamped here.</summary>
     public void subGold(int gold_num)
     {
-        Send(DataType.GOLD, AddInt(Config.Sg_gold, -gold_num));
+        AddInt(Config.Sg_gold, -gold_num);
+        SendGold();
         checkPackage();
     }
 
     public void addFrag(int frag_count)
     {
-        Send(DataType.FRAGMENT, AddInt(Config.Sg_frag, frag_count));
+        AddInt(Config.Sg_frag, frag_count);
+        SendFrag();
         checkPackage();
+    }
+
+    /// <summary>Stores fragments at once while their pieces still fly to the package button; the counters count
+    /// each piece in as it lands (<see cref="fragLanded"/>).</summary>
+    public void addFragInFlight(int frag_count)
+    {
+        AddInt(Config.Sg_frag, frag_count);
+        fragLanding += Math.Max(0, frag_count);
+        SendFrag();
+        checkPackage();
+    }
+
+    /// <summary>A piece of the fragments stored by <see cref="addFragInFlight"/> reached its counter.</summary>
+    public void fragLanded(int frag_count)
+    {
+        fragLanding = Math.Max(0, fragLanding - frag_count);
+        SendFrag();
     }
 
     public void subFrag(int frag_count)
     {
-        Send(DataType.FRAGMENT, AddInt(Config.Sg_frag, -frag_count));
+        AddInt(Config.Sg_frag, -frag_count);
+        SendFrag();
         checkPackage();
     }
+
+    /// <summary>Gold as the counters show it: the stored gold less the coins still flying to them.</summary>
+    public int ShownGold => Shown(SaveDataManger.GetInt(Config.Sg_gold), goldLanding);
+
+    /// <summary>Fragments as the counters show them: the stored ones less the pieces still flying.</summary>
+    public int ShownFrag => Shown(SaveDataManger.GetInt(Config.Sg_frag), fragLanding);
+
+    // Gold still flying never makes a counter show less than nothing.
+    private static int Shown(int stored, int landing) => stored - Math.Min(landing, Math.Max(0, stored));
+
+    private void SendGold() => Send(DataType.GOLD, ShownGold);
+
+    private void SendFrag() => Send(DataType.FRAGMENT, ShownFrag);
 
     // ---- countdown, merge bonus, red points ----
 

@@ -185,27 +185,30 @@ public sealed class BlocksBar : Component
         return small.Count > 0 ? small : locked;
     }
 
+    /// <summary>The next slot takes a random locked skin, stored at once with the price just paid (and, every
+    /// third skin, the cash reward owed); the page turns to the slot and the skin is revealed there.</summary>
     private void Unlock()
     {
         if (PackageManager.instance != null) PackageManager.instance.canClose = false;
-        int page = UnlockCount / SlotsPerPage;
-        if (blockScroll != null) blockScroll.SetPositionFromIndex(page, true, () => StartRoutine(Reveal()));
-        else StartRoutine(Reveal());
-    }
-
-    /// <summary>The next slot takes a random locked skin: it grows in with a burst, a light sweeps over it, then the
-    /// screen is free again; every third unlock opens the cash reward.</summary>
-    private IEnumerator Reveal()
-    {
         int i = UnlockCount;
-        var slot = getBlocksItem(i);
-        if (slot?.boardImage != null) slot.boardImage.Sprite = normalBoardSprite;
-        slot?.lockObj?.SetActive(false);
         var unlocked = SaveDataManger.GetIntArray(Config.bl_unlock_list);
         var candidates = Candidates(unlocked, CandidateLimit());
         int skin = candidates[Scene.Services.Random.Range(0, candidates.Count)];
         SaveDataManger.SetIntArray(Config.bl_unlock_list, [.. unlocked, skin]);
         SaveDataManger.SetInt(Config.bl_unlock_count, i + 1);
+        if ((i + 1) % 3 == 0) PackageManager.OweReward();
+        int page = i / SlotsPerPage;
+        if (blockScroll != null) blockScroll.SetPositionFromIndex(page, true, () => StartRoutine(Reveal(i, skin)));
+        else StartRoutine(Reveal(i, skin));
+    }
+
+    /// <summary>Slot <paramref name="i"/> shows its new <paramref name="skin"/>: it grows in with a burst, a light
+    /// sweeps over it, then the screen is free again; every third unlock opens the cash reward.</summary>
+    private IEnumerator Reveal(int i, int skin)
+    {
+        var slot = getBlocksItem(i);
+        if (slot?.boardImage != null) slot.boardImage.Sprite = normalBoardSprite;
+        slot?.lockObj?.SetActive(false);
         if (!SaveDataManger.GetBool(Config.bl_useskin)) useBlockSkin();
         else CubeManager.instance?.refreshCubeSkin();
 
@@ -239,7 +242,7 @@ public sealed class BlocksBar : Component
         if (PackageManager.instance != null) PackageManager.instance.canClose = true;
         chooseButtons();
         if ((i + 1) % 3 != 0) yield break;
-        UIManager.instance?.ShowCashRewardPanel(CashOrigin.Package, 1);
+        PackageManager.OfferOwedReward();
         yield return new WaitSeconds(0.3f);
         ShowProgress(0);
     }

@@ -39,6 +39,10 @@ public sealed class PackagePanel : Component
     /// <summary>Set from the first accepted close until the screen opens again, so a second press does nothing.</summary>
     private bool closing;
 
+    /// <summary>The screen's fade group, shut to presses while the screen slides away: a purchase begun then would be
+    /// cut off when the screen hides, leaving the close lock shut for the next showing.</summary>
+    public FadeGroup? presses;
+
     private GameObject? Body => GameObject.Find("Window");
 
     private bool OpenedFromHome => HomePanel is { ActiveSelf: true };
@@ -65,14 +69,18 @@ public sealed class PackagePanel : Component
     protected override void OnEnable()
     {
         closing = false;
+        if (presses != null) presses.Interactable = true;
         SoundManager.instance?.playUISound(AudioClipName.Puzzle_PopUP);
         homePanelGoldValue?.SetActive(false);
-        SetText(goldText, SaveDataManger.GetInt(Config.Sg_gold));
-        SetText(fragText, SaveDataManger.GetInt(Config.Sg_frag));
+        SetText(goldText, GameDataManager.instance?.ShownGold ?? SaveDataManger.GetInt(Config.Sg_gold));
+        SetText(fragText, GameDataManager.instance?.ShownFrag ?? SaveDataManger.GetInt(Config.Sg_frag));
         if (!OpenedFromHome) CubeManager.instance?.timePause();
         // The first-package guidance takes place on the theme tab.
         if (UIManager.instance is { IsFirstPackage: true }) ShowTab(ThemeTab);
         if (Body != null) AniController.instance?.PopUpShow(Body, null, PopUpType);
+        // A reward earned by a reveal the game was closed in the middle of.
+        if (UIManager.instance is not { IsFirstPackage: true } && PackageManager.instance is not { canClose: false })
+            PackageManager.OfferOwedReward();
     }
 
     /// <summary>Switches between the theme tab (1) and the block tab (2); ignored while a reveal holds the screen.</summary>
@@ -98,6 +106,7 @@ public sealed class PackagePanel : Component
     {
         if (UIManager.instance is { IsFirstPackage: true } || PackageManager.instance is { canClose: false } || closing) return;
         closing = true;
+        if (presses != null) presses.Interactable = false;
         void Hidden()
         {
             GameObject.SetActive(false);

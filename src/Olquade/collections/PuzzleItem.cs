@@ -96,7 +96,7 @@ public sealed class PuzzleItem : Component
     {
         SoundManager.instance?.playUISound(AudioClipName.Puzzle_PackageUnlockPuzzle);
         lockImage?.SetActive(false);
-        SaveDataManger.SetIntArray(Config.pz_have + Id, [.. Owned, 0]);
+        if (Array.IndexOf(Owned, 0) < 0) SaveDataManger.SetIntArray(Config.pz_have + Id, [.. Owned, 0]);
         var image = PlacePiece(0);
         var clip = (puzzleDisppearMat ?? new Material()).Clone();
         clip.SetFloat(Material.DissolveThreshold, 1.3f);
@@ -107,6 +107,17 @@ public sealed class PuzzleItem : Component
                 image.Material = null;
                 dissolved();
             });
+    }
+
+    /// <summary>A picture whose pieces are all stored but whose theme is not finished (the game closed while its
+    /// last piece flew in or its light swept) is completed now, as if that piece had just landed.</summary>
+    public void finishIfWhole()
+    {
+        if (!canUnlock || Owned.Length < Side * Side || SaveDataManger.GetBool(Config.pz_finish + Id)
+            || !SaveDataManger.GetBool(Config.pz_unlock + Id)) return;
+        canUnlock = false;
+        if (PackageManager.instance != null) PackageManager.instance.canClose = false;
+        CompletePicture();
     }
 
     /// <summary>Writes the owned count and "/" + n² into the tab's count labels.</summary>

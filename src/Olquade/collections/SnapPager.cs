@@ -13,7 +13,7 @@ namespace Olquade.Collections;
 /// swipe needs 20 % of a page, a backward one 40 %). The mouse wheel and the arrow keys turn one page.
 /// The content's children are the pages; page i sits (page size + <see cref="spacing"/>) × i along the axis.
 /// </summary>
-public abstract class SnapPager : Component, IDragHandler
+public abstract class SnapPager : Component, IDragHandler, IArrowKeyOwner
 {
     private const string SnapKind = "snap";
     private const float ForwardThreshold = 0.2f;

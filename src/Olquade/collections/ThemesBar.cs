@@ -102,7 +102,8 @@ public sealed class ThemesBar : Component
         NewUserHand?.SetActive(false);
     }
 
-    /// <summary>Turns to the first theme that is open and not finished (the last page when all are finished).</summary>
+    /// <summary>Turns to the first theme that is open and not finished (the last page when all are finished), and
+    /// completes it if all its pieces are already owned.</summary>
     private IEnumerator ShowOpenTheme()
     {
         yield return new WaitSeconds(0.05f);
@@ -116,6 +117,7 @@ public sealed class ThemesBar : Component
             break;
         }
         scrollTool?.SetPositionFromIndex(page, false, null);
+        if (page < puzzleItemList.Count) puzzleItemList.GetAt(page).Value.finishIfWhole();
     }
 
     private void BuildPages()
@@ -253,6 +255,11 @@ public sealed class ThemesBar : Component
         {
             string next = list[j + 1].id;
             SaveDataManger.SetBool(Config.pz_unlock + next, true);
+            // The next theme's first piece and the cash reward are stored with the finish; the reveal only
+            // shows them.
+            var nextOwned = SaveDataManger.GetIntArray(Config.pz_have + next);
+            if (Array.IndexOf(nextOwned, 0) < 0) SaveDataManger.SetIntArray(Config.pz_have + next, [.. nextOwned, 0]);
+            PackageManager.OweReward();
             if (j == 0) RestartRoutine("next theme", UnlockNextTheme(next));
             else Invoke(() => scrollTool?.SetPositionFromIndex(puzzleItemList.IndexOf(next), true,
                 () => RestartRoutine("next theme", UnlockNextTheme(next))), 0.5f);
@@ -273,7 +280,7 @@ public sealed class ThemesBar : Component
             if (PackageManager.instance != null) PackageManager.instance.canClose = true;
         });
         if (puzzleItemList.IndexOf(id) != 1) yield return new WaitSeconds(1.1f);
-        UIManager.instance?.ShowCashRewardPanel(CashOrigin.Package, 1);
+        PackageManager.OfferOwedReward();
     }
 
     /// <summary>Switches the current page's finished theme on as the board's look, or off back to the base look.</summary>

@@ -82,7 +82,11 @@ public sealed class CashDataManager : Component
         Log.Info("withdrawPanel_cashText:" + (UIManager.instance?.withdrawPanel_cashText?.Text ?? ""));
     }
 
-    private static int Credit(int cash_number) => Store(SaveDataManger.GetInt(Config.cash_number) + (long)cash_number);
+    private static int Credit(int cash_number)
+    {
+        PlayStats.Cash(cash_number);
+        return Store(SaveDataManger.GetInt(Config.cash_number) + (long)cash_number);
+    }
 
     /// <summary>Stores a new balance, held within what a balance can hold: a sum beyond it stops at the largest
     /// (or smallest) balance with one log line, instead of wrapping round to the other sign.</summary>

@@ -123,6 +123,7 @@ public sealed class DailyReward : Component
         if (count > 0)
         {
             SaveDataManger.SetInt(Config.Sg_checkin_count, day + 1);
+            PlayStats.CheckIn(day + 1);
             SaveDataManger.SetString(Config.Sg_last_checkin, DateTimeText.Now(Scene.Services.Clock));
             CashDataManager.instance?.addCashInFlight(count * value);
         }

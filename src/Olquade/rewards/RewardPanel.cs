@@ -12,7 +12,7 @@ namespace Olquade.Rewards;
 /// <summary>
 /// What the cash and puzzle-piece pop-ups share: their configured parts, the show (a sound, the body popping up
 /// from its child "Content", the board paused), the light turning behind the reward once the body is in place,
-/// and the flight of the reward's copies to its counter, each copy crediting as it arrives.
+/// and the flight of the reward's copies to its counter, each arrival reported to the window.
 /// </summary>
 public abstract class RewardPanel : Component
 {

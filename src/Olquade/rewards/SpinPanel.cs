@@ -14,6 +14,9 @@ namespace Olquade.Rewards;
 /// The lucky spin window: a wheel of eight prize slots from the configuration's <c>spin</c> list that turns while
 /// the window is open. 50 gold or a video stops it on a slot drawn uniformly; the prize is presented and collected
 /// plainly or doubled by a second video, then the wheel turns again. Prizes are gold, cash and free skill uses.
+/// A prize is stored the moment its stop is paid for, and kept until it is collected: a window or game closed
+/// before then shows it again the next time the window opens. Collecting pays it whole at once; the coins and
+/// notes that fly only show it arriving.
 /// </summary>
 public sealed class SpinPanel : Component
 {
@@ -24,6 +27,9 @@ public sealed class SpinPanel : Component
     public const int GoldPerCoin = 5;
     public const string StopVideoCode = "15";
     public const string DoubleVideoCode = "13";
+
+    /// <summary>Stored key (int): the slot + 1 of a prize paid for by a stop and not yet collected; 0 when none.</summary>
+    public const string WonKey = "spin_won";
 
     /// <summary>Where the prize coins start their flight, in world units, and their scale there.</summary>
     public static readonly Vector2 CoinStart = Vector2.Zero;
@@ -106,14 +112,18 @@ public sealed class SpinPanel : Component
     protected override void OnEnable()
     {
         PostEventScript.Instance?.SendEvent("1201");
-        ShowStopButtons(true);
+        int? won = Won();
+        // A prize kept from before offers no stop until it is collected.
+        ShowStopButtons(won == null);
         decideGold();
         HidePresentation();
         light_mask?.SetActive(false);
         onShow();
-        phase = SpinPhase.Spinning;
-        if (window != null && Ani is { } ani) ani.PopUpShow(window, StartWheel, PopUpType);
-        else StartWheel();
+        // No stop is taken while a kept prize comes back.
+        phase = won == null ? SpinPhase.Spinning : SpinPhase.Stopping;
+        Action start = won is { } slot ? () => ShowWon(slot) : StartWheel;
+        if (window != null && Ani is { } ani) ani.PopUpShow(window, start, PopUpType);
+        else start();
     }
 
     protected override void OnDisable()
@@ -212,6 +222,25 @@ public sealed class SpinPanel : Component
     private Sprite? Picture(SpinItem item) =>
         int.TryParse(item.img, out int index) && index >= 1 && index <= spriteList.Count ? spriteList[index - 1] : null;
 
+    /// <summary>The slot of the prize paid for and not yet collected, if any.</summary>
+    private static int? Won()
+    {
+        int slot = SaveDataManger.GetInt(WonKey) - 1;
+        return slot >= 0 && slot < SlotCount && slot < Items.Length ? slot : null;
+    }
+
+    /// <summary>A prize left uncollected: the wheel rests on its slot and the prize is presented again.</summary>
+    private void ShowWon(int slot)
+    {
+        if (turntable != null)
+        {
+            Scene.Tweens.KillAll(turntable.Transform);
+            turntable.Transform.Rotation = (Ani?.spinStart_angle ?? 0f) + EndAngle(slot);
+        }
+        ShowStopButtons(false);
+        Reward(slot);
+    }
+
     /// <summary>The stop buttons go while the wheel slows and a prize is presented, so neither shows through the
     /// presentation layer under the collect choices; the video stop comes back once the wheel has sped up.</summary>
     private void ShowStopButtons(bool gold)
@@ -236,6 +265,8 @@ public sealed class SpinPanel : Component
     {
         phase = SpinPhase.Stopping;
         int i = Scene.Services.Random.Range(0, SlotCount);
+        // Stored with the price just paid, in the same frame: the prize is the player's from now on.
+        SaveDataManger.SetInt(WonKey, i + 1);
         if (turntable != null && Ani is { } ani) ani.StopSpin(turntable, EndAngle(i), () =>
         {
             if (phase == SpinPhase.Stopping) Reward(i);
@@ -250,6 +281,8 @@ public sealed class SpinPanel : Component
         phase = SpinPhase.Collecting;
         PostEventScript.Instance?.SendEvent("1202");
         HidePresentation();
+        // Paid below in this same frame, so the prize is never paid twice nor lost.
+        SaveDataManger.SetInt(WonKey, 0);
         if (rwIndex >= Items.Length)
         {
             Restart();
@@ -279,14 +312,17 @@ public sealed class SpinPanel : Component
         }
     }
 
-    /// <summary>Coins of 5 gold each fly from the middle to the home screen's gold; the wheel turns again when
-    /// the last has arrived. No coins: the wheel stays at rest.</summary>
+    /// <summary>The gold of <paramref name="count"/> coins of 5 is stored at once; the coins fly from the middle
+    /// to the home screen's gold, which counts each in as it lands, and the wheel turns again when the last has
+    /// arrived. No coins: the wheel stays at rest.</summary>
     private void FlyCoins(int count)
     {
+        if (count <= 0 || GameDataManager.instance is not { } data) return;
+        data.addGoldInFlight(count * GoldPerCoin);
         int arrived = 0;
         void Arrived()
         {
-            GameDataManager.instance?.addGold(GoldPerCoin);
+            data.goldLanded(GoldPerCoin);
             if (++arrived == count) Restart();
         }
         var target = UIManager.instance?.HomeGoldTarget;
@@ -296,14 +332,15 @@ public sealed class SpinPanel : Component
             for (int i = 0; i < count; i++) Arrived();
     }
 
-    /// <summary>The notes fly to the home screen's cash label, each credited in order as it arrives; the wheel
-    /// turns again when the last has arrived.</summary>
+    /// <summary>The cash is stored at once; the notes fly to the home screen's cash label, which counts each in
+    /// as it lands, and the wheel turns again when the last has arrived.</summary>
     private void FlyNotes(int[] notes)
     {
+        CashDataManager.instance?.addCashInFlight(notes.Sum());
         int arrived = 0;
         void Arrived()
         {
-            CashDataManager.instance?.addCash(notes[arrived]);
+            CashDataManager.instance?.noteLanded(notes[arrived]);
             if (++arrived == notes.Length) Restart();
         }
         var ui = UIManager.instance;

@@ -61,6 +61,20 @@ public static class BoardSceneBuilder
             c.waitingBrightness = BoardLayout.WaitingRowBrightness;
         });
         board.AddComponent<CubeTouch>();
+        board.AddComponent<BoardCursor>(c => c.cursor = Cursor(scene, parent));
         return manager;
+    }
+
+    /// <summary>The keyboard's cursor: a bright frame a little larger than a cell, drawn above held cubes.</summary>
+    private static SpriteRenderer Cursor(global::Olquade.Engine.Scene.Scene scene, Transform? parent)
+    {
+        var cursor = new GameObject("BoardCursor", scene, parent);
+        float pitch = (BoardLayout.FrameWidth - 2 * BoardLayout.EdgeGap) / 6f;
+        return cursor.AddComponent<SpriteRenderer>(sr =>
+        {
+            sr.Sprite = new Sprite("UI/Cursor");
+            sr.Size = new Vector2(pitch * 1.12f);
+            sr.SortingLayer = "top";
+        });
     }
 }

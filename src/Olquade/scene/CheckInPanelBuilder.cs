@@ -66,7 +66,7 @@ public static class CheckInPanelBuilder
         WindowFrame.WithIcon(ad, "UI/IconVideo");
         foreach (var button in new[] { normal, ad }) button.GameObject.AddComponent<Button_Sound_Vib>();
 
-        BackAction.On(template, null); // answered by claiming
+        BackAction.On(template, null).firstFocus = normal; // answered by claiming
         return template.AddComponent<DailyReward>(w =>
         {
             w.Day1_3 = row1;

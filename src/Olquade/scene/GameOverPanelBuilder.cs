@@ -40,7 +40,7 @@ public static class GameOverPanelBuilder
         WindowFrame.WithIcon(restart, "UI/IconRestart");
         WindowFrame.WithIcon(home, "UI/IconHome");
 
-        BackAction.On(panel, null); // no way out but playing again
+        BackAction.On(panel, home).firstFocus = restart; // Escape goes home
         return panel.AddComponent<GameOverPanel>(g =>
         {
             g.ScoreText = score;

@@ -143,7 +143,8 @@ public static class GamePanelBuilder
         var tap = TapLayer(panel, "tapToPlay", "TapToPlay", "TAP TO PLAY");
         var tap2 = TapLayer(panel, "tapToPlay2", "TapToContinue", "TAP TO CONTINUE");
 
-        BackAction.On(panelObject, pause.GetComponent<Button>()); // with no window open, Escape pauses
+        // With no window open, Escape pauses; the arrow keys and Enter play the board, not the buttons.
+        BackAction.On(panelObject, pause.GetComponent<Button>()).keyFocus = false;
         var hud = panelObject.AddComponent<GamePanel>(h =>
         {
             h.TitleBar = bar;

@@ -17,6 +17,7 @@ public static class GameScene
     public static void Build(Scene scene, GameSettings settings)
     {
         SaveDataManger.Use(scene);
+        PlayerSettings.ApplyStored(scene); // the language before any label takes its text
         LoadingPanelBuilder.Build(scene);
         new GameObject("GetSystemData", scene).AddComponent<GetSystemData>();
         var net = new GameObject("NetInfoMgr", scene).AddComponent<NetInfoMgr>(n =>
@@ -87,7 +88,21 @@ public static class GameScene
         WithdrawPanelBuilder.Build(ui, CashLedgerLayout.NeedCash.Length, settings.Dev);
         board.coinTemplate = coin;
         ConnectScreens();
+        BuildPlayerWindows(ui);
+        FocusRingBuilder.Build(scene);
         if (settings.Dev) new GameObject("DevKeys", scene).AddComponent<DevKeys>(k => (k.clockWindow, k.knifeWindow) = (clockWindow, knifeWindow));
+    }
+
+    /// <summary>The settings, help and statistics windows, their buttons on the home screen (and the settings
+    /// button of the pause window), and the player's keys.</summary>
+    private static void BuildPlayerWindows(UIManager ui)
+    {
+        var settings = SettingsPanelBuilder.Build(ui);
+        var help = HelpPanelBuilder.Build(ui);
+        var stats = StatsPanelBuilder.Build(ui);
+        HomePanelBuilder.AddPlayerButtons(ui, settings, help, stats);
+        PausePanelBuilder.AddSettingsButton(ui, settings);
+        ui.GameObject.AddComponent<PlayerKeys>(k => k.helpPanel = help);
     }
 
     /// <summary>The two reward pop-ups, the cash bubble, the check-in window, the spin wheel (whose coin prizes fly

@@ -45,6 +45,7 @@ public static class HomePanelBuilder
         UiKit.Text(root, "SpinLabel", "", 32f, new Vector2(260f, 46f), new Vector2(-230f, -516f)).Localised("LuckySpin");
         spin.AddListener(() => ui.SpinPanel?.SetActive(true));
 
+        BackAction.On(home, null).firstFocus = play; // Escape stays on the home screen; the focus starts on play
         ui.HomePanel_cashText = cashText;
         ui.HomeGoldTarget = goldIcon;
         return home.AddComponent<HomePanel>(h =>
@@ -58,6 +59,26 @@ public static class HomePanelBuilder
             h.goldObj = goldObj;
             h.cashObj = cashObj;
         });
+    }
+
+    /// <summary>The player's windows on the home screen: settings in the free slot of the bottom row, help ("?")
+    /// and statistics as small buttons under the balances; the cash balance opens the withdraw window, as the game
+    /// screen's cash button does.</summary>
+    public static void AddPlayerButtons(UIManager ui, GameObject settings, GameObject help, GameObject stats)
+    {
+        var root = (ui.homePanel ?? throw new InvalidOperationException("The screen manager has no home screen.")).Transform;
+        var gear = UiKit.IconButton(root, "SettingsButton", "UI/IconSettings", 132f, new Vector2(230f, -420f), disc: "UI/RoundBlue");
+        UiKit.Text(root, "SettingsLabel", "", 32f, new Vector2(260f, 46f), new Vector2(230f, -516f)).Localised("Settings");
+        gear.AddListener(() => settings.SetActive(true));
+        var helpButton = UiKit.IconButton(root, "HelpButton", "UI/IconHelp", 92f, new Vector2(-300f, 470f), disc: "UI/RoundOrange");
+        helpButton.AddListener(() => help.SetActive(true));
+        var statsButton = UiKit.IconButton(root, "StatsButton", "UI/IconStats", 92f, new Vector2(300f, 470f), disc: "UI/RoundOrange");
+        statsButton.AddListener(() => stats.SetActive(true));
+        foreach (var button in new[] { gear, helpButton, statsButton }) button.GameObject.AddComponent<Olquade.Services.Button_Sound_Vib>();
+
+        if (root.Find("CashObj")?.GameObject is not { } cash) return;
+        cash.GetComponent<Image>()!.RaycastTarget = true;
+        cash.AddComponent<Button>().AddListener(() => ui.WithdrawPanel?.SetActive(true));
     }
 
     /// <summary>The goal of the game on show: a 25 between two tilted smaller cubes.</summary>

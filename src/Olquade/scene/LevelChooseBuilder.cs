@@ -62,9 +62,12 @@ public static class LevelChooseBuilder
         UiKit.Icon(video.Transform, "VideoIcon", "UI/IconVideo", new Vector2(66f), new Vector2(-148f, -2f));
         video.GameObject.SetActive(false);
 
-        BackAction.On(panelObject, null); // closed by starting a game
+        var close = UiKit.IconButton(body, "CloseButton", "UI/IconClose", 84f, new Vector2(BodySize.X / 2f - 30f, BodySize.Y / 2f - 30f), disc: "UI/RoundOrange");
+        close.GameObject.AddComponent<Button_Sound_Vib>();
+        BackAction.On(panelObject, close).firstFocus = startButton; // Escape goes back home, as the close button does
         return panelObject.AddComponent<LevelChoosePanel>(p =>
         {
+            p.closeButton = close;
             p.brand_5 = cards[0];
             p.brand_10 = cards[1];
             p.brand_15 = cards[2];

@@ -41,8 +41,10 @@ public static class PackagePanelBuilder
 
         var home = ui.homePanel;
         BackAction.On(panel, close);
+        var presses = panel.AddComponent<FadeGroup>();
         var result = panel.AddComponent<PackagePanel>(p =>
         {
+            p.presses = presses;
             p.themesBar = themes.GameObject;
             p.blocksBar = blocks.GameObject;
             p.effectsBar = effects;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Olquade.Engine.Rendering;
+using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
 using Olquade.Screens;
 
@@ -17,6 +18,14 @@ public static class PausePanelBuilder
     private static readonly Vector2 BodySize = new(600f, 820f);
     private static readonly Vector2 WideButton = new(440f, 116f);
     private const float CaptionSize = 46f;
+
+    /// <summary>A gear in the window's top left corner that opens the settings window over it.</summary>
+    public static void AddSettingsButton(UIManager ui, GameObject settings)
+    {
+        var body = ui.pausePanel?.Find("Window")?.Transform ?? throw new InvalidOperationException("The pause window has no body.");
+        var gear = UiKit.IconButton(body, "SettingsButton", "UI/IconSettings", 84f, new Vector2(-BodySize.X / 2f + 30f, BodySize.Y / 2f - 30f), disc: "UI/RoundBlue");
+        gear.AddListener(() => settings.SetActive(true));
+    }
 
     public static PausePanel Build(UIManager ui)
     {
@@ -37,7 +46,7 @@ public static class PausePanelBuilder
         WindowFrame.WithIcon(restart, "UI/IconRestart");
         WindowFrame.WithIcon(home, "UI/IconHome");
 
-        BackAction.On(panel, close);
+        BackAction.On(panel, close).firstFocus = resume;
         return panel.AddComponent<PausePanel>(p =>
         {
             p.HomeButton = home;

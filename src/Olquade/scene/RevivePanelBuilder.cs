@@ -43,7 +43,10 @@ public static class RevivePanelBuilder
         UiKit.Icon(balance.Transform, "Coin", "UI/IconCoin", new Vector2(46f), new Vector2(-86f, 2f));
         var goldText = UiKit.Text(balance.Transform, "GoldText", "0", 34f, new Vector2(160f, 50f), new Vector2(20f, 2f), UiKit.Gold);
 
-        BackAction.On(panel, close); // Escape gives the game up, as the close button does
+        // Closing gives the game up: Escape does nothing here, the player answers with a button.
+        var back = BackAction.On(panel, null);
+        back.firstFocus = video;
+        back.focusLast = close;
         return panel.AddComponent<RevivePanel>(r =>
         {
             r.ADButton = video;

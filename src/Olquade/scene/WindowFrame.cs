@@ -19,6 +19,20 @@ internal static class WindowFrame
     private static readonly Vector2 RibbonSize = new(460f, 108f);
     private static readonly Vector2 TitleBand = new(330f, 60f);
 
+    /// <summary>A new window under the screen manager's window group: full screen, with a fade group, closed.</summary>
+    public static GameObject NewWindow(Olquade.Screens.UIManager ui, string name)
+    {
+        var group = ui.WindowGroup ?? throw new InvalidOperationException("The screen manager has no window group.");
+        var window = UiKit.Stretch(group.Transform, name);
+        window.AddComponent<FadeGroup>();
+        window.SetActive(false);
+        return window;
+    }
+
+    /// <summary>The round close button in the top right corner of a body of <paramref name="size"/>.</summary>
+    public static Button CloseButton(Transform body, Vector2 size) =>
+        UiKit.IconButton(body, "CloseButton", "UI/IconClose", 84f, new Vector2(size.X / 2f - 30f, size.Y / 2f - 30f), disc: "UI/RoundOrange");
+
     public static GameObject Build(GameObject window, string bodyName, Vector2 size, string titleTerm)
     {
         UiKit.Backdrop(window.Transform);

@@ -140,7 +140,7 @@ public sealed class GamePanel : Component
         bool saved = SaveDataManger.GetBool(Config.Sg_have_save);
         SetText(NowScoreText, saved ? Int(SaveDataManger.GetInt(Config.Sg_now_score)) : "0");
         SetText(BestScoreText, Int(SaveDataManger.GetInt(Config.Sg_score)));
-        SetText(GoldText, Int(SaveDataManger.GetInt(Config.Sg_gold)));
+        SetText(GoldText, Int(GameDataManager.instance?.ShownGold ?? SaveDataManger.GetInt(Config.Sg_gold)));
         SetCount(0);
         Wire();
         GameDataManager.instance?.checkPackage();

@@ -54,7 +54,7 @@ public sealed class HomePanel : Component
         starting = false;
         goldObj?.SetActive(true);
         cashObj?.SetActive(true);
-        if (GoldText != null) GoldText.Text = Text(SaveDataManger.GetInt(Config.Sg_gold));
+        if (GoldText != null) GoldText.Text = Text(GameDataManager.instance?.ShownGold ?? SaveDataManger.GetInt(Config.Sg_gold));
         if (CashText != null) CashText.Text = Text(SaveDataManger.GetInt(Config.cash_number));
         if (PlayButton != null) PlayButton.Transform.LocalScale = new(PlayButtonScale);
     }

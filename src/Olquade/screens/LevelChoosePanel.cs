@@ -50,6 +50,9 @@ public sealed class LevelChoosePanel : Component
     public Label? level_text_1;
     public Label? level_text_2;
     public Label? level_text_3;
+    /// <summary>Back to the home screen without starting a game; optional.</summary>
+    public Button? closeButton;
+
     public Sprite? startNormalSprite;
     public Sprite? startADSprite;
 
@@ -100,6 +103,7 @@ public sealed class LevelChoosePanel : Component
         SetText(level_text_2, Level(1));
         SetText(level_text_3, Level(2));
         start?.GameObject.GetComponent<Button>()?.AddListener(gameStartButtonAction);
+        closeButton?.AddListener(closeToHome);
         Bind(brand_5, Level(0));
         Bind(brand_10, Level(1));
         Bind(brand_15, Level(2));
@@ -129,6 +133,27 @@ public sealed class LevelChoosePanel : Component
         else ADManager.Instance?.playRewardVideo(Close, LevelVideoCode);
     }
 
+    /// <summary>Leaves without a game: the window folds away as it does for a start and the home screen is shown
+    /// again (faded in when the window was opened from a game that ended, its play button back when it stayed).</summary>
+    public void closeToHome()
+    {
+        if (starting) return;
+        Close(BackHome);
+    }
+
+    private void BackHome()
+    {
+        GameObject.SetActive(false);
+        var home = UIManager.instance?.homePanel;
+        if (home == null) return;
+        if (!home.ActiveSelf)
+        {
+            home.SetActive(true);
+            AniController.instance?.FadeAnimation(home, 1f, null);
+        }
+        else play?.Transform.ScaleTo(HomePanel.PlayButtonScale, 0.1f);
+    }
+
     /// <summary>The cards, the start button and the light come in once the play image is gone.</summary>
     private void BringIn()
     {
@@ -149,8 +174,11 @@ public sealed class LevelChoosePanel : Component
         card.Rect.AnchorPosYTo(y, 0.5f).SetEase(Ease.InOutBack, 2f).SetDelay(delay);
     }
 
-    /// <summary>The closing animation; when the last card is back in its place the game starts.</summary>
-    private void Close()
+    /// <summary>The closing animation; when the last card is back in its place the game starts (or
+    /// <paramref name="then"/> runs instead).</summary>
+    private void Close() => Close(StartGame);
+
+    private void Close(Action then)
     {
         if (starting) return;
         starting = true;
@@ -166,7 +194,7 @@ public sealed class LevelChoosePanel : Component
         }
         CardOut(brand_5, postion_5, null);
         CardOut(brand_10, postion_10, null);
-        if (!CardOut(brand_15, postion_15, StartGame)) StartGame();
+        if (!CardOut(brand_15, postion_15, then)) then();
     }
 
     private bool CardOut(GameObject? card, Vector2 rest, Action? then)

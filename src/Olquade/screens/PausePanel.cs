@@ -36,8 +36,16 @@ public sealed class PausePanel : Component
     protected override void Awake()
     {
         HomeButton?.AddListener(GoHome);
-        MusicButton?.AddListener(() => Switch(Config.Sg_music_ispause, MusicButton, MusicSprite1, MusicSprite2));
-        SoundButton?.AddListener(() => Switch(Config.Sg_sound_ispause, SoundButton, SoundSprite1, SoundSprite2));
+        MusicButton?.AddListener(() =>
+        {
+            SoundSwitches.SetMusic(!SoundSwitches.MusicOn);
+            ShowSwitches();
+        });
+        SoundButton?.AddListener(() =>
+        {
+            SoundSwitches.SetSound(!SoundSwitches.SoundOn);
+            ShowSwitches();
+        });
         ResumeButton?.AddListener(Resume);
         RestartButton?.AddListener(Restart);
         CloseButton?.AddListener(Resume);
@@ -46,8 +54,7 @@ public sealed class PausePanel : Component
     protected override void OnEnable()
     {
         closing = false;
-        ShowSwitch(MusicButton, SaveDataManger.GetBool(Config.Sg_music_ispause) ? MusicSprite2 : MusicSprite1);
-        ShowSwitch(SoundButton, SaveDataManger.GetBool(Config.Sg_sound_ispause) ? SoundSprite2 : SoundSprite1);
+        ShowSwitches();
         SoundManager.instance?.pauseBGM();
         CubeManager.instance?.timePause();
         WindowPopUp.Show(Body);
@@ -55,12 +62,13 @@ public sealed class PausePanel : Component
 
     protected override void OnDisable() => SoundManager.instance?.playBGM();
 
-    /// <summary>Flips a stored "switched off" flag and shows the matching sprite.</summary>
-    private static void Switch(string key, Button? button, Sprite? on, Sprite? off)
+    /// <summary>The switches follow their stored flags, which the mute key and the settings window also change.</summary>
+    protected override void Update() => ShowSwitches();
+
+    private void ShowSwitches()
     {
-        bool wasOff = SaveDataManger.GetBool(key);
-        ShowSwitch(button, wasOff ? on : off);
-        SaveDataManger.SetBool(key, !wasOff);
+        ShowSwitch(MusicButton, SoundSwitches.MusicOn ? MusicSprite1 : MusicSprite2);
+        ShowSwitch(SoundButton, SoundSwitches.SoundOn ? SoundSprite1 : SoundSprite2);
     }
 
     /// <summary>The sprite of a switch: its icon when it has one, else its own image.</summary>

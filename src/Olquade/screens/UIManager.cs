@@ -112,6 +112,10 @@ public sealed class UIManager : Component
     /// <summary>Cash offers waiting for the open one to close, oldest first.</summary>
     private readonly Queue<CashOffer> waitingCashOffers = new();
 
+    /// <summary>Puzzle-piece offers waiting for the open one to close, oldest first: the pieces, and whether it
+    /// is the free double of the first piece ever.</summary>
+    private readonly Queue<(int pieces, bool first)> waitingPuzzleOffers = new();
+
     private readonly record struct CashOffer(CashOrigin origin, int count, Action? opened);
 
     /// <summary>True while any direct child of <see cref="WindowGroup"/> is active; deeper objects do not count.</summary>
@@ -150,11 +154,22 @@ public sealed class UIManager : Component
         boardTapToPlay = null;
     }
 
-    /// <summary>Opens the puzzle-piece pop-up with <paramref name="puzzle_num"/> pieces on offer.</summary>
+    /// <summary>Opens the puzzle-piece pop-up with <paramref name="puzzle_num"/> pieces on offer, stored at once
+    /// (<see cref="PuzzleRewardPanel.Earn"/>). While it is open the offer waits its turn, as cash offers do: each
+    /// opens when the one before has closed.</summary>
     public void ShowPuzzleRewardPanel(int puzzle_num)
     {
+        waitingPuzzleOffers.Enqueue((puzzle_num, PuzzleRewardPanel.Earn(puzzle_num)));
+        if (puzzleRewardPanel is not { ActiveSelf: true }) ShowNextPuzzleOffer();
+    }
+
+    /// <summary>Opens the next waiting puzzle-piece offer, if any; true when the pop-up opened with it.</summary>
+    public bool ShowNextPuzzleOffer()
+    {
+        if (puzzleRewardPanel == null || !waitingPuzzleOffers.TryDequeue(out var offer)) return false;
         Show(puzzleRewardPanel);
-        puzzleRewardPanel?.GetComponent<PuzzleRewardPanel>()?.onShow(puzzle_num);
+        puzzleRewardPanel.GetComponent<PuzzleRewardPanel>()?.onShow(offer.pieces, offer.first);
+        return true;
     }
 
     /// <summary>Opens the cash pop-up with <paramref name="count"/> rewards of <paramref name="cash_origin"/> on

@@ -51,8 +51,10 @@ public sealed partial class ADManager
             Sdk.ShowInterstitial(MAX_INTER_ID, ad_inter_index + "_" + inter_networkname);
             yield break;
         }
-        initAutoPlayTime();
+        // Marked before the timer restarts: a timer due at once asks again from inside this call, and must then
+        // find the miss already recorded.
         canInter = false;
+        initAutoPlayTime();
         RestartRoutine(RearmKind, Rearm());
         LoadInterstitial();
     }
@@ -129,6 +131,9 @@ public sealed partial class ADManager
 
     private IEnumerator AutoPlay()
     {
+        // The first look waits a frame: asking for an interstitial can restart this timer from within (below the
+        // trial gate, or with none ready), so with an interval of 0 an immediate look would call itself without end.
+        yield return null;
         while (true)
         {
             if (autoInterTime >= Tuning(Pacing.relax_interval) && canShowInter && !CubeHeld)

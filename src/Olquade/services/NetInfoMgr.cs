@@ -153,6 +153,7 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
         IsEnterGame = true;
         // The screens read the collection catalogue while they are built.
         LoadCatalogueAndTasks();
+        StoredRanges.Apply(Scene.Store, packageList, dailyBounsList);
         game?.SetActive(true);
         canvas?.Invoke();
         ready = true;
@@ -193,12 +194,13 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
         (NetServerData, InitData) = ConfigLoader.ChooseConfiguration(Scene.Store, appVersion, packaged);
     }
 
-    /// <summary>The collection catalogue and the daily tasks in the system language (plain ones as fallback).</summary>
+    /// <summary>The collection catalogue and the daily tasks in the player's language (the system's unless chosen in
+    /// the settings; plain ones as fallback).</summary>
     private void LoadCatalogueAndTasks()
     {
         var assets = Scene.Assets;
         packageList = ConfigLoader.ParsePackageList(assets.LoadText(ConfigLoader.ShopDataAsset) ?? "[]");
-        var taskAsset = ConfigLoader.DailyRewardAssetName(Scene.Services.System.Language, assets.HasText);
+        var taskAsset = ConfigLoader.DailyRewardAssetName(PlayerSettings.Resolve(Scene, PlayerSettings.Language), assets.HasText);
         dailyBounsList = ConfigLoader.ParseDailyBonusList(assets.LoadText(taskAsset) ?? "[]");
     }
 }

@@ -71,7 +71,9 @@ public sealed class NewPlaySkill : Component
         icon.SetActive(false);
         flownIcon = copy;
         if (copy.GetComponent<Image>() is { } picture) picture.RaycastTarget = true;
-        copy.AddComponent<Button>().AddListener(NewSkillOnClick);
+        var use = copy.AddComponent<Button>();
+        use.AddListener(NewSkillOnClick);
+        Scene.Ui.Focus.Focus(use); // Enter now uses the skill, as a tap on the flown icon does
         NewPlayParticle?.Stop();
         NewPlayPop.Transform.ScaleTo(0f, 0.2f).SetEase(Ease.InBack);
         copy.Transform.ScaleTo(0.3f, 1f).SetEase(Ease.InBack);

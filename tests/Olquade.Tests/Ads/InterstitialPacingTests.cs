@@ -146,4 +146,39 @@ public class InterstitialPacingTests
         f.Game.Host.Step(6f);
         Assert.Equal(1, f.Network.Count("show Interstitial 112_Scripted"));
     }
+
+    /// <summary>With an interval of 0 or less the timer's look asks for an interstitial, which below the trial gate
+    /// or with none ready restarts the timer: each restart must wait for a later frame, not call itself again. The
+    /// scripted network is used, as in the rest of this class, because it decides whether an interstitial is ready.</summary>
+    [Theory]
+    [InlineData("0", 9, false)]
+    [InlineData("0", 16, false)]
+    [InlineData("-3", 16, false)]
+    [InlineData("0", 16, true)]
+    public void An_automatic_timer_of_no_interval_looks_once_a_frame_at_most(string relax, int maxNumber, bool ready)
+    {
+        using var f = new AdPlay(maxNumber);
+        NetInfoMgr.GetInstance().NetServerData.relax_interval = relax;
+        if (ready) f.InterstitialLoads();
+        f.Game.PlayLevel5();
+        f.Game.Host.Step(8f);
+
+        Assert.True(f.Game.Ui.gamePanel!.ActiveSelf);
+        Assert.True(f.Ads.isAutoStart || f.Network.Showing != null);
+        Assert.Equal(ready ? 1 : 0, f.Network.Count("show Interstitial 112_Scripted"));
+    }
+
+    [Fact]
+    public void With_no_wait_before_the_automatic_ask_and_no_interstitial_loaded_the_game_plays_on()
+    {
+        // A miss restarts the automatic timer; with a zero interval that asked again at once, from inside the
+        // miss, and so on without end.
+        using var f = new AdPlay();
+        NetInfoMgr.GetInstance().NetServerData.relax_interval = "0";
+        f.Game.PlayLevel5();
+        f.Game.Host.Step(3f);
+        Assert.Equal(0, f.Network.Count("show Interstitial"));
+        Assert.Contains("9101:112", f.Sent());
+        Assert.False(f.Game.Ui.levelChoosePanel!.ActiveSelf);
+    }
 }

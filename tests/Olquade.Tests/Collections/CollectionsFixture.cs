@@ -19,10 +19,18 @@ internal sealed class CollectionsFixture : IDisposable
 {
     public const int LoadingFrames = 110;
 
-    public CollectionsFixture(int gold = 0, int frag = 0, Action? prefs = null, int seed = 1, GameSettings? settings = null)
+    /// <param name="store">The store to play on; with <paramref name="fresh"/> false, it is played on as it is.</param>
+    public CollectionsFixture(int gold = 0, int frag = 0, Action? prefs = null, int seed = 1, GameSettings? settings = null,
+        Olquade.Engine.Storage.IPreferenceStore? store = null, bool fresh = true)
     {
-        Host = new HeadlessHost(seed: seed);
+        Host = new HeadlessHost(store, seed: seed);
         SaveDataManger.Use(Host.Scene);
+        if (!fresh)
+        {
+            GameScene.Build(Host.Scene, settings ?? new GameSettings());
+            Host.StepFrames(LoadingFrames);
+            return;
+        }
         SaveDataManger.SetBool(Config.Sg_new_user, true);
         // The start state of the first theme, as it stands once the first puzzle reward is taken.
         SaveDataManger.SetBool(Config.Sg_nofirst_frag, true);

@@ -145,6 +145,28 @@ public class PackageScreenTests
         Assert.False(f.IsOpen);
     }
 
+    /// <summary>A purchase pressed while the screen slides away would be cut off when it hides, leaving the close
+    /// lock shut for good: the next time the screen opens it could not be closed. The press does nothing.</summary>
+    [Fact]
+    public void A_purchase_pressed_while_the_screen_closes_does_nothing_and_the_screen_closes_again_next_time()
+    {
+        using var f = new CollectionsFixture(gold: 5000);
+        f.OpenFromHome();
+        f.ShowBlocks();
+        int unlocked = SaveDataManger.GetInt(Config.bl_unlock_count);
+        f.Tap(f.Panel.closeButton!);
+        f.Host.Step(f.PopUpSeconds / 2);
+        f.Tap(f.Blocks.gold_btn!);
+        f.Host.Step(f.PopUpSeconds + 3f);
+
+        Assert.False(f.IsOpen);
+        Assert.True(f.Manager.canClose);
+        Assert.Equal((5000, unlocked), (SaveDataManger.GetInt(Config.Sg_gold), SaveDataManger.GetInt(Config.bl_unlock_count)));
+        f.OpenFromHome();
+        f.Close();
+        Assert.False(f.IsOpen);
+    }
+
     [Fact]
     public void The_first_package_guidance_keeps_the_screen_open()
     {

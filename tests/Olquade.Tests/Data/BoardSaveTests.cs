@@ -209,4 +209,103 @@ public sealed class BoardSaveTests
         Assert.Equal(13, Locations.Length);
         Assert.Contains("0,1", Locations);
     }
+
+    /// <summary>What a save of the board must leave in the store: the registry's cubes in order with their marks,
+    /// each link once (either way round), the counters and the flag.</summary>
+    private static void AssertStoreHoldsTheBoard(DataFixture f)
+    {
+        var cubes = f.Board.cubeItemList.Values.Where(c => c.number != 25).ToList();
+        Assert.Equal(cubes.Select(c => c.location), Locations);
+        Assert.Equal(cubes.Select(c => c.number), SaveDataManger.GetIntArray(Config.Sg_number_list));
+        Assert.Equal(cubes.Select(c => c.IsGold ? 1 : 0), SaveDataManger.GetIntArray(Config.Sg_isgold_list));
+        Assert.Equal(cubes.Select(c => c.IsPuzzle ? 1 : 0), SaveDataManger.GetIntArray(Config.Sg_ispuzzle_list));
+        Assert.Equal(cubes.Select(c => c.IsCash ? 1 : 0), SaveDataManger.GetIntArray(Config.cash_iscash_list));
+        static string Pair(string a, string b) => string.CompareOrdinal(a, b) < 0 ? a + "|" + b : b + "|" + a;
+        var expectedLinks = cubes.SelectMany(c => c.connectList.Select(o => Pair(c.location, o.location))).ToHashSet();
+        var storedLinks = Links.Select(l => l.Split('~')).Select(e => Pair(e[0], e[1])).ToList();
+        Assert.Equal(storedLinks.Count, storedLinks.Distinct().Count());
+        Assert.Equal(expectedLinks.Order(), storedLinks.Order());
+        Assert.Equal((f.Board.nowMax, f.Board.maxNumberCount, f.Data.score, true),
+            (SaveDataManger.GetInt(Config.Sg_now_max), SaveDataManger.GetInt(Config.Sg_now_max_count),
+                SaveDataManger.GetInt(Config.Sg_now_score), SaveDataManger.GetBool(Config.Sg_have_save)));
+    }
+
+    public static TheoryData<string> Changes => new()
+    {
+        "move", "merge", "new row", "link", "knife", "mark", "score", "best number", "flag cleared", "restore",
+    };
+
+    /// <summary>After a save that was skipped because nothing changed, each kind of change to the board (or to
+    /// what the store holds of it) is written by the next save: a change the save missed would lose the board.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AfterAnUnchangedSaveEveryKindOfChangeIsWrittenByTheNextSave(string change)
+    {
+        using var store = SqlitePreferenceStore.InMemory();
+        var f = new DataFixture(store);
+        try
+        {
+            PutBoard(f);
+            f.Host.StepFrames(1);
+            f.Data.saveGameData();
+            store.Commit();
+            f.Data.saveGameData();
+            Assert.Equal(0, store.PendingChanges);
+
+            var board = f.Board;
+            CubeItem At(string location) => board.getCubeitemWithLocation(location)!;
+            switch (change)
+            {
+                case "move":
+                    board.cubeChangeLocation(At("2,1"), "3,0");
+                    break;
+                case "merge":
+                    var gone = At("2,0");
+                    board.removeCubeItem(gone);
+                    At("1,1").mergeAction(null, false);
+                    break;
+                case "new row":
+                    f.Create.addNewCubeItem();
+                    f.Host.Step(0.5f); // the row rises and saves through the board hook
+                    break;
+                case "link":
+                    board.setConnectCube("1,0", "1,1");
+                    break;
+                case "knife":
+                    At("0,0").deleteAllConnect(true);
+                    break;
+                case "mark":
+                    At("0,-1").SetMarks(gold: false, puzzle: false, cash: true);
+                    break;
+                case "score":
+                    f.Data.score += 5;
+                    break;
+                case "best number":
+                    board.nowMax++;
+                    board.maxNumberCount++;
+                    break;
+                case "flag cleared":
+                    SaveDataManger.SetBool(Config.Sg_have_save, false);
+                    store.Commit();
+                    break;
+                case "restore":
+                    f.Dispose();
+                    f = new DataFixture(store);
+                    f.Create.init();
+                    BoardSave.RestoreLinks(f.Board);
+                    // The stored lists are rewritten behind the new board's back: its first save must not trust them.
+                    SaveDataManger.SetStringArray(Config.Sg_location_list, []);
+                    store.Commit();
+                    break;
+            }
+            f.Data.saveGameData();
+            store.Commit();
+            AssertStoreHoldsTheBoard(f);
+            if (change == "new row") Assert.Contains("0,1", Locations);
+        }
+        finally
+        {
+            f.Dispose();
+        }
+    }
 }

@@ -246,6 +246,25 @@ public class BackendHttpTests
         Assert.Contains("<td>21</td>", await backend.Page());
     }
 
+    /// <summary>Malformed edits are refused with a line naming the field, never answered with a server error.</summary>
+    [Theory]
+    [InlineData("init.numCreate", "[null]", "numCreate[0] is null, not a record")]
+    [InlineData("init.numCreate", "[7]", "init.numCreate[0] is a number, of the wrong kind")]
+    [InlineData("init.spin", "{\"a\":null}", "init.spin is a record, of the wrong kind")]
+    [InlineData("relax_interval", "\"0\"", "relax_interval must be above 0")]
+    [InlineData("data", "[[[[]]]]", "data is a list, of the wrong kind")]
+    public async Task A_malformed_edit_is_refused_with_the_fields_named(string field, string json, string line)
+    {
+        await using var backend = await BackendFixture.StartAsync();
+        var edit = field == "data"
+            ? "{\"code\":0,\"data\":" + json + "}"
+            : PackagedConfiguration.With((field, System.Text.Json.Nodes.JsonNode.Parse(json)));
+        var (status, reply) = await backend.PutConfiguration(edit);
+        Assert.Equal(400, status);
+        Assert.Contains("\n" + line + "\n", reply);
+        Assert.Equal(0, backend.Server.Served.Revision);
+    }
+
     [Fact]
     public async Task An_edit_that_is_not_json_or_larger_than_the_game_reads_is_refused()
     {

@@ -20,9 +20,9 @@ public class ConfigCheckCommandTests : IDisposable
         { "init.interval", "\"0\"", "interval must be above 0" },
         { "init.saw_price", "\"x\"", "saw_price \"x\" is not a whole number" },
         { "init.coin_block_pro", "\"150\"", "coin_block_pro must be from 0 to 100" },
-        { "inter_freq", "\"-1\"", "inter_freq must not be below 0" },
+        { "inter_freq", "\"-1\"", "inter_freq must be above 0" },
         { "trial_MaxNum", "\"ten\"", "trial_MaxNum \"ten\" is not a whole number" },
-        { "init.checkin", """["1","2","3","4","5","6"]""", "checkin has 6 amounts, not 7" },
+        { "init.checkin", """["1000","2000","3000","4000","5000","6000"]""", "checkin has 6 amounts, not 7" },
         { "init.spin", Spin("gold"), "spin[7].type \"gold\" is not coin, cash, knife or clock" },
         { "init.numCreate", """[{"min":"5","max":"10","m":"1","n":"2","p":"0.3"}]""", "no numCreate band covers a board maximum of 11" },
         { "init.linkCreate", """[{"min":"5","max":"2147483647","weight":["1","-2"]}]""", "linkCreate[0].weight[1] must not be below 0" },
@@ -44,7 +44,7 @@ public class ConfigCheckCommandTests : IDisposable
     {
         var (code, output, _) = Check(Write(PackagedConfiguration.With(("init.interval", "0"), ("init.clock_price", "free"), ("relax_interval", "-5"))));
         Assert.Equal(1, code);
-        Assert.Equal(["relax_interval must not be below 0", "interval must be above 0", "clock_price \"free\" is not a whole number"], output);
+        Assert.Equal(["relax_interval must be above 0", "interval must be above 0", "clock_price \"free\" is not a whole number"], output);
     }
 
     [Fact]
@@ -86,6 +86,27 @@ public class ConfigCheckCommandTests : IDisposable
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         Assert.Equal((1, "revive_price must be above 0\n"), (process.ExitCode, output));
+    }
+
+    /// <summary>`dotnet run --project ... -- check FILE` as the operator types it: FILE is named from the folder the
+    /// command runs in, not from the tool's project folder.</summary>
+    [Fact]
+    public async Task Dotnet_run_checks_a_file_named_relative_to_the_folder_it_is_typed_in()
+    {
+        File.WriteAllText(Path.Combine(folder, "edited.json"), PackagedConfiguration.With(("relax_interval", "0")));
+        // The test runs from tests/Olquade.Tests/bin/CONFIGURATION/net10.0; the tool's build of the same
+        // configuration is beside the tool's project.
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string configuration = output.Parent!.Name;
+        var project = Path.GetFullPath(Path.Combine(output.FullName, "../../../../../tools/Olquade.DevBackend"));
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = folder };
+        foreach (var arg in new[] { "run", "--no-build", "-c", configuration, "--project", project, "--", "check", "edited.json" })
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var printed = process.StandardOutput.ReadToEndAsync();
+        var error = await process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        Assert.Equal((1, "relax_interval must be above 0\n", ""), (process.ExitCode, await printed, error));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

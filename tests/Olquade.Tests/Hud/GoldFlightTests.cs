@@ -6,7 +6,7 @@ namespace Olquade.Tests.Hud;
 public class GoldFlightTests
 {
     [Fact]
-    public void AMergedGoldCubeSendsFiveCoinsToTheCounterEachAddingOneGold()
+    public void AMergedGoldCubeStoresFiveGoldAtOnceAndItsFiveCoinsCountOneEachIntoTheCounter()
     {
         using var f = new HudFixture();
         f.PlayLevel5();
@@ -23,15 +23,19 @@ public class GoldFlightTests
         f.Host.StepFrames(2);
 
         board.checkAllCube(); // the 6 above falls onto the gold 6 and merges with it
-        var seen = new List<int>();
+        var stored = new List<int>();
+        var counted = new List<string>();
         for (int i = 0; i < 240; i++)
         {
             f.Host.StepFrames(1);
             int g = SaveDataManger.GetInt(Config.Sg_gold);
-            if (seen.Count == 0 || seen[^1] != g) seen.Add(g);
+            if (stored.Count == 0 || stored[^1] != g) stored.Add(g);
+            string shown = f.Hud.GoldText!.Text;
+            if (counted.Count == 0 || counted[^1] != shown) counted.Add(shown);
         }
         Assert.Equal(7, board.getCubeitemWithLocation(0, 0)!.number);
-        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, seen);
+        Assert.Equal(new[] { 0, 5 }, stored);
+        Assert.Equal(new[] { "0", "1", "2", "3", "4", "5" }, counted);
         _ = gold;
         _ = target;
     }

@@ -5,7 +5,8 @@ using Olquade.Tests.Screens2;
 namespace Olquade.Tests.Rewards;
 
 /// <summary>The puzzle-piece pop-up on the composed game: a merge that consumes a puzzle cube opens it, and each
-/// choice flies its pieces to the package button, one fragment per arriving piece.</summary>
+/// offer's piece is stored when it is made, the video's second one when the video rewards, and the choice flies
+/// them to the package button.</summary>
 public class PuzzlePopUpTests
 {
     /// <summary>The 4 of column 1 dragged onto the puzzle 4 of column 0; the two 8s keep a pair on the board, so
@@ -33,14 +34,18 @@ public class PuzzlePopUpTests
         Assert.Equal((true, true, false), (panel.normalButton!.GameObject.ActiveSelf, panel.adButton!.GameObject.ActiveSelf,
             panel.freeButton!.GameObject.ActiveSelf));
 
+        // The plain piece is the player's from the merge on.
+        Assert.Equal((1, 0), (game.Fragments, game.Game.Data.ShownFrag));
         if (choice == "video") Ads.Videos.Watch(game.Game.Host, () => game.Press(panel.adButton));
         else game.Press(panel.normalButton);
+        // Stored whole by the choice; the counter counts each piece in as it lands.
+        Assert.Equal(pieces, game.Fragments);
         game.Until(() => game.Flying("puzzle") == pieces, "the pieces to fly");
         Assert.False(game.Ui.puzzleRewardPanel!.ActiveSelf);
         Assert.False(game.Board.isPause);
-        Assert.Equal(0, game.Fragments);
+        Assert.Equal(0, game.Game.Data.ShownFrag);
         game.Until(() => game.Flying("puzzle") == 0, "the pieces to arrive");
-        Assert.Equal(pieces, game.Fragments);
+        Assert.Equal((pieces, pieces), (game.Fragments, game.Game.Data.ShownFrag));
     }
 
     [Fact]
@@ -64,5 +69,34 @@ public class PuzzlePopUpTests
         // The guidance goes on from here: the board stays paused.
         Assert.True(game.Board.isPause);
         Assert.False(game.Ui.IsPlayingTip);
+    }
+
+    [Fact]
+    public void Two_pieces_won_by_one_merge_are_offered_in_turn_each_when_the_one_before_has_closed()
+    {
+        // Both 4s carry a piece: the merge takes both marks at once.
+        using var game = new RewardGame([(0, 0, 4, true), (1, 0, 4, true), (2, 0, 7, false), (4, 0, 8, false), (5, 0, 8, false)]).Playing();
+        game.Drag((1, 0), (0, 0));
+        game.Until(() => game.Ui.puzzleRewardPanel!.ActiveSelf, "the puzzle pop-up to open");
+        game.Shown(game.Puzzle);
+        var panel = game.Puzzle;
+        // Each offer's plain piece is stored when it is made; the video adds the first offer's second piece.
+        Assert.Equal(2, game.Fragments);
+        Ads.Videos.Watch(game.Game.Host, () => game.Press(panel.adButton));
+        Assert.Equal(3, game.Fragments);
+
+        // The first folds away and the second offer opens in its place; the board waits for it.
+        game.Until(() => game.Flying("puzzle") > 0, "the first pieces to fly");
+        Assert.True(game.Ui.puzzleRewardPanel!.ActiveSelf);
+        Assert.True(game.Board.isPause);
+        game.Shown(panel);
+        Assert.Equal(("+1", 1), (panel.rewardPuzzleText!.Text, panel.puzzle_number));
+        game.Press(panel.normalButton);
+        Assert.Equal(3, game.Fragments);
+        game.Until(() => !game.Ui.puzzleRewardPanel.ActiveSelf && game.Flying("puzzle") == 0, "the second pieces to arrive");
+        Assert.False(game.Board.isPause);
+        game.Game.Host.Step(2f);
+        Assert.False(game.Ui.puzzleRewardPanel.ActiveSelf);
+        Assert.Equal((3, 3), (game.Fragments, game.Game.Data.ShownFrag));
     }
 }

@@ -15,12 +15,18 @@ namespace Olquade.Tests.Rewards;
 /// </summary>
 internal sealed class RewardGame : IDisposable
 {
-    /// <param name="cubes">The saved board: (column, row, number, carries a puzzle piece).</param>
-    public RewardGame((int x, int y, int number, bool puzzle)[] cubes, bool hadPieceBefore = true, Action? beforeBuild = null,
+    /// <param name="cubes">The saved board: (column, row, number, carries a puzzle piece); null keeps the board
+    /// and the first-piece flag that <paramref name="store"/> holds.</param>
+    public RewardGame((int x, int y, int number, bool puzzle)[]? cubes, bool hadPieceBefore = true, Action? beforeBuild = null,
         Olquade.Engine.Storage.IPreferenceStore? store = null)
     {
         Game = new GameSceneFixture(store: store, beforeBuild: () =>
         {
+            if (cubes == null)
+            {
+                beforeBuild?.Invoke();
+                return;
+            }
             SaveDataManger.SetStringArray(Config.Sg_location_list, cubes.Select(c => BoardLocation.Of(c.x, c.y)).ToArray());
             SaveDataManger.SetIntArray(Config.Sg_number_list, cubes.Select(c => c.number).ToArray());
             SaveDataManger.SetIntArray(Config.Sg_isgold_list, cubes.Select(_ => 0).ToArray());

@@ -12,12 +12,14 @@ namespace Olquade.Tests.Rewards;
 /// </summary>
 internal sealed class SpinGame : IDisposable
 {
-    public SpinGame(int gold = 500, SpinItem? everySlot = null, bool reportEvents = false)
+    /// <param name="gold">The gold stored before the start; null keeps what <paramref name="store"/> holds.</param>
+    public SpinGame(int? gold = 500, SpinItem? everySlot = null, bool reportEvents = false,
+        Olquade.Engine.Storage.IPreferenceStore? store = null)
     {
-        Game = new GameSceneFixture(reportEvents: reportEvents, beforeBuild: () =>
+        Game = new GameSceneFixture(reportEvents: reportEvents, store: store, beforeBuild: () =>
         {
             SaveDataManger.SetString(Config.Sg_last_checkin, CheckInGame.Stamp(0));
-            SaveDataManger.SetInt(Config.Sg_gold, gold);
+            if (gold is { } g) SaveDataManger.SetInt(Config.Sg_gold, g);
         }).Started();
         if (everySlot != null) NetInfoMgr.GetInstance().InitData.spin = [.. Enumerable.Repeat(everySlot, 8)];
         // The loading screen covers the home screen until it is done.

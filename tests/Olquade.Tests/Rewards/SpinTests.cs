@@ -62,7 +62,7 @@ public class SpinTests
     }
 
     [Theory]
-    // prize, amount, video, gold won, cash notes credited in order, free knives, free clocks
+    // prize, amount, video, gold won, cash notes counted in on the label in order, free knives, free clocks
     [InlineData("coin", 100, false, 100, new int[0], 0, 0)]
     [InlineData("coin", 100, true, 200, new int[0], 0, 0)]
     [InlineData("coin", 102, false, 100, new int[0], 0, 0)]
@@ -70,7 +70,7 @@ public class SpinTests
     [InlineData("cash", 700, false, 0, new[] { 150, 150, 150, 250 }, 0, 0)]
     [InlineData("knife", 1, true, 0, new int[0], 2, 0)]
     [InlineData("clock", 1, false, 0, new int[0], 0, 1)]
-    public void A_collected_prize_pays_as_it_arrives_and_the_wheel_turns_again(string type, int num, bool video, int gold, int[] notes, int knives, int clocks)
+    public void A_collected_prize_is_stored_whole_at_once_shown_arriving_and_the_wheel_turns_again(string type, int num, bool video, int gold, int[] notes, int knives, int clocks)
     {
         using var game = new SpinGame(gold: 500, everySlot: Prize(type, num));
         var spin = game.Spin;
@@ -79,27 +79,30 @@ public class SpinTests
         game.Presented();
         Assert.True(spin.light_mask!.ActiveSelf);
 
-        // Each arriving coin announces the new gold; several may arrive in one frame.
+        // Each arriving coin raises the gold shown by 5; several may arrive in one frame.
         var golds = new List<int>();
         int lastGold = game.Gold;
         game.Game.Data.GameDataDelegate += (type, value) =>
         {
-            if (type != Olquade.Board.DataType.GOLD) return;
+            if (type != Olquade.Board.DataType.GOLD || int.Parse(value) == lastGold) return;
             golds.Add(int.Parse(value) - lastGold);
             lastGold = int.Parse(value);
         };
         var credits = new List<int>();
-        int lastCash = game.Balance;
+        var label = game.Ui.HomePanel_cashText!;
+        int lastLabel = int.Parse(label.Text);
         if (video) Ads.Videos.Watch(game.Game.Host, () => game.Press(spin.adGetButton));
         else game.Press(spin.normalGetButton);
+        // The whole prize is stored at the collect (or the video's reward).
+        Assert.Equal((450 + gold, notes.Sum()), (game.Gold, game.Balance));
         game.Until(() =>
         {
-            if (game.Balance != lastCash) { credits.Add(game.Balance - lastCash); lastCash = game.Balance; }
+            if (int.Parse(label.Text) != lastLabel) { credits.Add(int.Parse(label.Text) - lastLabel); lastLabel = int.Parse(label.Text); }
             return spin.adStopButton!.GameObject.ActiveSelf;
         }, "the wheel to turn again", 1800);
 
         Assert.Equal(Enumerable.Repeat(5, gold / 5), golds);
-        Assert.Equal(450 + gold, game.Gold);
+        Assert.Equal((450 + gold, notes.Sum()), (game.Gold, game.Balance));
         Assert.Equal(notes, credits);
         Assert.Equal((knives, clocks), (SaveDataManger.GetInt(Config.Sg_knife_free), SaveDataManger.GetInt(Config.Sg_clock_free)));
         Assert.False(spin.light_mask.ActiveSelf);
@@ -205,25 +208,40 @@ public class SpinTests
     }
 
     [Fact]
-    public void Closing_the_window_pays_no_uncollected_prize_and_opening_it_again_turns_the_wheel()
+    public void Closing_the_window_pays_no_uncollected_prize_and_opening_it_again_presents_it_until_collected()
     {
         using var game = new SpinGame(gold: 100, everySlot: Prize("knife", 1));
         var spin = game.Spin;
+        var spinButton = Olquade.Tests.Screens2.GameSceneFixture.Behaviour<Olquade.Screens.HomePanel>(game.Ui.homePanel).SpinButton;
         game.Spinning();
         game.Press(spin.goldStopButton);
         game.Presented();
+        int slot = spin.rwIndex;
         game.Press(spin.closeButton);
         game.Game.Host.Step(1f);
         Assert.False(game.Ui.SpinPanel!.ActiveSelf);
         Assert.Equal(0, SaveDataManger.GetInt(Config.Sg_knife_free));
 
-        game.Press(Olquade.Tests.Screens2.GameSceneFixture.Behaviour<Olquade.Screens.HomePanel>(game.Ui.homePanel).SpinButton);
+        // The prize paid for comes back on the wheel's slot, with no second price.
+        game.Press(spinButton);
+        game.Presented();
+        Assert.Equal((SpinPhase.Presenting, slot, slot), (spin.phase, spin.rwIndex, SlotUnderPointer(spin)));
+        Assert.True(spin.light_mask!.ActiveSelf);
+        Assert.False(spin.adStopButton!.GameObject.ActiveSelf);
+        Assert.Equal(50, game.Gold);
+        game.Press(spin.normalGetButton);
+        Assert.Equal(1, SaveDataManger.GetInt(Config.Sg_knife_free));
+
+        // Collected: the next opening turns the wheel.
+        game.Press(spin.closeButton);
+        game.Game.Host.Step(1f);
+        game.Press(spinButton);
         game.Spinning();
         Assert.Equal(SpinPhase.Spinning, spin.phase);
-        Assert.False(spin.light_mask!.ActiveSelf);
+        Assert.False(spin.light_mask.ActiveSelf);
         game.Press(spin.goldStopButton);
         game.Presented();
-        Assert.Equal(0, game.Gold);
+        Assert.Equal((0, 1), (game.Gold, SaveDataManger.GetInt(Config.Sg_knife_free)));
     }
 
     [Fact]

@@ -197,15 +197,15 @@ public sealed class WithdrawWindowTests
     [Fact]
     public void LetterShortcutsStayQuietWhileAnAddressIsTyped()
     {
-        using var w = new WithdrawGame(cash: 120_000, maxNumber: 25).Open();
+        using var w = new WithdrawGame(cash: 120_000, maxNumber: 25, dev: true).Open();
         w.Redeem(2);
         w.Type(w.Panel.inputText1!, "b");
-        w.Game.Host.PressKey(Key.B); // the window's keyboard delivers the key with its letter
+        w.Game.Host.PressKeyWithControl(Key.B); // the window's keyboard delivers the key with its letter
         Assert.False(w.Game.Board.onBack, "B did not act as the leave-the-app shortcut");
 
         w.Press(w.Panel.emailCloseButton);
         Assert.False(w.Game.Host.Scene.Input.TextFocused);
-        w.Game.Host.PressKey(Key.B);
+        w.Game.Host.PressKeyWithControl(Key.B);
         Assert.True(w.Game.Board.onBack);
     }
 

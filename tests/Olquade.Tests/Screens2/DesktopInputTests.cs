@@ -73,11 +73,11 @@ public class DesktopInputTests
 
         f.Tap(Hud(f).tapToPlay!);
         f.Host.Step(1f);
-        f.Ui.showGameOverPanel();
+        f.Ui.showRevivePanel();
         f.Host.Step(0.5f);
         f.Host.PressKey(Key.Escape);
         f.Host.Step(0.5f);
-        Assert.True(f.Ui.gameOverPanel!.ActiveSelf);
+        Assert.True(f.Ui.revivePanel!.ActiveSelf);
         Assert.False(f.Ui.pausePanel.ActiveSelf);
     }
 

@@ -11,7 +11,7 @@ public class DevKeysTests
         using var f = new GameSceneFixture(dev: true).Started();
         f.Host.Step(2f);
 
-        f.Host.PressKey(Key.N);
+        f.Host.PressKeyWithControl(Key.N);
         f.Host.Step(0.5f);
         Assert.Empty(f.Cubes());
 
@@ -19,7 +19,7 @@ public class DevKeysTests
         f.Host.Step(0.5f);
         int before = f.Board.cubeItemList.Count;
         var rows = f.Board.cubeItemList.Keys.Select(k => k.Split(',')[1]).Distinct().Count();
-        f.Host.PressKey(Key.N);
+        f.Host.PressKeyWithControl(Key.N);
         f.Host.Step(1f);
         Assert.Equal(before + 6, f.Board.cubeItemList.Count);
         Assert.Equal(rows + 1, f.Board.cubeItemList.Keys.Select(k => k.Split(',')[1]).Distinct().Count());

@@ -23,10 +23,11 @@ internal sealed class GameSceneFixture : IDisposable
 
     public GameSceneFixture(bool tutorialDone = true, bool reportEvents = false, bool waitForIds = false, Action? beforeBuild = null,
         IPreferenceStore? store = null, string backendUrlEnd = "", Func<ReceivedRequest, (int, string)>? backend = null,
-        bool dev = false, (string url, string appKey, string secret, string mediation)? cashOut = null, TimeSpan? httpTimeout = null)
+        bool dev = false, (string url, string appKey, string secret, string mediation)? cashOut = null, TimeSpan? httpTimeout = null,
+        bool adTestMode = false, Olquade.Engine.Platform.IAdNetwork? ads = null, Olquade.Engine.Platform.ILocalization? localization = null)
     {
         if (reportEvents) Server = new LoopbackServer(backend ?? (_ => (200, "{\"code\":0}")));
-        Host = new HeadlessHost(store, httpTimeout: httpTimeout);
+        Host = new HeadlessHost(store, ads: ads, httpTimeout: httpTimeout, localization: localization);
         SaveDataManger.Use(Host.Scene);
         SaveDataManger.SetBool(Config.Sg_new_user, tutorialDone);
         beforeBuild?.Invoke();
@@ -35,6 +36,7 @@ internal sealed class GameSceneFixture : IDisposable
             SupportEmail = SupportEmail,
             BackendBaseUrl = Server?.Url(backendUrlEnd) ?? "",
             Dev = dev,
+            AdTestMode = adTestMode,
             CashOutBaseUrl = cashOut?.url ?? "",
             CashOutAppKey = cashOut?.appKey ?? "",
             CashOutSecretKey = cashOut?.secret ?? "",

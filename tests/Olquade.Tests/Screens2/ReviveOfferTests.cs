@@ -46,14 +46,14 @@ public class ReviveOfferTests
     public static TheoryData<string> WaysOn => new() { "RestartButton", "CloseButton" };
 
     [Fact]
-    public void Escape_on_the_revive_offer_gives_up_as_its_close_button_does()
+    public void Escape_on_the_revive_offer_does_nothing_since_closing_it_gives_the_game_up()
     {
         using var f = Lost();
         f.Host.Step(f.Ani.popUp_t);
         f.Host.PressKey(Olquade.Engine.Input.Key.Escape);
         f.Host.Step(f.Ani.popUp_t + 0.5f);
-        Assert.False(f.Ui.revivePanel!.ActiveSelf);
-        Assert.True(f.Ui.gameOverPanel!.ActiveSelf);
+        Assert.True(f.Ui.revivePanel!.ActiveSelf);
+        Assert.False(f.Ui.gameOverPanel!.ActiveSelf);
     }
 
     [Theory]

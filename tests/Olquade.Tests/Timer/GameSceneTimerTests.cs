@@ -56,7 +56,7 @@ public sealed class GameSceneTimerTests
         board.tapToPlay();
         board.nowTime = 3f;
 
-        host.PressKey(Key.C);
+        host.PressKeyWithControl(Key.C);
         Assert.True(board.isAnyWindowOpen());
         Assert.True(board.isPause);
         host.StepUntil(() => !board.isAnyWindowOpen(), "the clock window to close", 600);

@@ -13,6 +13,8 @@ public class CommandLineTests
         Assert.Equal("d", options.DataDir);
         Assert.Equal("s.png", options.ScreenshotPath);
         Assert.Equal(2.5, options.AfterSeconds);
+        Assert.False(options.AfterHome);
+        Assert.True(CommandLine.Parse(["--screenshot", "s.png", "--after=home"]).AfterHome);
         Assert.True(options.Dev);
         Assert.Equal((400, 1000), (options.WindowWidth, options.WindowHeight));
         Assert.False(options.Help);

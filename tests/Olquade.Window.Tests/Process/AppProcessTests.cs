@@ -69,6 +69,20 @@ public sealed class AppProcessTests : IDisposable
         Assert.Single(app.Stderr, l => l.Contains("font.ttf' is not a usable font"));
         AssertShowsAPicture(Path.Combine(folder, "shot.png"));
         Assert.Empty(app.Stdout);
+        // The game's picture, not an empty frame: a screenshot drawn after the scene was let go is all black.
+        var shot = Raylib_cs.Raylib.LoadImage(Path.Combine(folder, "shot.png"));
+        try
+        {
+            int lit = 0;
+            for (int y = 0; y < shot.Height; y += 40)
+                for (int x = 0; x < shot.Width; x += 40)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(shot, x, y);
+                    if (c.R + c.G + c.B > 60) lit++;
+                }
+            Assert.True(lit > 100, $"only {lit} sampled pixels of the screenshot are lit");
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(shot); }
     }
 
     [DisplayFact]

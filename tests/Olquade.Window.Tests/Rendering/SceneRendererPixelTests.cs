@@ -363,4 +363,64 @@ public sealed class SceneRendererPixelTests : IDisposable
             return null;
         }
     }
+
+    /// <summary>Every pixel of the target (unloads it).</summary>
+    private static RColor[] AllPixels(RenderTexture2D target)
+    {
+        var read = ReadBack(target);
+        var pixels = new RColor[720 * 1280];
+        for (int y = 0; y < 1280; y++)
+            for (int x = 0; x < 720; x++) pixels[y * 720 + x] = read(x, y);
+        return pixels;
+    }
+
+    private static void AssertSamePicture(RColor[] expected, RColor[] actual, string when)
+    {
+        int differing = 0, first = -1;
+        for (int i = 0; i < expected.Length; i++)
+        {
+            var (a, b) = (expected[i], actual[i]);
+            if (a.R == b.R && a.G == b.G && a.B == b.B) continue;
+            differing++;
+            if (first < 0) first = i;
+        }
+        Assert.True(differing == 0, $"{when}: {differing} pixels differ, the first at ({first % 720},{first / 720})");
+    }
+
+    /// <summary>A renderer that keeps the unchanged start of the picture as a texture draws, frame after frame, the
+    /// same picture as one that draws every call every frame, also in the frames right after a sprite near the
+    /// start of the drawing order moves or changes colour (a cache kept too long would show it where it was).</summary>
+    [DisplayFact]
+    public void A_picture_drawn_again_reuses_what_stayed_the_same_and_shows_every_change()
+    {
+        var scene = ScaledScene();
+        WriteImage("tile", 32, 32, new RColor(30, 160, 90, 200));
+        for (int i = 0; i < 24; i++)
+        {
+            var tile = new GameObject("tile " + i, scene);
+            tile.Transform.LocalPosition = new Vector2(-2.5f + i % 6, -4 + i / 6);
+            tile.AddComponent<SpriteRenderer>(s => { s.Sprite = new Sprite("tile"); s.SortingOrder = -5; });
+        }
+        var red = scene.FindAll<SpriteRenderer>().Single(s => s.GameObject.Name == "red");
+        var backdrop = scene.FindAll<SpriteRenderer>().Single(s => s.GameObject.Name == "backdrop");
+        var font = FindFont();
+        using var kept = new SceneRenderer(font);
+        using var whole = new SceneRenderer(font) { CacheUnchanged = false };
+        RColor[] Draw(SceneRenderer r) => AllPixels(DrawInto(r, scene, Vector2.One, Vector2.Zero));
+
+        var changes = new (string what, Action change)[]
+        {
+            ("nothing changed", () => { }),
+            ("the red sprite moved", () => red.Transform.LocalPosition = new Vector2(-1, 3)),
+            ("the backdrop, first drawn, changed colour", () => backdrop.Color = new EColor(0.2f, 0.3f, 0.9f, 1)),
+            ("a tile hidden", () => scene.FindAll<SpriteRenderer>().First(s => s.GameObject.Name == "tile 7").GameObject.SetActive(false)),
+        };
+        foreach (var (what, change) in changes)
+        {
+            change();
+            for (int frame = 0; frame < 4; frame++) AssertSamePicture(Draw(whole), Draw(kept), $"{what}, frame {frame}");
+        }
+        Assert.InRange(kept.FramesFromCache, 8, 16);
+        Assert.Equal(0, whole.FramesFromCache);
+    }
 }

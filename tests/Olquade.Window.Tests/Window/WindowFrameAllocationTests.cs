@@ -35,8 +35,11 @@ public sealed class WindowFrameAllocationTests
             for (int i = 0; i < count; i++) host.RunFrame(scene, Step);
         }
 
-        for (int i = 0; i < 600 && UIManager.instance?.homePanel?.ActiveInHierarchy != true; i++) host.RunFrame(scene, Step);
-        Assert.True(UIManager.instance?.homePanel?.ActiveInHierarchy, "the home screen within 10 s of game time");
+        // The home screen is built active under the loading screen: wait for the loading screen to have gone.
+        bool AtHome() => scene.Time.FrameCount > 0 && UIManager.instance?.homePanel?.ActiveInHierarchy == true
+                         && !scene.FindAll<LoadingPanel>().Any(l => l.GameObject.ActiveInHierarchy);
+        for (int i = 0; i < 600 && !AtHome(); i++) host.RunFrame(scene, Step);
+        Assert.True(AtHome(), "the home screen within 10 s of game time");
         var ui = UIManager.instance!;
         var board = CubeManager.instance!;
         ui.homePanel!.SetActive(false);

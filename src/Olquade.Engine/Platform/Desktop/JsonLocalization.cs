@@ -7,16 +7,22 @@ namespace Olquade.Engine.Platform.Desktop;
 /// English name: <c>{ "English": { "score": "Score {value}" }, "Indonesian": { ... } }</c>. A key missing in
 /// the chosen language falls back to English, then to the key itself; {name} is replaced by the named parameter.
 /// </summary>
-public sealed class JsonLocalization : ILocalization
+public sealed class JsonLocalization : ILocalization, ISwitchableLanguage
 {
     public const string Fallback = "English";
-    private readonly TableLocalization table;
+    private readonly Dictionary<string, Dictionary<string, string>> languages;
+    private TableLocalization table = null!;
 
     public JsonLocalization(string? json, string language)
     {
+        languages = Parse(json);
+        Use(language);
+    }
+
+    public void Use(string language)
+    {
         Language = language;
         var merged = new Dictionary<string, string>(StringComparer.Ordinal);
-        var languages = Parse(json);
         foreach (var name in new[] { Fallback, language })
             if (languages.TryGetValue(name, out var texts))
                 foreach (var (key, text) in texts) merged[key] = text;
@@ -27,7 +33,7 @@ public sealed class JsonLocalization : ILocalization
     public static JsonLocalization FromAssets(Assets.AssetLibrary assets, string language, string assetName = "Localization") =>
         new(assets.LoadText(assetName), language);
 
-    public string Language { get; }
+    public string Language { get; private set; } = Fallback;
 
     public string Get(string key, IReadOnlyDictionary<string, object>? parameters = null) => table.Get(key, parameters);
 

@@ -117,7 +117,9 @@ public sealed class SimulatedAdScreen : Component
     {
         network.Tick(delta);
         if (!IsShowing) return;
-        if (Scene.Input.IsKeyDown(Key.Escape))
+        var input = Scene.Input;
+        // Escape closes at any time; Enter and Space press the close button once it can be pressed.
+        if (input.IsKeyDown(Key.Escape) || (close.Interactable && (input.IsKeyDown(Key.Enter) || input.IsKeyDown(Key.Space))))
         {
             Close();
             return;

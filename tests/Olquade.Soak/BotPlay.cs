@@ -1,0 +1,344 @@
+using System.Diagnostics;
+using System.Numerics;
+using Olquade.Board;
+using Olquade.Composition;
+using Olquade.Engine.Hosting;
+using Olquade.Engine.Platform;
+using Olquade.Engine.Platform.Desktop;
+using Olquade.Engine.Scene;
+using Olquade.Engine.Storage;
+using Olquade.Engine.UI;
+using Olquade.Screens;
+using Olquade.Services;
+
+namespace Olquade.Soak;
+
+/// <summary>
+/// A seeded bot that plays the composed game on a given store for some game time, on the simulated desktop ad
+/// network with its real flow (load, show, reward when the countdown ends, close): it taps to play, drags cubes,
+/// brings rows up, uses the skills, presses whatever window is open (its video buttons too), and lets games end,
+/// declining the revive (an interstitial follows) and reviving by video in turn. After every frame
+/// the board must keep its invariants (<see cref="BoardPicture.Break"/>); no exception may escape a frame; no
+/// frame may take over 3 s of wall time; the board may not stay busy, nor the screens stay the same while the
+/// bot keeps pressing, beyond a bound of game time.
+/// </summary>
+public sealed class BotPlay
+{
+    public enum Kind { Ok, Crash, Hang, Invariant }
+
+    /// <summary>What the bot reached, to show the play went where it should.</summary>
+    [Flags]
+    public enum Reached
+    {
+        None = 0, Drag = 1, Row = 2, Knife = 4, Clock = 8, Video = 16, Interstitial = 32, GameOver = 64, Revive = 128,
+        All = 255,
+    }
+
+    public sealed record Outcome(Kind Result, string Detail, Reached Reached, float Played)
+    {
+        public bool Failed => Result != Kind.Ok;
+        public override string ToString() => $"{Result.ToString().ToLowerInvariant()} reached={Reached} played={Played:0}s" + (Detail.Length > 0 ? " " + Detail : "");
+    }
+
+    public const float StartLimit = 30f;
+    public const float BusyLimit = 20f;
+    /// <summary>Game time the screens may stay the same, with no board to play, while the bot keeps pressing.</summary>
+    public const float StuckLimit = 30f;
+    public static readonly TimeSpan FrameLimit = TimeSpan.FromSeconds(3);
+
+    /// <summary>Called after every frame, for a watchdog that sees frames that never return.</summary>
+    public static Action? Heartbeat { get; set; }
+
+    /// <summary>Told what the bot does, for following one run.</summary>
+    public static Action<string>? Trace { get; set; }
+
+    private readonly HeadlessHost host;
+    private readonly Random random;
+    private readonly float seconds;
+    private float played, busyFor, sameSince;
+    private string screens = "";
+    private Kind failure = Kind.Ok;
+    private string detail = "";
+    private Reached reached;
+    private int gameOvers;
+    private readonly int reviveFirst;
+    private bool reviveByVideo;
+
+    private BotPlay(IPreferenceStore store, int seed, float seconds)
+    {
+        random = new Random(seed);
+        this.seconds = seconds;
+        reviveFirst = seed % 2;
+        var ads = new DesktopAdNetwork(new DesktopAdOptions { LoadSeconds = 1f, VideoSeconds = 2f });
+        ads.AdReported += e =>
+        {
+            if (e.Format == AdFormat.Rewarded && e.Kind == AdEventKind.RewardReceived) reached |= Reached.Video;
+            if (e.Format == AdFormat.Interstitial && e.Kind == AdEventKind.Displayed) reached |= Reached.Interstitial;
+        };
+        host = new HeadlessHost(store, seed: seed, ads: ads);
+        host.Scene.CatchErrors = false;
+        GameScene.Build(host.Scene, new GameSettings { AdTestMode = false });
+    }
+
+    /// <summary>Plays <paramref name="seconds"/> of game time on the store (whose tutorial should be done).</summary>
+    public static Outcome Run(IPreferenceStore store, int seed, float seconds)
+    {
+        BotPlay bot;
+        try
+        {
+            bot = new BotPlay(store, seed, seconds);
+        }
+        catch (Exception e)
+        {
+            return new Outcome(Kind.Crash, "composing: " + MutationRun.Describe(e), Reached.None, 0);
+        }
+        try
+        {
+            bot.Play();
+        }
+        finally
+        {
+            bot.host.Dispose();
+        }
+        return new Outcome(bot.failure, bot.detail, bot.reached, bot.played);
+    }
+
+    private UIManager? Ui => UIManager.instance?.Scene == host.Scene ? UIManager.instance : null;
+    private CubeManager? Board => CubeManager.instance?.Scene == host.Scene ? CubeManager.instance : null;
+    private SimulatedAdScreen? AdScreen => host.Scene.FindAll<SimulatedAdScreen>().FirstOrDefault();
+
+    private void Play()
+    {
+        while (played < StartLimit && failure == Kind.Ok && !Started()) Frames(1);
+        if (failure == Kind.Ok && !Started()) Fail(Kind.Hang, $"no usable screen after {StartLimit} s of game time");
+        while (played < seconds && failure == Kind.Ok) Act();
+    }
+
+    private bool Started() => Ui is { } ui && (ui.homePanel?.ActiveSelf == true || ui.gamePanel?.ActiveSelf == true || ui.levelChoosePanel?.ActiveSelf == true);
+
+    // ---- frames and checks ----
+
+    private void Frames(int count)
+    {
+        for (int i = 0; i < count && failure == Kind.Ok; i++) Frame();
+    }
+
+    private void Frame()
+    {
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            host.StepFrames(1);
+        }
+        catch (Exception e)
+        {
+            Fail(Kind.Crash, MutationRun.Describe(e));
+            return;
+        }
+        played += HeadlessHost.FrameTime;
+        Heartbeat?.Invoke();
+        if (watch.Elapsed > FrameLimit) Fail(Kind.Hang, $"a frame took {watch.Elapsed.TotalSeconds:0.0} s");
+        if (Board is not { } board) return;
+        var live = host.Scene.FindAll<CubeItem>().Where(c => !c.isRemoved && !c.GameObject.IsDestroyed && c.location.Length > 0);
+        if (BoardPicture.Break(board, live) is { } broken) Fail(Kind.Invariant, broken);
+        busyFor = board.getCanTouch() ? 0 : busyFor + HeadlessHost.FrameTime;
+        if (busyFor > BusyLimit) Fail(Kind.Hang, $"the board has been busy for {BusyLimit} s: {BoardPicture.Live(board)}");
+    }
+
+    private void Fail(Kind kind, string text)
+    {
+        if (failure != Kind.Ok) return;
+        failure = kind;
+        detail = text;
+    }
+
+    /// <summary>Counts game time while the screens stay as they are with no board in play; too long is a soft lock.</summary>
+    private void Watch(string now, bool playing)
+    {
+        if (now != screens || playing) { screens = now; sameSince = played; return; }
+        if (played - sameSince > StuckLimit) Fail(Kind.Hang, $"the screens stayed '{now}' for {StuckLimit} s while the player kept pressing");
+    }
+
+    // ---- what the bot does ----
+
+    private void Act()
+    {
+        if (Ui is not { } ui) { Frames(10); return; }
+        if (AdScreen is { IsShowing: true } ad)
+        {
+            if (ad.CanClose) Tap(ad.CloseButton);
+            else Frames(10);
+            return;
+        }
+        var top = TopWindow(ui);
+        if (Trace != null && Signature(ui, top) != screens) Trace($"{played:0.00}s screens {Signature(ui, top)}");
+        bool playing = top == null && ui.gamePanel?.ActiveSelf == true;
+        Watch(Signature(ui, top), playing);
+        if (ui.revivePanel?.ActiveSelf == true) { Revive(ui); return; }
+        if (ui.gameOverPanel?.ActiveSelf == true)
+        {
+            reached |= Reached.GameOver;
+            TapOneOf(Reachable(ui.gameOverPanel));
+            Frames(10);
+            return;
+        }
+        if (top != null)
+        {
+            // A window outside the group (the check-in) may stand over the top one: then the player presses that.
+            var buttons = Reachable(top);
+            TapOneOf(buttons.Count > 0 ? buttons : AllReachable());
+            Frames(random.Next(10, 30));
+            return;
+        }
+        if (ui.levelChoosePanel?.ActiveSelf == true) TapOneOf(Reachable(ui.levelChoosePanel));
+        else if (ui.homePanel?.ActiveSelf == true)
+        {
+            var play = ui.homePanel.GetComponent<HomePanel>()?.PlayButton;
+            if (IsReachable(play)) Tap(play!);
+            else TapOneOf(AllReachable());
+        }
+        else if (ui.gamePanel?.GetComponent<GamePanel>() is { } hud && ui.gamePanel.ActiveSelf) BoardAction(hud);
+        Frames(random.Next(5, 20));
+    }
+
+    /// <summary>The first game over is declined (the game-over window and an interstitial follow); later ones are
+    /// revived by video.</summary>
+    private void Revive(UIManager ui)
+    {
+        var panel = ui.revivePanel!.GetComponent<Rewards.RevivePanel>()!;
+        reached |= Reached.GameOver;
+        if (!reviveByVideo)
+        {
+            // Game overs are revived and declined in turn, odd seeds starting with a revive.
+            reviveByVideo = (gameOvers++ + reviveFirst) % 2 == 1;
+            if (!reviveByVideo)
+            {
+                if (IsReachable(panel.CloseButton)) Tap(panel.CloseButton!);
+                else TapOneOf(Reachable(ui.revivePanel));
+                Frames(30);
+                return;
+            }
+        }
+        if (IsReachable(panel.ADButton))
+        {
+            Tap(panel.ADButton!);
+            for (int i = 0; i < 600 && failure == Kind.Ok && AdScreen is { IsShowing: true } ad; i += 10)
+            {
+                if (ad.CanClose) { Tap(ad.CloseButton); break; }
+                Frames(10);
+            }
+            Frames(60);
+            if (ui.revivePanel.ActiveSelf == false && ui.gameOverPanel?.ActiveSelf != true && ui.gamePanel?.ActiveSelf == true)
+            {
+                reached |= Reached.Revive;
+                reviveByVideo = false;
+            }
+            return;
+        }
+        TapOneOf(Reachable(ui.revivePanel));
+        Frames(20);
+    }
+
+    private void BoardAction(GamePanel hud)
+    {
+        if (IsReachable(hud.tapToPlay)) { Tap(hud.tapToPlay!); return; }
+        if (IsReachable(hud.tapToPlay2)) { Tap(hud.tapToPlay2!); return; }
+        // Late in the play the bot mostly brings rows up, so the game ends.
+        bool filling = played > seconds * 0.3f;
+        // A new row brought up restarts the countdown: with a cube in the top row the bot lets it run out.
+        if (filling && Board is { } board && board.cubeItemList.Keys.Any(k => BoardLocation.Y(k) == BoardLocation.Rows - 1))
+        {
+            Frames(60);
+            return;
+        }
+        int roll = random.Next(100);
+        if (roll < (filling ? 25 : 55)) Drag();
+        else if (roll < (filling ? 85 : 70)) { if (TapIfReachable(hud.UpButton)) reached |= Reached.Row; }
+        else if (roll < (filling ? 89 : 78)) { if (TapIfReachable(hud.knifeSkillButton)) reached |= Reached.Knife; }
+        else if (roll < (filling ? 93 : 86)) { if (TapIfReachable(hud.timeSkillButton)) reached |= Reached.Clock; }
+        else Frames(random.Next(30, 120));
+    }
+
+    private void Drag()
+    {
+        if (Board is not { } board) return;
+        var cubes = board.cubeItemList.Values.Where(c => BoardLocation.Y(c.location) >= 0).ToList();
+        if (cubes.Count == 0) { Frames(10); return; }
+        var from = cubes[random.Next(cubes.Count)].Transform.Position;
+        var to = board.CellPosition(BoardLocation.Of(random.Next(BoardLocation.Columns), random.Next(BoardLocation.Rows)));
+        host.PointerDown(from);
+        Frames(1);
+        if (CubeTouch.instance?.selectCube != null) reached |= Reached.Drag;
+        int steps = random.Next(3, 15);
+        for (int i = 1; i <= steps && failure == Kind.Ok; i++)
+        {
+            host.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+            Frame();
+        }
+        host.PointerUp(to);
+        Frames(random.Next(2, 20));
+    }
+
+    // ---- pressing ----
+
+    private bool TapIfReachable(Button? button)
+    {
+        if (!IsReachable(button)) return false;
+        Tap(button!);
+        return true;
+    }
+
+    /// <summary>Taps one of the buttons. Past the first third of the play the bot passes over video buttons, so the
+    /// interstitial cool-down that follows a video is over by the next game over; a seed that declines its first
+    /// revive passes over them until then, so an interstitial can follow it.</summary>
+    private void TapOneOf(List<Button> buttons)
+    {
+        bool avoidVideos = played > seconds * 0.3f || (reviveFirst == 0 && gameOvers == 0);
+        if (avoidVideos && buttons.Any(b => !IsVideoButton(b))) buttons.RemoveAll(IsVideoButton);
+        if (buttons.Count == 0) { Frames(10); return; }
+        Tap(buttons[random.Next(buttons.Count)]);
+    }
+
+    private void Tap(Button button)
+    {
+        Trace?.Invoke($"{played:0.00}s tap {button.GameObject.Name}");
+        var at = button.Transform.Position;
+        host.PointerDown(at);
+        Frames(1);
+        host.PointerUp(at);
+        Frames(1);
+    }
+
+    private static bool IsVideoButton(Button button) =>
+        button.GameObject.Name.StartsWith("ad", StringComparison.OrdinalIgnoreCase) || button.GameObject.Name.Contains("video", StringComparison.OrdinalIgnoreCase);
+
+    private bool IsReachable(Button? button)
+    {
+        if (button is not { CanPress: true }) return false;
+        for (var t = host.Scene.Ui.HitTest(button.Transform.Position)?.GameObject.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Button>() is { } found) return found == button;
+        return false;
+    }
+
+    private List<Button> Reachable(GameObject? root) =>
+        root == null || !root.ActiveInHierarchy ? [] : root.GetComponentsInChildren<Button>().Where(IsReachable).ToList();
+
+    /// <summary>Every button a player could press now, wherever it is (a window outside the window group too).</summary>
+    private List<Button> AllReachable() => host.Scene.FindAll<Button>().Where(IsReachable).ToList();
+
+    private static GameObject? TopWindow(UIManager ui)
+    {
+        GameObject? top = null;
+        if (ui.WindowGroup == null) return null;
+        foreach (var child in ui.WindowGroup.Transform.Children)
+            if (child.GameObject.ActiveSelf) top = child.GameObject;
+        return top;
+    }
+
+    /// <summary>The screens as they stand: the panels shown, the top window and any window outside the group.</summary>
+    private static string Signature(UIManager ui, GameObject? top)
+    {
+        var shown = ui.Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name);
+        return string.Join(",", shown) + "|" + top?.Name;
+    }
+}

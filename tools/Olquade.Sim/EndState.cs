@@ -1,0 +1,28 @@
+using Olquade.Board;
+using Olquade.Services;
+
+namespace Olquade.Sim;
+
+/// <summary>
+/// Where a recorded game stands: the board cell by cell ("x,y:n", "g" for a gold and "p" for a puzzle mark),
+/// the links, the score, the highest number, and the stored gold and cash. A replay must end on the same.
+/// </summary>
+public sealed record EndState(string Board, int Score, int Highest, int Gold, int Cash)
+{
+    public static EndState? Of(GameDriver driver)
+    {
+        if (driver.Game is not { Ready: true } game) return null;
+        var board = game.Board;
+        var cells = new List<string>();
+        var links = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (_, cube) in board.cubeItemList)
+        {
+            cells.Add(cube.location + ":" + cube.number + (cube.IsGold ? "g" : "") + (cube.IsPuzzle ? "p" : ""));
+            foreach (var other in cube.connectList)
+                links.Add(string.CompareOrdinal(cube.location, other.location) < 0 ? cube.location + "~" + other.location : other.location + "~" + cube.location);
+        }
+        cells.Sort(StringComparer.Ordinal);
+        return new EndState(string.Join(" ", cells) + " | " + string.Join(" ", links), game.Data.score, board.nowMax,
+            SaveDataManger.GetInt(Config.Sg_gold), SaveDataManger.GetInt(Config.cash_number));
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Olquade.Engine.Storage;
+using Olquade.Services;
+
+namespace Olquade.Sim;
+
+/// <summary>
+/// Everything a player does to the game goes through here: starting the app on the player's store, frames,
+/// the pointer, leaving and coming back, closing. Each input is written to <see cref="Log"/> with its frame
+/// number, so the same calls can be made again by a replay. <see cref="AfterFrame"/> sees every frame.
+/// </summary>
+public sealed class GameDriver : IDisposable
+{
+    private readonly IPreferenceStore store = SqlitePreferenceStore.InMemory();
+
+    public List<InputEvent> Log { get; } = new();
+    public long Frame { get; private set; }
+    public SimGame? Game { get; private set; }
+
+    /// <summary>Called after every frame (the metrics, a replay's checks).</summary>
+    public Action? AfterFrame { get; set; }
+
+    /// <summary>Called when a new run of the app has been composed, before its first frame.</summary>
+    public Action<SimGame>? Started { get; set; }
+
+    /// <summary>Before the first start: values the player's store holds (the configuration under test).</summary>
+    public void Prepare(Action<IPreferenceStore> fill)
+    {
+        SaveDataManger.Store = store;
+        fill(store);
+        store.Commit();
+    }
+
+    /// <summary>Closes the running app, if any, and starts it again on the same store at <paramref name="at"/>.</summary>
+    public void Start(DateTime at, int seed)
+    {
+        Close();
+        Log.Add(new InputEvent { Frame = Frame, Kind = InputEvent.Start, Ticks = at.Ticks, Seed = seed });
+        Game = new SimGame(store, seed, at);
+        Started?.Invoke(Game);
+    }
+
+    /// <summary>The player closes the app: it is told it leaves, runs one frame, and goes.</summary>
+    public void Close()
+    {
+        if (Game == null) return;
+        Game.Host.AppPause();
+        Game.Host.StepFrames(1);
+        Game.Dispose();
+        Game = null;
+    }
+
+    public void Frames(int count)
+    {
+        var host = Game!.Host;
+        for (int i = 0; i < count; i++)
+        {
+            host.StepFrames(1);
+            Frame++;
+            AfterFrame?.Invoke();
+        }
+    }
+
+    public void PointerDown(Vector2 world) => Pointer(InputEvent.Down, world);
+    public void PointerMove(Vector2 world) => Pointer(InputEvent.Move, world);
+    public void PointerUp(Vector2 world) => Pointer(InputEvent.Up, world);
+
+    public void AppPause() { Log.Add(new InputEvent { Frame = Frame, Kind = InputEvent.Pause }); Game!.Host.AppPause(); }
+    public void AppResume() { Log.Add(new InputEvent { Frame = Frame, Kind = InputEvent.Resume }); Game!.Host.AppResume(); }
+
+    private void Pointer(string kind, Vector2 world)
+    {
+        var screen = Game!.Host.Scene.Camera.WorldToScreen(world);
+        Apply(new InputEvent { Frame = Frame, Kind = kind, X = screen.X, Y = screen.Y });
+    }
+
+    /// <summary>Makes one recorded input happen (and records it).</summary>
+    public void Apply(InputEvent e)
+    {
+        if (e.Kind == InputEvent.Start) { Start(new DateTime(e.Ticks, DateTimeKind.Local), e.Seed); return; }
+        Log.Add(e);
+        var host = Game!.Host;
+        var at = new Vector2(e.X, e.Y);
+        switch (e.Kind)
+        {
+            case InputEvent.Down: host.PointerDownScreen(at); break;
+            case InputEvent.Up: host.PointerUpScreen(at); break;
+            case InputEvent.Move: host.Scene.Input.SetPointer(at, isHeld: true); break;
+            case InputEvent.Pause: host.AppPause(); break;
+            case InputEvent.Resume: host.AppResume(); break;
+        }
+    }
+
+    public void Dispose()
+    {
+        Close();
+        (store as IDisposable)?.Dispose();
+    }
+}

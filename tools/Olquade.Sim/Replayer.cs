@@ -1,0 +1,40 @@
+namespace Olquade.Sim;
+
+/// <summary>
+/// Plays a recorded player back: the same configuration, each input at its frame, frames up to the recorded
+/// end; then compares where it ended. The configuration must be the one recorded (by its hash).
+/// </summary>
+public static class Replayer
+{
+    public sealed record Result(EndState? End, string? Failure, long Frames);
+
+    /// <param name="shown">Called after every frame with the running scene (the window draws it); false stops
+    /// the playback there.</param>
+    /// <param name="atEnd">Called with the result while the last scene still runs (the window keeps showing it).</param>
+    public static Result Play(Replay replay, Func<Engine.Scene.Scene, bool>? shown = null, Action<Result, Engine.Scene.Scene>? atEnd = null)
+    {
+        var config = replay.Config == null ? SimConfig.LoadPackaged() : SimConfig.FromText(replay.ConfigName, replay.Config);
+        if (config.Hash != replay.ConfigHash)
+            throw new InvalidDataException($"the replay was recorded on configuration {replay.ConfigHash[..12]}, this is {config.Hash[..12]}");
+        using var driver = new GameDriver();
+        driver.Prepare(config.Fill);
+        if (shown != null)
+            driver.AfterFrame += () => { if (!shown(driver.Game!.Host.Scene)) throw new OperationCanceledException("the window was closed"); };
+        try
+        {
+            foreach (var e in replay.Events)
+            {
+                if (e.Frame > driver.Frame) driver.Frames((int)(e.Frame - driver.Frame));
+                driver.Apply(e);
+            }
+            if (replay.EndFrame > driver.Frame) driver.Frames((int)(replay.EndFrame - driver.Frame));
+        }
+        catch (Exception e)
+        {
+            return new Result(null, e.GetType().Name + ": " + e.Message, driver.Frame);
+        }
+        var result = new Result(EndState.Of(driver), null, driver.Frame);
+        if (driver.Game != null) atEnd?.Invoke(result, driver.Game.Host.Scene);
+        return result;
+    }
+}

@@ -1,0 +1,54 @@
+using Olquade.Board;
+using Olquade.Composition;
+using Olquade.Engine.Hosting;
+using Olquade.Engine.Platform.Desktop;
+using Olquade.Engine.Storage;
+using Olquade.Screens;
+
+namespace Olquade.Sim;
+
+/// <summary>
+/// One run of the app: the game as the app composes it, on a headless host over the player's store, with the
+/// desktop's simulated ad network (its videos count down in game time, so they pass at machine speed) and ad
+/// test mode off. The clock starts at the given local time and advances with the frames.
+/// </summary>
+public sealed class SimGame : IDisposable
+{
+    public const string RewardedUnit = "sim-rewarded";
+    public const string InterstitialUnit = "sim-interstitial";
+    public const string BannerUnit = "sim-banner";
+
+    public SimGame(IPreferenceStore store, int seed, DateTime start)
+    {
+        Ads = new DesktopAdNetwork(new DesktopAdOptions());
+        Host = new HeadlessHost(store, seed: seed, ads: Ads);
+        Host.Clock.Now = start;
+        Host.Scene.CatchErrors = false;
+        GameScene.Build(Host.Scene, new GameSettings
+        {
+            AdTestMode = false,
+            RewardedAdUnitId = RewardedUnit,
+            InterstitialAdUnitId = InterstitialUnit,
+            BannerAdUnitId = BannerUnit,
+            MediationPlatform = "Simulator",
+        });
+    }
+
+    public HeadlessHost Host { get; }
+    public DesktopAdNetwork Ads { get; }
+
+    /// <summary>The screens and the board of this run exist (until then the statics may name the last run's).</summary>
+    public bool Ready => UIManager.instance?.Scene == Host.Scene && CubeManager.instance?.Scene == Host.Scene
+                         && GameDataManager.instance?.Scene == Host.Scene;
+
+    public UIManager Ui => UIManager.instance!;
+    public CubeManager Board => CubeManager.instance!;
+    public GameDataManager Data => GameDataManager.instance!;
+    public GamePanel Hud => Ui.gamePanel!.GetComponent<GamePanel>()!;
+
+    /// <summary>The ad overlay, once the ad network has started.</summary>
+    public SimulatedAdScreen? AdScreen => adScreen ??= Host.Scene.FindAll<SimulatedAdScreen>().FirstOrDefault();
+    private SimulatedAdScreen? adScreen;
+
+    public void Dispose() => Host.Dispose();
+}
