@@ -53,7 +53,7 @@ public static class Program
             return 2;
         }
 
-        var display = DisplayCheck.Problem();
+        var display = DisplayCheck.GraphicsProblem();
         if (install.GetAwaiter().GetResult() is { } broken)
         {
             Log.Error(broken);

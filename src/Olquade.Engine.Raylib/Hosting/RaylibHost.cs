@@ -39,6 +39,8 @@ public sealed class RaylibHost : IDisposable, Olquade.Engine.Platform.IWindowMod
     private WindowPlacement windowed;
     private bool disposed;
 
+    private const int OpenAttempts = 3, OpenRetryMilliseconds = 300;
+
     /// <summary>Opens the window at this size, then creates the renderer (with this font file, or the built-in font
     /// when null) and the sound output. Throws when there is no display (see <see cref="DisplayCheck"/>).</summary>
     public RaylibHost(string? fontPath, int width = DefaultWidth, int height = DefaultHeight)
@@ -69,7 +71,9 @@ public sealed class RaylibHost : IDisposable, Olquade.Engine.Platform.IWindowMod
         IReadOnlyList<string>? firstImages = null, bool place = false, (int Width, int Height)? size = null)
     {
         if (windowOpen) throw new InvalidOperationException("A window is already open.");
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        if (DisplayCheck.GraphicsProblem() is { } problem) throw new InvalidOperationException(problem);
+        // Before the workers below: the library's own messages (its file reads at once) go through the log.
+        RaylibLog.Route();
         var font = Task.Run(() =>
         {
             var path = fontPath();
@@ -77,11 +81,17 @@ public sealed class RaylibHost : IDisposable, Olquade.Engine.Platform.IWindowMod
         });
         var textures = new TextureCache();
         if (firstImages != null) textures.Decode(firstImages);
-        RaylibLog.Route();
         // A window that is still to be placed opens hidden, so it does not jump.
         SetConfigFlags(ConfigFlags.ResizableWindow | (place ? ConfigFlags.HiddenWindow : 0));
-        InitWindow(width, height, Title);
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        // A loaded X server may refuse the window library's connection now and then; that failure leaves the
+        // library as it was, so the window is asked for again a few times.
+        for (int attempt = 1; ; attempt++)
+        {
+            InitWindow(width, height, Title);
+            if (IsWindowReady()) break;
+            if (attempt == OpenAttempts) throw new InvalidOperationException("The window could not be opened.");
+            Thread.Sleep(OpenRetryMilliseconds);
+        }
         windowOpen = true;
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         this.placementFile = placementFile;
@@ -153,13 +163,12 @@ public sealed class RaylibHost : IDisposable, Olquade.Engine.Platform.IWindowMod
     public IAudioBackend Audio => audio;
 
     /// <summary>Runs frames until the window is closed or <paramref name="stop"/> (asked before each frame) says so,
-    /// then shuts the scene down (final store commit) and disposes it.</summary>
+    /// then shuts the scene down (final store commit).</summary>
     public void Run(Scene.Scene scene, Func<bool>? stop = null)
     {
         renderer.Prepare(scene);
         while (!closeRequested && !WindowShouldClose() && !(stop?.Invoke() ?? false)) RunFrame(scene);
         scene.Shutdown();
-        scene.Dispose();
     }
 
     /// <summary>Ends <see cref="Run"/> after the current frame, as closing the window does. Safe from any thread
@@ -167,10 +176,14 @@ public sealed class RaylibHost : IDisposable, Olquade.Engine.Platform.IWindowMod
     public void RequestClose() => closeRequested = true;
 
     /// <summary>One frame: input, the scene's frame with the window's frame time, drawing.</summary>
-    public void RunFrame(Scene.Scene scene)
+    public void RunFrame(Scene.Scene scene) => RunFrame(scene, GetFrameTime());
+
+    /// <summary>One frame whose game time is <paramref name="delta"/> seconds, whatever time the window took:
+    /// a test or a benchmark steps the game the same way on a busy machine as on an idle one.</summary>
+    public void RunFrame(Scene.Scene scene, float delta)
     {
         ReadInput(scene);
-        scene.RunFrame(GetFrameTime());
+        scene.RunFrame(delta);
         Draw(scene);
     }
 

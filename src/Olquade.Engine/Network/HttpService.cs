@@ -72,6 +72,11 @@ public sealed class HttpService : IDisposable
     /// <summary>Completions that arrived and wait for the next frame.</summary>
     internal int QueuedCompletions => completions.Count;
 
+    private int unanswered;
+
+    /// <summary>Requests sent whose answer (or failure) has not arrived yet (for tests and tools); any thread.</summary>
+    public int Unanswered => Volatile.Read(ref unanswered);
+
     public void Get(string url, Action<HttpResult> onDone)
     {
         Log.Info($"HTTP GET {LogText.Excerpt(url, 400)}");
@@ -102,6 +107,7 @@ public sealed class HttpService : IDisposable
     private void Send(string url, Func<HttpRequestMessage> makeRequest, Action<HttpResult> onDone)
     {
         ArgumentNullException.ThrowIfNull(onDone);
+        Interlocked.Increment(ref unanswered);
         HttpRequestMessage request;
         try
         {
@@ -146,6 +152,7 @@ public sealed class HttpService : IDisposable
     {
         if (!result.IsOk) Log.Warn($"HTTP {LogText.Excerpt(WithoutQuery(url), 400)} failed: {LogText.Excerpt(result.Text)}");
         completions.Enqueue((onDone, result));
+        Interlocked.Decrement(ref unanswered);
     }
 
     /// <summary>Runs a callback; with the current scene catching errors, a throwing callback is logged, not fatal.</summary>

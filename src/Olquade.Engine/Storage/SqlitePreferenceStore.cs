@@ -79,8 +79,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Keys written or deleted since the last commit.</summary>
     public int PendingChanges => changed.Count + (clearAll ? 1 : 0);
 
-    /// <summary>Checkpoints run on the file so far (none in memory).</summary>
+    /// <summary>Checkpoints completed on the file so far (none in memory).</summary>
     internal int Checkpoints => checkpointer?.Checkpoints ?? 0;
+
+    /// <summary>Changes wait for a commit (one that stepped aside for the checkpointer leaves them pending).</summary>
+    internal bool HasPending => changed.Count > 0 || clearAll;
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v.Kind == KindInt ? v.Int : defaultValue;

@@ -62,8 +62,10 @@ internal sealed class WalCheckpointer : IDisposable
         thread.Start();
     }
 
-    /// <summary>Checkpoints finished so far (for tests and benchmarks).</summary>
-    public int Checkpoints { get; private set; }
+    private int checkpoints;
+
+    /// <summary>Checkpoints finished so far (for tests and benchmarks); any thread.</summary>
+    public int Checkpoints => Volatile.Read(ref checkpoints);
 
     /// <summary>Takes the write gate for a commit; false while the checkpointer holds it or waits for it.</summary>
     public bool TryBeginCommit() => !Volatile.Read(ref gateWanted) && Monitor.TryEnter(writeGate);
@@ -159,7 +161,7 @@ internal sealed class WalCheckpointer : IDisposable
     {
         using var result = checkpoint.ExecuteReader();
         bool read = result.Read();
-        Checkpoints++; // counted once it has run, so a waiter sees a finished checkpoint
+        Interlocked.Increment(ref checkpoints); // counted once it has run, so a waiter sees a finished checkpoint
         if (!read) return (false, 0);
         long pages = result.GetInt64(1);
         return (result.GetInt64(0) == 0 && pages > 0 && result.GetInt64(2) == pages, pages);

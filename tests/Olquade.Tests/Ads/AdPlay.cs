@@ -50,11 +50,10 @@ internal sealed class AdPlay : IDisposable
     public ADManager Ads => ADManager.Instance!;
 
     /// <summary>Every event the backend has received so far, as "id" or "id:p1", in order of arrival (which
-    /// need not be the order of sending); waits a little first, so requests in flight arrive.</summary>
+    /// need not be the order of sending); first waits until every request sent has been answered.</summary>
     public List<string> Sent()
     {
-        Thread.Sleep(150);
-        Game.Host.StepFrames(1);
+        HttpWait.UntilAnswered(Game.Host);
         return Server.Received.Where(r => r.PathAndQuery == PostEventScript.LogPath).Select(r =>
         {
             var fields = HttpWait.Fields(r);

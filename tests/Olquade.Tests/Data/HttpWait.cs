@@ -20,6 +20,22 @@ internal static class HttpWait
         return received;
     }
 
+    /// <summary>Runs frames until every request the game has sent is answered (real sockets, so the wait is
+    /// bounded in wall time): what the game sent has then reached the server. The frame after hands the answers
+    /// to the game, unless it stands still behind an ad.</summary>
+    public static void UntilAnswered(HeadlessHost host)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        host.StepFrames(1);
+        while (host.Scene.Http.Unanswered > 0 && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(2);
+            host.StepFrames(1);
+        }
+        Assert.True(host.Scene.Http.Unanswered == 0, $"{host.Scene.Http.Unanswered} requests still unanswered after 20 s");
+        host.StepFrames(1);
+    }
+
     /// <summary>The form fields of a request body, in order, decoded.</summary>
     public static List<(string name, string value)> Fields(ReceivedRequest request) =>
         request.Body.Split('&', StringSplitOptions.RemoveEmptyEntries)

@@ -66,13 +66,8 @@ public class GameAgainstBackendTests
         Assert.Contains("1 event of user " + userId, page);
         // Unfiltered, the page lists all of the player's events (the play button's among them) newest first.
         BackendFixture.StepUntil(f.Host, () => backend.Server.Store.LatestEvents(userId, "1002", 10).Matching == 1, "the play button's event");
-        // With the game standing still, let the events still in flight arrive before comparing.
-        int arrived;
-        do
-        {
-            arrived = backend.Server.Store.LatestEvents(null, null, 1).Matching;
-            Thread.Sleep(100);
-        } while (backend.Server.Store.LatestEvents(null, null, 1).Matching != arrived);
+        // Every event the game has sent is answered, so stored, before comparing.
+        Olquade.Tests.Data.HttpWait.UntilAnswered(f.Host);
         var all = await backend.Page($"?user={userId}");
         var listed = System.Text.RegularExpressions.Regex.Matches(all, "<a href=\"/\\?code=([0-9]+)\">").Select(m => m.Groups[1].Value);
         Assert.Equal(backend.Server.Store.LatestEvents(userId, null, 200).Events.Select(e => e.OperateId), listed);

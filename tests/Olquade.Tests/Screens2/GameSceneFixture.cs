@@ -98,12 +98,11 @@ internal sealed class GameSceneFixture : IDisposable
         Assert.Contains(id, EventIds());
     }
 
-    /// <summary>Runs frames and waits a little, so requests still in flight arrive.</summary>
+    /// <summary>Runs frames, then until every request sent has been answered, so what was sent has arrived.</summary>
     public void Settle(int frames = 60)
     {
         Host.StepFrames(frames);
-        Thread.Sleep(100);
-        Host.StepFrames(1);
+        HttpWait.UntilAnswered(Host);
     }
 
     /// <summary>Presses a button through the pointer, as a player would: down and up on its centre.</summary>

@@ -67,7 +67,7 @@ public sealed class AppProcessTests : IDisposable
             new Dictionary<string, string?> { ["OLQUADE_FONT_PATH"] = Path.Combine(folder, "font.ttf") });
         Assert.Equal(0, app.ExitCode);
         Assert.Single(app.Stderr, l => l.Contains("font.ttf' is not a usable font"));
-        Assert.True(File.Exists(Path.Combine(folder, "shot.png")));
+        AssertShowsAPicture(Path.Combine(folder, "shot.png"));
         Assert.Empty(app.Stdout);
         // The game's picture, not an empty frame: a screenshot drawn after the scene was let go is all black.
         var shot = Raylib_cs.Raylib.LoadImage(Path.Combine(folder, "shot.png"));
@@ -122,5 +122,27 @@ public sealed class AppProcessTests : IDisposable
             Assert.Single(app.Stderr, l => l.Contains("AUDIO") || l.Contains("sound device")));
         Assert.All(app.Stderr, l => Assert.Matches(@"^\[(info|warn|error)\] ", l));
         Assert.Contains(File.ReadAllLines(Path.Combine(folder, "state-home", "olquade", "olquade.log")), l => l.Contains("screenshot saved"));
+    }
+
+    /// <summary>The screenshot is a picture of the game, not one flat colour (a scene gone before it was saved).</summary>
+    private static void AssertShowsAPicture(string path)
+    {
+        Assert.True(File.Exists(path), path + " was not written");
+        var image = Raylib_cs.Raylib.LoadImage(path);
+        try
+        {
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (int y = 0; y < image.Height; y += 40)
+                for (int x = 0; x < image.Width; x += 40)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    colours.Add((c.R, c.G, c.B));
+                }
+            Assert.True(colours.Count > 20, $"the screenshot shows only {colours.Count} colours");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
     }
 }

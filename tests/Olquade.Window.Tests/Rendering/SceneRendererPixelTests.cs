@@ -42,6 +42,8 @@ public sealed class SceneRendererPixelTests : IDisposable
 
     private HeadlessHost OpenScene()
     {
+        // The window library crashes the process where its window cannot be made: this test fails instead.
+        if (Olquade.Engine.Raylib.Hosting.DisplayCheck.GraphicsProblem() is { } problem) throw new InvalidOperationException(problem);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.HiddenWindow);
         InitWindow(360, 640, "renderer test");

@@ -14,11 +14,13 @@ namespace Olquade.Window.Tests.Window;
 /// <summary>
 /// A window frame of the composed game in play (the window's input, the scene's frame and the drawing) makes no
 /// garbage once the game has warmed up, idle and with coins and pieces flying. Counted in bytes on the frame's
-/// thread; no time is measured.
+/// thread; no time is measured. Every frame is a sixtieth of a second of game time, however long the machine
+/// takes to draw it, so the same frames are measured on a busy machine as on an idle one.
 /// </summary>
 public sealed class WindowFrameAllocationTests
 {
     private const int MeasuredFrames = 30;
+    private const float Step = 1f / 60f;
 
     [DisplayFact]
     public void A_window_frame_in_play_allocates_nothing_idle_or_with_flights()
@@ -30,14 +32,14 @@ public sealed class WindowFrameAllocationTests
         var scene = DesktopScene.Create(new AppSettings(), store, host.Audio, () => host.WindowSize);
         void Frames(int count)
         {
-            for (int i = 0; i < count; i++) host.RunFrame(scene);
+            for (int i = 0; i < count; i++) host.RunFrame(scene, Step);
         }
 
         // The home screen is built active under the loading screen: wait for the loading screen to have gone.
         bool AtHome() => scene.Time.FrameCount > 0 && UIManager.instance?.homePanel?.ActiveInHierarchy == true
                          && !scene.FindAll<LoadingPanel>().Any(l => l.GameObject.ActiveInHierarchy);
-        for (int i = 0; i < 600 && !AtHome(); i++) host.RunFrame(scene);
-        Assert.True(AtHome(), "the home screen");
+        for (int i = 0; i < 600 && !AtHome(); i++) host.RunFrame(scene, Step);
+        Assert.True(AtHome(), "the home screen within 10 s of game time");
         var ui = UIManager.instance!;
         var board = CubeManager.instance!;
         ui.homePanel!.SetActive(false);
@@ -65,7 +67,7 @@ public sealed class WindowFrameAllocationTests
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            host.RunFrame(scene);
+            host.RunFrame(scene, Step);
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         return bytes;

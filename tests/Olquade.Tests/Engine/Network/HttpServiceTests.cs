@@ -116,9 +116,12 @@ public sealed class HttpServiceTests
     [Fact]
     public void A_request_slower_than_the_timeout_is_a_network_error()
     {
-        using var server = new LoopbackServer(_ => { Thread.Sleep(1500); return (200, "late"); });
+        // The answer waits until the request has given up, however late a busy machine fires the timeout.
+        using var answered = new ManualResetEventSlim();
+        using var server = new LoopbackServer(_ => { answered.Wait(TimeSpan.FromSeconds(30)); return (200, "late"); });
         using var http = new HttpService(TimeSpan.FromMilliseconds(200));
         var result = Complete(http, done => http.Get(server.Url("/slow"), done));
+        answered.Set();
 
         Assert.Equal(HttpResultKind.NetworkError, result.Kind);
         Assert.Contains("Timed out", result.Text);

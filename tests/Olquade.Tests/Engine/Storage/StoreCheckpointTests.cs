@@ -52,7 +52,14 @@ public sealed class StoreCheckpointTests : IDisposable
     {
         using var store = new SqlitePreferenceStore(folder.Path, TimeSpan.FromMilliseconds(5));
         WriteRound(store, 1);
-        store.Commit();
+        // A commit steps aside while the checkpointer holds the file; its changes then wait for the next one.
+        for (int i = 0; i < 1000 && store.HasPending; i++)
+        {
+            store.Commit();
+            if (store.HasPending) Thread.Sleep(10);
+        }
+        Assert.False(store.HasPending, "the round was not committed within 10 s");
+        // The first checkpoint to complete is one that began after that commit: nothing was committed before.
         for (int i = 0; i < 1000 && store.Checkpoints == 0; i++) Thread.Sleep(10);
         Assert.True(store.Checkpoints > 0, "no checkpoint ran within 10 s");
         AssertRound(FileAlone(), 1);
@@ -67,7 +74,8 @@ public sealed class StoreCheckpointTests : IDisposable
             WriteRound(store, ++round);
             store.Commit();
             uint first = LogRestarts();
-            var deadline = DateTime.UtcNow.AddSeconds(30);
+            // A generous bound: on a machine whose cores are all busy the checkpointer gets little time.
+            var deadline = DateTime.UtcNow.AddSeconds(120);
             while (LogRestarts() == first && DateTime.UtcNow < deadline)
             {
                 // Back to back, as fast as the store takes them.
