@@ -69,20 +69,6 @@ public sealed class AppProcessTests : IDisposable
         Assert.Single(app.Stderr, l => l.Contains("font.ttf' is not a usable font"));
         AssertShowsAPicture(Path.Combine(folder, "shot.png"));
         Assert.Empty(app.Stdout);
-        // The game's picture, not an empty frame: a screenshot drawn after the scene was let go is all black.
-        var shot = Raylib_cs.Raylib.LoadImage(Path.Combine(folder, "shot.png"));
-        try
-        {
-            int lit = 0;
-            for (int y = 0; y < shot.Height; y += 40)
-                for (int x = 0; x < shot.Width; x += 40)
-                {
-                    var c = Raylib_cs.Raylib.GetImageColor(shot, x, y);
-                    if (c.R + c.G + c.B > 60) lit++;
-                }
-            Assert.True(lit > 100, $"only {lit} sampled pixels of the screenshot are lit");
-        }
-        finally { Raylib_cs.Raylib.UnloadImage(shot); }
     }
 
     [DisplayFact]
@@ -124,7 +110,8 @@ public sealed class AppProcessTests : IDisposable
         Assert.Contains(File.ReadAllLines(Path.Combine(folder, "state-home", "olquade", "olquade.log")), l => l.Contains("screenshot saved"));
     }
 
-    /// <summary>The screenshot is a picture of the game, not one flat colour (a scene gone before it was saved).</summary>
+    /// <summary>The screenshot is a picture of the game, not one flat colour nor a dark frame (a scene gone before it
+    /// was saved draws nothing).</summary>
     private static void AssertShowsAPicture(string path)
     {
         Assert.True(File.Exists(path), path + " was not written");
@@ -132,13 +119,16 @@ public sealed class AppProcessTests : IDisposable
         try
         {
             var colours = new HashSet<(byte, byte, byte)>();
+            int lit = 0;
             for (int y = 0; y < image.Height; y += 40)
                 for (int x = 0; x < image.Width; x += 40)
                 {
                     var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
                     colours.Add((c.R, c.G, c.B));
+                    if (c.R + c.G + c.B > 60) lit++;
                 }
             Assert.True(colours.Count > 20, $"the screenshot shows only {colours.Count} colours");
+            Assert.True(lit > 100, $"only {lit} sampled pixels of the screenshot are lit");
         }
         finally
         {
