@@ -64,6 +64,47 @@ public class TaskPaysOnceTests
     }
 
     [Fact]
+    public void A_task_offer_waiting_behind_another_when_the_game_closes_is_offered_once_at_the_next_start()
+    {
+        using var folder = new TempFolder();
+        using (var store = new SqlitePreferenceStore(folder.Path))
+        using (var game = new RewardGame([(0, 0, 9, false), (1, 0, 9, false), (4, 0, 3, false), (5, 0, 3, false)], store: store,
+            beforeBuild: () => TaskGame.LayOut(TaskGame.StartDay, ["102", "201", "401"],
+                [TaskDataManager.InWork, TaskDataManager.Locked, TaskDataManager.Locked], [4, 0, 0])).Playing())
+        {
+            // The fifth 10 is also the game's first 10: its merge bonus opens first, and the task's offer waits.
+            game.Drag((1, 0), (0, 0));
+            game.Until(() => TaskGame.Value(1) == 5 && game.Ui.cashRewardPanel!.ActiveSelf, "the fifth 10 and the bonus");
+            Assert.Equal(CashOrigin.Bouns, game.Cash.cashOrigin);
+            game.Game.Host.Step(TaskDataManager.RefreshInterval * 2);
+            Assert.Equal(CashOrigin.Bouns, game.Cash.cashOrigin);
+            Assert.Equal(TaskDataManager.InWork, TaskGame.State(1));
+        }
+
+        int paid = 0;
+        for (int start = 0; start < 2; start++)
+        {
+            using var store = new SqlitePreferenceStore(folder.Path);
+            using var again = new GameSceneFixture(store: store).Started();
+            again.Host.StepUntil(() => !again.Loading.GameObject.ActiveSelf, "the loading screen to go");
+            again.Host.Step(1f);
+            // The first start after the close offers the task; the one after it offers nothing more.
+            Assert.Equal(start == 0, TaskOffered(again));
+            if (start == 0)
+            {
+                var cash = GameSceneFixture.Behaviour<CashRewardPanel>(again.Ui.cashRewardPanel);
+                paid = cash.puzzle_number;
+                Assert.True(paid > 0);
+                Ads.Videos.Watch(again.Host, () => again.Tap(cash.adButton!));
+            }
+            again.Host.Step(TaskDataManager.RefreshInterval * 2);
+            Assert.False(again.Ui.cashRewardPanel!.ActiveSelf);
+            Assert.Equal(paid, SaveDataManger.GetInt(Config.cash_number));
+            Assert.Equal((1, TaskDataManager.Finished), (TaskGame.Finished("102"), TaskGame.State(1)));
+        }
+    }
+
+    [Fact]
     public void A_task_whose_tip_was_cut_short_by_the_next_introduction_is_offered_at_the_next_check()
     {
         using var folder = new TempFolder();
