@@ -1,5 +1,6 @@
 using Olquade.Engine.Storage;
 using Olquade.Rewards;
+using Olquade.Screens;
 using Olquade.Services;
 using Olquade.Tests.Engine.Storage;
 using Olquade.Tests.Rewards;
@@ -101,6 +102,68 @@ public class TaskPaysOnceTests
             Assert.False(again.Ui.cashRewardPanel!.ActiveSelf);
             Assert.Equal(paid, SaveDataManger.GetInt(Config.cash_number));
             Assert.Equal((1, TaskDataManager.Finished), (TaskGame.Finished("102"), TaskGame.State(1)));
+        }
+    }
+
+    /// <summary>A count the tip shows only later (a block skin unlocked from the game, shown when the collection
+    /// closes; a video watched from a pop-up, shown when the board resumes) is stored when it happens: a game closed
+    /// before it is shown offers the task at its next start, once.</summary>
+    [Theory]
+    [InlineData("block skin, closed with the collection open")]
+    [InlineData("video, closed before the board resumes")]
+    public void A_count_made_while_the_game_waits_survives_the_game_closing_and_its_task_pays_once(string moment)
+    {
+        bool block = moment.StartsWith("block", StringComparison.Ordinal);
+        string id = block ? "301" : "401";
+        using var folder = new TempFolder();
+        using (var store = new SqlitePreferenceStore(folder.Path))
+        {
+            void TodayAt(int value) => TaskGame.LayOut(TaskGame.StartDay, [id, "102", "201"],
+                [TaskDataManager.InWork, TaskDataManager.Locked, TaskDataManager.Locked], [value, 0, 0]);
+            if (block)
+            {
+                using var f = new Collections.CollectionsFixture(frag: 50, prefs: () => TodayAt(0), store: store);
+                f.PlayGame();
+                f.OpenFromGame();
+                f.ShowBlocks();
+                f.Tap(f.Blocks.frag_btn!);
+                f.Host.Step(2.5f);
+                Assert.True(f.IsOpen);
+                Assert.Equal(TaskDataManager.InWork, TaskGame.State(1));
+            }
+            else
+            {
+                // "Watch 3 videos", two watched; the third is watched from the puzzle-piece pop-up.
+                using var game = new RewardGame([(0, 0, 4, true), (1, 0, 4, false), (4, 0, 8, false), (5, 0, 3, false)],
+                    store: store, beforeBuild: () => TodayAt(2)).Playing();
+                game.Drag((1, 0), (0, 0));
+                game.Until(() => game.Ui.puzzleRewardPanel!.ActiveSelf, "the puzzle pop-up");
+                game.Shown(game.Puzzle);
+                Ads.Videos.Watch(game.Game.Host, () => game.Press(game.Puzzle.adButton));
+                Assert.True(game.Board.isPause, "the board waits under the pop-up");
+                Assert.Equal(TaskDataManager.InWork, TaskGame.State(1));
+            }
+        }
+
+        int paid = 0;
+        for (int start = 0; start < 2; start++)
+        {
+            using var store = new SqlitePreferenceStore(folder.Path);
+            using var again = new GameSceneFixture(store: store).Started();
+            again.Host.StepUntil(() => !again.Loading.GameObject.ActiveSelf, "the loading screen to go");
+            again.Host.Step(1f);
+            Assert.True((start == 0) == TaskOffered(again), $"{moment}: start {start + 1} offers the task {start == 0}");
+            if (start == 0)
+            {
+                var cash = GameSceneFixture.Behaviour<CashRewardPanel>(again.Ui.cashRewardPanel);
+                paid = cash.puzzle_number;
+                Ads.Videos.Watch(again.Host, () => again.Tap(cash.adButton!));
+            }
+            again.Host.Step(TaskDataManager.RefreshInterval * 2);
+            Assert.False(again.Ui.cashRewardPanel!.ActiveSelf, moment);
+            Assert.True(paid > 0);
+            Assert.Equal(paid, SaveDataManger.GetInt(Config.cash_number));
+            Assert.Equal((1, TaskDataManager.Finished), (TaskGame.Finished(id), TaskGame.State(1)));
         }
     }
 
