@@ -18,7 +18,7 @@ namespace Olquade.Window.Tests.Window;
 /// The "watch videos" daily task in the real window, the game composed as the app composes it with the app's
 /// defaults (the simulated desktop ad network with its real flow): every press is a real X click, the video counts
 /// down on the network's overlay and is closed with its close button, and the task tip and the task list show the
-/// count. Each frame is a sixtieth of a second of game time, so every wait is bounded in frames.
+/// count; one left early with Escape counts nothing. Each frame is a sixtieth of a second of game time, so every wait is bounded in frames.
 /// </summary>
 public sealed class VideoTaskTests
 {
@@ -50,7 +50,18 @@ public sealed class VideoTaskTests
 
         using var host = new RaylibHost((string?)null, 540, 960);
         var scene = DesktopScene.Create(new AppSettings(), store, host.Audio);
-        var window = new Driver(host, scene);
+        try
+        {
+            Play(new Driver(host, scene), scene);
+        }
+        finally
+        {
+            scene.Dispose(); // before the window closes, so no single instance outlives the game
+        }
+    }
+
+    private static void Play(Driver window, Scene scene)
+    {
         window.Until(() => UIManager.instance?.homePanel?.ActiveInHierarchy == true && DesktopScene.HomeTakesPresses(scene), "the home screen");
         var ui = UIManager.instance!;
         var home = ui.homePanel!.GetComponent<HomePanel>()!;
@@ -70,9 +81,17 @@ public sealed class VideoTaskTests
         window.Until(() => !tip.Dialog_Box!.ActiveSelf, "the task tip to fold back");
         Assert.Equal("0/3", window.TaskListShows(hud));
 
-        // The knife asks for a video once the network has one; the player waits out the countdown and closes it.
-        window.Until(() => scene.Services.Ads.IsRewardedReady(ADManager.Instance!.MAX_REWARD_ID), "a rewarded video to load");
+        // The knife asks for a video once the network has one. Left early with Escape, it counts nothing.
         var overlay = scene.FindAll<SimulatedAdScreen>().Single();
+        bool Loaded() => scene.Services.Ads.IsRewardedReady(ADManager.Instance!.MAX_REWARD_ID);
+        window.Until(Loaded, "a rewarded video to load");
+        window.Click(hud.knifeSkillButton!.GameObject, () => overlay.IsShowing, "the video");
+        window.Key("Escape", () => !overlay.IsShowing, "Escape to leave the video");
+        window.Until(() => !ADManager.Instance!.isLeave && Loaded(), "the next video to load");
+        Assert.Equal((0, 0), (SaveDataManger.GetInt(Config.task_value_count + 1), tasks.rewardVideoCount));
+        Assert.False(tip.Dialog_Box!.ActiveSelf);
+
+        // The next one the player watches to the end of its countdown and closes with its button.
         window.Click(hud.knifeSkillButton!.GameObject, () => overlay.IsShowing, "the video");
         window.Until(() => overlay.CanClose, "the video's countdown to end");
         Assert.Equal(0, SaveDataManger.GetInt(Config.task_value_count + 1));
@@ -100,6 +119,13 @@ public sealed class VideoTaskTests
         {
             var (x, y) = WindowPoint(target);
             using var tool = XDoTool.Start("mousemove", "--window", XDoTool.GameWindow(), x, y, "click", "1");
+            Until(() => tool.HasExited && done(), what);
+        }
+
+        /// <summary>Presses a key on the focused game window and runs frames until <paramref name="done"/>.</summary>
+        public void Key(string key, Func<bool> done, string what)
+        {
+            using var tool = XDoTool.Start("key", key);
             Until(() => tool.HasExited && done(), what);
         }
 
