@@ -91,6 +91,9 @@ public sealed class GameDriver : IDisposable
         }
     }
 
+    /// <summary>Where the running game stands; null before its board exists.</summary>
+    public EndState? End() => Game is { Ready: true } game ? EndState.Of(game.Board, game.Data, store) : null;
+
     public void Dispose()
     {
         Close();

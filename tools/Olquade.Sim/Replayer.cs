@@ -33,7 +33,7 @@ public static class Replayer
         {
             return new Result(null, e.GetType().Name + ": " + e.Message, driver.Frame);
         }
-        var result = new Result(EndState.Of(driver), null, driver.Frame);
+        var result = new Result(driver.End(), null, driver.Frame);
         if (driver.Game != null) atEnd?.Invoke(result, driver.Game.Host.Scene);
         return result;
     }

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Olquade.Sim;
+namespace Olquade.Replays;
 
 /// <summary>
 /// One thing the player did, at the frame it happened before (<see cref="Frame"/> counts frames since the

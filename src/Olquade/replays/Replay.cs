@@ -1,12 +1,11 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
-namespace Olquade.Sim;
+namespace Olquade.Replays;
 
 /// <summary>
 /// A recorded player: its seed, the configuration (its hash, and its text unless it is the packaged one), the
 /// session plan and bot it was played with, every input with its frame number, and where it ended (or how it
-/// failed). Played back by <see cref="Replayer"/>.
+/// failed). Played back by the simulator's replayer.
 /// </summary>
 public sealed record Replay
 {
@@ -23,18 +22,12 @@ public sealed record Replay
     public EndState? End { get; init; }
     public string? Failure { get; init; }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        WriteIndented = false,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
-
     public void Save(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.WriteAllText(path, JsonSerializer.Serialize(this, Options));
+        File.WriteAllText(path, JsonSerializer.Serialize(this, ReplayJsonContext.Default.Replay));
     }
 
     public static Replay Load(string path) =>
-        JsonSerializer.Deserialize<Replay>(File.ReadAllText(path), Options) ?? throw new InvalidDataException($"{path} holds no replay");
+        JsonSerializer.Deserialize(File.ReadAllText(path), ReplayJsonContext.Default.Replay) ?? throw new InvalidDataException($"{path} holds no replay");
 }
