@@ -28,6 +28,9 @@ public sealed class GameDriver : IDisposable
     public ReplaySettings? Recorded { get; set; }
     public string? Random { get; set; }
 
+    /// <summary>Has the game record each run, as the desktop app does, for its pause window's replay.</summary>
+    public RecordingSettings? Recording { get; set; }
+
     /// <summary>Called when a new run of the app has been composed, before its first frame.</summary>
     public Action<SimGame>? Started { get; set; }
 
@@ -44,7 +47,7 @@ public sealed class GameDriver : IDisposable
     {
         Close();
         Log.Add(new InputEvent { Frame = Frame, Kind = InputEvent.Start, Ticks = at.Ticks, Seed = seed, UtcOffset = utcOffset == default ? null : utcOffset.Ticks });
-        Game = new SimGame(store, seed, at, Recorded, Random, utcOffset);
+        Game = new SimGame(store, seed, at, Recorded, Random, utcOffset, Recording);
         Started?.Invoke(Game);
     }
 

@@ -12,7 +12,7 @@ namespace Olquade.Sim;
 /// desktop's simulated ad network (its videos count down in game time, so they pass at machine speed) and ad
 /// test mode off. The clock starts at the given local time and advances with the frames. A replay of the desktop
 /// app runs with the settings it recorded (its ad settings and timings, its window size), its UTC offset and
-/// the random source it drew from.
+/// the random source it drew from. With <c>recording</c>, the game records the run as the desktop app does.
 /// </summary>
 public sealed class SimGame : IDisposable
 {
@@ -21,7 +21,7 @@ public sealed class SimGame : IDisposable
     public const string BannerUnit = "sim-banner";
 
     public SimGame(IPreferenceStore store, int seed, DateTime start, ReplaySettings? recorded = null, string? random = null,
-        TimeSpan utcOffset = default)
+        TimeSpan utcOffset = default, RecordingSettings? recording = null)
     {
         Ads = new DesktopAdNetwork(recorded == null ? new DesktopAdOptions() : new DesktopAdOptions
         {
@@ -44,6 +44,7 @@ public sealed class SimGame : IDisposable
             InterstitialAdUnitId = InterstitialUnit,
             BannerAdUnitId = BannerUnit,
             MediationPlatform = "Simulator",
+            Recording = recording,
         } : new GameSettings
         {
             Dev = recorded.Dev,
@@ -52,6 +53,7 @@ public sealed class SimGame : IDisposable
             InterstitialAdUnitId = recorded.InterstitialAdUnitId,
             BannerAdUnitId = recorded.BannerAdUnitId,
             MediationPlatform = recorded.MediationPlatform,
+            Recording = recording,
         });
     }
 
