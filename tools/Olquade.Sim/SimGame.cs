@@ -11,7 +11,7 @@ namespace Olquade.Sim;
 /// One run of the app: the game as the app composes it, on a headless host over the player's store, with the
 /// desktop's simulated ad network (its videos count down in game time, so they pass at machine speed) and ad
 /// test mode off. The clock starts at the given local time and advances with the frames. A replay of the desktop
-/// app runs with the settings it recorded (its ad settings and timings, its window size), its UTC offset and
+/// app runs with the settings it recorded (its ad settings and timings, its language and window size), its UTC offset and
 /// the random source it drew from. With <c>recording</c>, the game records the run as the desktop app does.
 /// </summary>
 public sealed class SimGame : IDisposable
@@ -35,6 +35,7 @@ public sealed class SimGame : IDisposable
         Host = new HeadlessHost(store, seed: seed, ads: Ads, random: random == Replay.SystemRandom ? new SystemRandom(seed) : null);
         Host.Clock.Now = start;
         Host.Clock.UtcOffset = utcOffset;
+        if (recorded != null) Host.SystemInfo.Language = recorded.Language;
         if (recorded is { ScreenWidth: > 0, ScreenHeight: > 0 }) Host.SystemInfo.ScreenSize = new(recorded.ScreenWidth, recorded.ScreenHeight);
         Host.Scene.CatchErrors = false;
         GameScene.Build(Host.Scene, recorded == null ? new GameSettings

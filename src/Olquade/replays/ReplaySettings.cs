@@ -2,7 +2,8 @@ namespace Olquade.Replays;
 
 /// <summary>
 /// The settings of a recorded app run that change how it plays: the ad settings and the simulated ad network's
-/// timings, the developer keys, the window's size (the banner rule reads it), and whether a backend or cash-out
+/// timings, the developer keys, the system's language (it picks the check-in table), the window's size (the
+/// banner rule reads it), and whether a backend or cash-out
 /// service was set (their answers are not in the recording, so a run that talked to one may end elsewhere).
 /// </summary>
 public sealed record ReplaySettings
@@ -19,6 +20,7 @@ public sealed record ReplaySettings
     public float AdLoadSeconds { get; init; } = 2f;
     public float AdVideoSeconds { get; init; } = 5f;
     public double AdRevenue { get; init; }
+    public string Language { get; init; } = "English";
     public float ScreenWidth { get; init; }
     public float ScreenHeight { get; init; }
     public bool Online { get; init; }

@@ -71,6 +71,7 @@ public sealed class RunRecorder
             AdLoadSeconds = ads.LoadSeconds,
             AdVideoSeconds = ads.VideoSeconds,
             AdRevenue = ads.Revenue,
+            Language = scene.Services.System.Language,
             ScreenWidth = screen.X,
             ScreenHeight = screen.Y,
             Online = game.BackendBaseUrl != "" || game.CashOutBaseUrl != "",

@@ -42,7 +42,7 @@ public static class PausePanelBuilder
         var restart = UiKit.Button(body, "RestartButton", "RESTART", WideButton, new Vector2(0f, -126f), "UI/ButtonOrange", CaptionSize).Localised("Restart");
         var home = UiKit.Button(body, "HomeButton", "HOME", WideButton, new Vector2(0f, -262f), "UI/ButtonBlue", CaptionSize).Localised("Home");
         var save = UiKit.Button(body, "SaveReplayButton", "SAVE REPLAY", WideButton, new Vector2(0f, -398f), "UI/ButtonPurple", CaptionSize).Localised("SaveReplay");
-        var saved = WindowFrame.BodyLabel(body, "ReplaySaved", "", 26f, new Vector2(560f, 40f), new Vector2(0f, 112f), dim: true);
+        var saved = WindowFrame.BodyLabel(body, "ReplaySaved", "", 24f, new Vector2(580f, 36f), new Vector2(0f, 108f), dim: true);
         saved.GameObject.AddComponent<LocalizationParameters>();
         saved.GameObject.SetActive(false);
 
