@@ -17,12 +17,16 @@ namespace Olquade.Replays;
 /// (without the player's identity), the local time and UTC offset, the host's random seed, each frame's delta,
 /// and everything the host gave each frame (pointer, wheel, text, keys, leaving and coming back, the clock set).
 /// It reads the input where the frame reads it, so whatever host runs the scene is recorded the same way.
-/// Bounded: past <see cref="MaxFrames"/> it stops recording, and a save says so.
+/// Bounded: past <see cref="MaxFrames"/> frames or <see cref="MaxEvents"/> inputs it stops recording, and a save
+/// says so.
 /// </summary>
 public sealed class RunRecorder
 {
     /// <summary>Three hours at 60 frames a second: some 3 MB of deltas, and the inputs beside them.</summary>
     public const int MaxFrames = 3 * 60 * 60 * 60;
+
+    /// <summary>About one input a frame for three hours (a mouse that never rests), some 60 MB at the most.</summary>
+    public const int MaxEvents = MaxFrames;
 
     /// <summary>Who the player is, not how the game plays: never written to a replay.</summary>
     public static readonly IReadOnlySet<string> DroppedKeys = new HashSet<string>(StringComparer.Ordinal)
@@ -94,7 +98,7 @@ public sealed class RunRecorder
     public int Frames => deltas.Count;
 
     /// <summary>The run is longer than a recording keeps: it can no longer be saved.</summary>
-    public bool Full => deltas.Count >= MaxFrames;
+    public bool Full => deltas.Count >= MaxFrames || events.Count >= MaxEvents;
 
     /// <summary>Saves the run as it stands at the end of this frame (so a playback can stop on a whole frame):
     /// the file's path is given to <paramref name="saved"/> as the next frame begins, or null when it could not
