@@ -50,7 +50,7 @@ public static class DesktopScene
             Url = new DesktopUrlOpener(),
             Localization = JsonLocalization.FromAssets(assets, system.Language),
             Attribution = new DesktopAttribution(identity.AttributionId),
-            Clipboard = new Olquade.Engine.Raylib.Hosting.RaylibClipboard(),
+            Clipboard = new ObservedClipboard(new Olquade.Engine.Raylib.Hosting.RaylibClipboard()),
             Window = window ?? new Olquade.Engine.Platform.Scripted.ScriptedWindowMode(),
             Ads = new DesktopAdNetwork(new DesktopAdOptions
             {

@@ -106,6 +106,7 @@ public sealed class GameDriver : IDisposable
             case InputEvent.Press: input.AddKeyPress(KeyOf(e)); break;
             case InputEvent.KeyDown: input.SetKey(KeyOf(e), true); break;
             case InputEvent.KeyUp: input.SetKey(KeyOf(e), false); break;
+            case InputEvent.Clipboard: host.Clipboard.Text = e.Code ?? ""; break;
             case InputEvent.Pause: host.AppPause(); break;
             case InputEvent.Resume: host.AppResume(); break;
             case InputEvent.Clock:

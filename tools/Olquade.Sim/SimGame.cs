@@ -1,5 +1,6 @@
 using Olquade.Board;
 using Olquade.Composition;
+using Olquade.Engine.Assets;
 using Olquade.Engine.Hosting;
 using Olquade.Engine.Platform.Desktop;
 using Olquade.Engine.Storage;
@@ -11,7 +12,7 @@ namespace Olquade.Sim;
 /// One run of the app: the game as the app composes it, on a headless host over the player's store, with the
 /// desktop's simulated ad network (its videos count down in game time, so they pass at machine speed) and ad
 /// test mode off. The clock starts at the given local time and advances with the frames. A replay of the desktop
-/// app runs with the settings it recorded (its ad settings and timings, its language and window size), its UTC offset and
+/// app runs with the settings it recorded (its ad settings and timings, its language and texts, its window size), its UTC offset and
 /// the random source it drew from. With <c>recording</c>, the game records the run as the desktop app does.
 /// </summary>
 public sealed class SimGame : IDisposable
@@ -32,7 +33,11 @@ public sealed class SimGame : IDisposable
             VideoSeconds = recorded.AdVideoSeconds,
             Revenue = recorded.AdRevenue,
         });
-        Host = new HeadlessHost(store, seed: seed, ads: Ads, random: random == Replay.SystemRandom ? new SystemRandom(seed) : null);
+        // A recorded app run shows its player's texts, as the app did.
+        var texts = recorded == null ? null
+            : JsonLocalization.FromAssets(new AssetLibrary(Path.Combine(AppContext.BaseDirectory, "assets")), recorded.Language);
+        Host = new HeadlessHost(store, seed: seed, ads: Ads, random: random == Replay.SystemRandom ? new SystemRandom(seed) : null,
+            localization: texts);
         Host.Clock.Now = start;
         Host.Clock.UtcOffset = utcOffset;
         if (recorded != null) Host.SystemInfo.Language = recorded.Language;

@@ -15,7 +15,8 @@ namespace Olquade.Replays;
 /// <summary>
 /// Records this run of the app from its start so that it can be played again exactly: the store as it started
 /// (without the player's identity), the local time and UTC offset, the host's random seed, each frame's delta,
-/// and everything the host gave each frame (pointer, wheel, text, keys, leaving and coming back, the clock set).
+/// and everything the host gave each frame (pointer, wheel, text, keys, leaving and coming back, the clock set,
+/// the clipboard's text when a paste read it).
 /// It reads the input where the frame reads it, so whatever host runs the scene is recorded the same way.
 /// Bounded: past <see cref="MaxFrames"/> frames or <see cref="MaxEvents"/> inputs it stops recording, and a save
 /// says so.
@@ -87,6 +88,9 @@ public sealed class RunRecorder
         events.Add(new InputEvent { Kind = InputEvent.Start, Ticks = clock.Now.Ticks, Seed = recording.Seed, UtcOffset = OffsetOf(clock) });
         if (clock is FrameClock frames)
             frames.Set += (at, offset) => Add(new InputEvent { Frame = deltas.Count, Kind = InputEvent.Clock, Ticks = at.Ticks, UtcOffset = offset.Ticks });
+        // A paste reads the clipboard inside a frame: the playback's clipboard holds the text from that frame on.
+        if (scene.Services.Clipboard is Engine.Platform.ObservedClipboard clipboard)
+            clipboard.Read += text => Add(new InputEvent { Frame = Math.Max(0, deltas.Count - 1), Kind = InputEvent.Clipboard, Code = text });
         scene.FrameStarting += OnFrame;
         scene.AppPauseSent += paused => Add(new InputEvent { Frame = deltas.Count, Kind = paused ? InputEvent.Pause : InputEvent.Resume });
     }

@@ -18,6 +18,7 @@ public static class PausePanelBuilder
     private static readonly Vector2 BodySize = new(600f, 980f);
     private static readonly Vector2 WideButton = new(440f, 116f);
     private const float CaptionSize = 46f;
+    private const float LongCaptionSize = 40f; // two words beside the icon
 
     /// <summary>A gear in the window's top left corner that opens the settings window over it.</summary>
     public static void AddSettingsButton(UIManager ui, GameObject settings)
@@ -41,7 +42,7 @@ public static class PausePanelBuilder
         var resume = UiKit.Button(body, "ResumeButton", "RESUME", WideButton, new Vector2(0f, 10f), "UI/ButtonGreen", CaptionSize).Localised("Resume");
         var restart = UiKit.Button(body, "RestartButton", "RESTART", WideButton, new Vector2(0f, -126f), "UI/ButtonOrange", CaptionSize).Localised("Restart");
         var home = UiKit.Button(body, "HomeButton", "HOME", WideButton, new Vector2(0f, -262f), "UI/ButtonBlue", CaptionSize).Localised("Home");
-        var save = UiKit.Button(body, "SaveReplayButton", "SAVE REPLAY", WideButton, new Vector2(0f, -398f), "UI/ButtonPurple", CaptionSize).Localised("SaveReplay");
+        var save = UiKit.Button(body, "SaveReplayButton", "SAVE REPLAY", WideButton, new Vector2(0f, -398f), "UI/ButtonPurple", LongCaptionSize).Localised("SaveReplay");
         var saved = WindowFrame.BodyLabel(body, "ReplaySaved", "", 24f, new Vector2(580f, 36f), new Vector2(0f, 108f), dim: true);
         saved.GameObject.AddComponent<LocalizationParameters>();
         saved.GameObject.SetActive(false);
