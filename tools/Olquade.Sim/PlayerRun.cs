@@ -35,7 +35,7 @@ public static class PlayerRun
         {
             failure = e.GetType().Name + ": " + e.Message + " " + FirstGameFrame(e);
         }
-        var end = failure == null ? EndState.Of(driver) : null;
+        var end = failure == null ? driver.End() : null;
         var replay = new Replay
         {
             Seed = seed,

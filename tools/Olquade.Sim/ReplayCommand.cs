@@ -26,6 +26,8 @@ public static class ReplayCommand
     private static int Say(Replay replay, Replayer.Result back)
     {
         Console.WriteLine($"{replay.Policy} seed {replay.Seed} on {replay.ConfigName}: {back.Frames} frames played back");
+        if (replay.Settings?.Online == true)
+            Console.WriteLine("recorded with a backend or cash-out service set: their answers are not played back");
         if (replay.Failure != null)
         {
             bool again = back.Failure != null;

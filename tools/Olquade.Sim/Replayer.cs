@@ -2,7 +2,8 @@ namespace Olquade.Sim;
 
 /// <summary>
 /// Plays a recorded player back: the same configuration, each input at its frame, frames up to the recorded
-/// end; then compares where it ended. The configuration must be the one recorded (by its hash).
+/// end, each with its recorded delta when the replay has them (a run of the app); then compares where it ended.
+/// The configuration must be the one recorded (by its hash); a recorded app run starts on its recorded store.
 /// </summary>
 public static class Replayer
 {
@@ -16,8 +17,17 @@ public static class Replayer
         var config = replay.Config == null ? SimConfig.LoadPackaged() : SimConfig.FromText(replay.ConfigName, replay.Config);
         if (config.Hash != replay.ConfigHash)
             throw new InvalidDataException($"the replay was recorded on configuration {replay.ConfigHash[..12]}, this is {config.Hash[..12]}");
-        using var driver = new GameDriver();
-        driver.Prepare(config.Fill);
+        using var driver = new GameDriver
+        {
+            Deltas = replay.UnpackDeltas(),
+            Recorded = replay.Settings,
+            Random = replay.Random,
+        };
+        driver.Prepare(store =>
+        {
+            foreach (var entry in replay.Store ?? []) entry.WriteTo(store);
+            config.Fill(store);
+        });
         if (shown != null)
             driver.AfterFrame += () => { if (!shown(driver.Game!.Host.Scene)) throw new OperationCanceledException("the window was closed"); };
         try
@@ -33,7 +43,7 @@ public static class Replayer
         {
             return new Result(null, e.GetType().Name + ": " + e.Message, driver.Frame);
         }
-        var result = new Result(EndState.Of(driver), null, driver.Frame);
+        var result = new Result(driver.End(), null, driver.Frame);
         if (driver.Game != null) atEnd?.Invoke(result, driver.Game.Host.Scene);
         return result;
     }
