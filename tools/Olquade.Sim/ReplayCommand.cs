@@ -3,10 +3,11 @@ using Olquade.Engine.Raylib.Hosting;
 namespace Olquade.Sim;
 
 /// <summary>--replay FILE: plays a recorded player back headless (with --window, drawn in a window at 60 frames
-/// a second as well) and says whether it ends where it ended.</summary>
+/// a second as well; the end stays in the window until it is closed, or with --exit-at-end the window closes
+/// there) and says whether it ends where it ended.</summary>
 public static class ReplayCommand
 {
-    public static int Run(string file, bool window)
+    public static int Run(string file, bool window, bool exitAtEnd = false)
     {
         var replay = Replay.Load(file);
         if (!window) return Say(replay, Replayer.Play(replay));
@@ -16,6 +17,7 @@ public static class ReplayCommand
         var back = Replayer.Play(replay, host.Present, (result, scene) =>
         {
             code = Say(replay, result);
+            if (exitAtEnd) return;
             Console.WriteLine("the end stays in the window until it is closed");
             Console.Out.Flush();
             while (host.Present(scene)) { }
