@@ -40,14 +40,27 @@ public sealed class GameDriver : IDisposable
         Started?.Invoke(Game);
     }
 
+    /// <summary>A frame of the running app threw: it is not run again, not even to close.</summary>
+    public bool Failed { get; private set; }
+
     /// <summary>The player closes the app: it is told it leaves, runs one frame, and goes.</summary>
     public void Close()
     {
         if (Game == null) return;
-        Game.Host.AppPause();
-        Game.Host.StepFrames(1);
-        Game.Dispose();
-        Game = null;
+        try
+        {
+            if (!Failed)
+            {
+                Game.Host.AppPause();
+                Game.Host.StepFrames(1);
+            }
+        }
+        finally
+        {
+            Game.Dispose();
+            Game = null;
+            Failed = false;
+        }
     }
 
     public void Frames(int count)
@@ -55,7 +68,15 @@ public sealed class GameDriver : IDisposable
         var host = Game!.Host;
         for (int i = 0; i < count; i++)
         {
-            host.StepFrames(1);
+            try
+            {
+                host.StepFrames(1);
+            }
+            catch
+            {
+                Failed = true;
+                throw;
+            }
             Frame++;
             AfterFrame?.Invoke();
         }

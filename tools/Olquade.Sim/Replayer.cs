@@ -2,7 +2,7 @@ namespace Olquade.Sim;
 
 /// <summary>
 /// Plays a recorded player back: the same configuration, each input at its frame, frames up to the recorded
-/// end; then compares where it ended. The configuration must be the one recorded (by its hash).
+/// end (and for a failure the frame it failed in); then compares where it ended. The configuration must be the one recorded (by its hash).
 /// </summary>
 public static class Replayer
 {
@@ -11,12 +11,15 @@ public static class Replayer
     /// <param name="shown">Called after every frame with the running scene (the window draws it); false stops
     /// the playback there.</param>
     /// <param name="atEnd">Called with the result while the last scene still runs (the window keeps showing it).</param>
-    public static Result Play(Replay replay, Func<Engine.Scene.Scene, bool>? shown = null, Action<Result, Engine.Scene.Scene>? atEnd = null)
+    /// <param name="composed">Called with each run of the app as it is composed (a fault a test injects).</param>
+    public static Result Play(Replay replay, Func<Engine.Scene.Scene, bool>? shown = null, Action<Result, Engine.Scene.Scene>? atEnd = null,
+        Action<SimGame>? composed = null)
     {
         var config = replay.Config == null ? SimConfig.LoadPackaged() : SimConfig.FromText(replay.ConfigName, replay.Config);
         if (config.Hash != replay.ConfigHash)
             throw new InvalidDataException($"the replay was recorded on configuration {replay.ConfigHash[..12]}, this is {config.Hash[..12]}");
         using var driver = new GameDriver();
+        driver.Started += composed;
         driver.Prepare(config.Fill);
         if (shown != null)
             driver.AfterFrame += () => { if (!shown(driver.Game!.Host.Scene)) throw new OperationCanceledException("the window was closed"); };
@@ -28,6 +31,8 @@ public static class Replayer
                 driver.Apply(e);
             }
             if (replay.EndFrame > driver.Frame) driver.Frames((int)(replay.EndFrame - driver.Frame));
+            // A recorded failure happened in the frame after the last one played.
+            if (replay.Failure != null && driver.Game != null) driver.Frames(1);
         }
         catch (Exception e)
         {
