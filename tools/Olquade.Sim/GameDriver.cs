@@ -1,4 +1,5 @@
 using System.Numerics;
+using Olquade.Engine.Input;
 using Olquade.Engine.Storage;
 using Olquade.Services;
 
@@ -20,6 +21,13 @@ public sealed class GameDriver : IDisposable
     /// <summary>Called after every frame (the metrics, a replay's checks).</summary>
     public Action? AfterFrame { get; set; }
 
+    /// <summary>Each frame's delta from the first start (a recorded app run's); null: every frame 1/60 s.</summary>
+    public float[]? Deltas { get; set; }
+
+    /// <summary>The settings and random source of a recorded app run, which each start plays with.</summary>
+    public ReplaySettings? Recorded { get; set; }
+    public string? Random { get; set; }
+
     /// <summary>Called when a new run of the app has been composed, before its first frame.</summary>
     public Action<SimGame>? Started { get; set; }
 
@@ -32,11 +40,11 @@ public sealed class GameDriver : IDisposable
     }
 
     /// <summary>Closes the running app, if any, and starts it again on the same store at <paramref name="at"/>.</summary>
-    public void Start(DateTime at, int seed)
+    public void Start(DateTime at, int seed, TimeSpan utcOffset = default)
     {
         Close();
-        Log.Add(new InputEvent { Frame = Frame, Kind = InputEvent.Start, Ticks = at.Ticks, Seed = seed });
-        Game = new SimGame(store, seed, at);
+        Log.Add(new InputEvent { Frame = Frame, Kind = InputEvent.Start, Ticks = at.Ticks, Seed = seed, UtcOffset = utcOffset == default ? null : utcOffset.Ticks });
+        Game = new SimGame(store, seed, at, Recorded, Random, utcOffset);
         Started?.Invoke(Game);
     }
 
@@ -70,7 +78,8 @@ public sealed class GameDriver : IDisposable
         {
             try
             {
-                host.StepFrames(1);
+                if (Deltas != null && Frame < Deltas.Length) host.StepFrames(1, Deltas[Frame]);
+                else host.StepFrames(1);
             }
             catch
             {
@@ -98,19 +107,35 @@ public sealed class GameDriver : IDisposable
     /// <summary>Makes one recorded input happen (and records it).</summary>
     public void Apply(InputEvent e)
     {
-        if (e.Kind == InputEvent.Start) { Start(new DateTime(e.Ticks, DateTimeKind.Local), e.Seed); return; }
+        if (e.Kind == InputEvent.Start) { Start(new DateTime(e.Ticks, DateTimeKind.Local), e.Seed, TimeSpan.FromTicks(e.UtcOffset ?? 0)); return; }
         Log.Add(e);
         var host = Game!.Host;
+        var input = host.Scene.Input;
         var at = new Vector2(e.X, e.Y);
         switch (e.Kind)
         {
             case InputEvent.Down: host.PointerDownScreen(at); break;
             case InputEvent.Up: host.PointerUpScreen(at); break;
-            case InputEvent.Move: host.Scene.Input.SetPointer(at, isHeld: true); break;
+            case InputEvent.Move: input.SetPointer(at, isHeld: true); break;
+            case InputEvent.Hover: input.SetPointer(at, isHeld: false); break;
+            case InputEvent.Tap: input.TapPointer(at); break;
+            case InputEvent.Scroll: input.AddScroll(e.X); break;
+            case InputEvent.Text: input.AddText(e.Code ?? ""); break;
+            case InputEvent.Press: input.AddKeyPress(KeyOf(e)); break;
+            case InputEvent.KeyDown: input.SetKey(KeyOf(e), true); break;
+            case InputEvent.KeyUp: input.SetKey(KeyOf(e), false); break;
             case InputEvent.Pause: host.AppPause(); break;
             case InputEvent.Resume: host.AppResume(); break;
+            case InputEvent.Clock:
+                host.Clock.Now = new DateTime(e.Ticks, DateTimeKind.Local);
+                host.Clock.UtcOffset = TimeSpan.FromTicks(e.UtcOffset ?? 0);
+                break;
+            default: throw new InvalidDataException($"the replay holds an input of unknown kind \"{e.Kind}\" at frame {e.Frame}");
         }
     }
+
+    private static Key KeyOf(InputEvent e) =>
+        Enum.TryParse<Key>(e.Code, out var key) ? key : throw new InvalidDataException($"the replay names an unknown key \"{e.Code}\" at frame {e.Frame}");
 
     /// <summary>Where the running game stands; null before its board exists.</summary>
     public EndState? End() => Game is { Ready: true } game ? EndState.Of(game.Board, game.Data, store) : null;

@@ -2,7 +2,9 @@ namespace Olquade.Sim;
 
 /// <summary>
 /// Plays a recorded player back: the same configuration, each input at its frame, frames up to the recorded
-/// end (and for a failure the frame it failed in); then compares where it ended. The configuration must be the one recorded (by its hash).
+/// end (and for a failure the frame it failed in), each with its recorded delta when the replay has them (a run
+/// of the app); then compares where it ended. The configuration must be the one recorded (by its hash); a
+/// recorded app run starts on its recorded store.
 /// </summary>
 public static class Replayer
 {
@@ -18,9 +20,18 @@ public static class Replayer
         var config = replay.Config == null ? SimConfig.LoadPackaged() : SimConfig.FromText(replay.ConfigName, replay.Config);
         if (config.Hash != replay.ConfigHash)
             throw new InvalidDataException($"the replay was recorded on configuration {replay.ConfigHash[..12]}, this is {config.Hash[..12]}");
-        using var driver = new GameDriver();
+        using var driver = new GameDriver
+        {
+            Deltas = replay.UnpackDeltas(),
+            Recorded = replay.Settings,
+            Random = replay.Random,
+        };
         driver.Started += composed;
-        driver.Prepare(config.Fill);
+        driver.Prepare(store =>
+        {
+            foreach (var entry in replay.Store ?? []) entry.WriteTo(store);
+            config.Fill(store);
+        });
         if (shown != null)
             driver.AfterFrame += () => { if (!shown(driver.Game!.Host.Scene)) throw new OperationCanceledException("the window was closed"); };
         try
