@@ -10,6 +10,7 @@ using Olquade.Engine.Storage;
 using Olquade.Engine.UI;
 using Olquade.Screens;
 using Olquade.Services;
+using Olquade.Sim;
 
 namespace Olquade.Soak;
 

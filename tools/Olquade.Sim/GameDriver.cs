@@ -7,8 +7,9 @@ namespace Olquade.Sim;
 
 /// <summary>
 /// Everything a player does to the game goes through here: starting the app on the player's store, frames,
-/// the pointer, leaving and coming back, closing. Each input is written to <see cref="Log"/> with its frame
-/// number, so the same calls can be made again by a replay. <see cref="AfterFrame"/> sees every frame.
+/// the pointer, the keys, leaving and coming back, closing or killing. Each input is written to <see cref="Log"/>
+/// with its frame number, so the same calls can be made again by a replay. <see cref="AfterFrame"/> sees every
+/// frame; a check a harness makes between frames goes through <see cref="Check"/>, so a replay makes it again.
 /// </summary>
 public sealed class GameDriver : IDisposable
 {
@@ -31,6 +32,12 @@ public sealed class GameDriver : IDisposable
     /// <summary>Called when a new run of the app has been composed, before its first frame.</summary>
     public Action<SimGame>? Started { get; set; }
 
+    /// <summary>Called just before the running app is closed or killed.</summary>
+    public Action? Closing { get; set; }
+
+    /// <summary>Called at each <see cref="Check"/>, recorded or played back.</summary>
+    public Action? Checked { get; set; }
+
     /// <summary>Before the first start: values the player's store holds (the configuration under test).</summary>
     public void Prepare(Action<IPreferenceStore> fill)
     {
@@ -38,6 +45,15 @@ public sealed class GameDriver : IDisposable
         fill(store);
         store.Commit();
     }
+
+    /// <summary>The store as it is now (as prepared, before the first start), for a replay to start on.</summary>
+    public List<StoreEntry> StoreNow() =>
+        ((SqlitePreferenceStore)store).Entries().Select(e => e.Value switch
+        {
+            int i => new StoreEntry { Key = e.Key, Int = i },
+            float f => new StoreEntry { Key = e.Key, Float = f },
+            _ => new StoreEntry { Key = e.Key, Text = (string)e.Value },
+        }).ToList();
 
     /// <summary>Closes the running app, if any, and starts it again on the same store at <paramref name="at"/>.</summary>
     public void Start(DateTime at, int seed, TimeSpan utcOffset = default)
@@ -55,6 +71,7 @@ public sealed class GameDriver : IDisposable
     public void Close()
     {
         if (Game == null) return;
+        Closing?.Invoke();
         try
         {
             if (!Failed)
@@ -91,9 +108,32 @@ public sealed class GameDriver : IDisposable
         }
     }
 
+    /// <summary>The app is killed: it goes with no frame to tell it, whatever it was doing.</summary>
+    public void Kill()
+    {
+        if (Game == null) return;
+        Log.Add(new InputEvent { Frame = Frame, Kind = InputEvent.Kill });
+        Closing?.Invoke();
+        Game.Dispose();
+        Game = null;
+        Failed = false;
+    }
+
+    /// <summary>A check of the harness at this moment, made again at the same moment by a replay.</summary>
+    public void Check()
+    {
+        Log.Add(new InputEvent { Frame = Frame, Kind = InputEvent.Check });
+        Checked?.Invoke();
+    }
+
     public void PointerDown(Vector2 world) => Pointer(InputEvent.Down, world);
     public void PointerMove(Vector2 world) => Pointer(InputEvent.Move, world);
     public void PointerUp(Vector2 world) => Pointer(InputEvent.Up, world);
+    /// <summary>The pointer moves with no button held.</summary>
+    public void PointerHover(Vector2 world) => Pointer(InputEvent.Hover, world);
+
+    public void KeyDown(Key key) => Apply(new InputEvent { Frame = Frame, Kind = InputEvent.KeyDown, Code = key.ToString() });
+    public void KeyUp(Key key) => Apply(new InputEvent { Frame = Frame, Kind = InputEvent.KeyUp, Code = key.ToString() });
 
     public void AppPause() { Log.Add(new InputEvent { Frame = Frame, Kind = InputEvent.Pause }); Game!.Host.AppPause(); }
     public void AppResume() { Log.Add(new InputEvent { Frame = Frame, Kind = InputEvent.Resume }); Game!.Host.AppResume(); }
@@ -108,6 +148,8 @@ public sealed class GameDriver : IDisposable
     public void Apply(InputEvent e)
     {
         if (e.Kind == InputEvent.Start) { Start(new DateTime(e.Ticks, DateTimeKind.Local), e.Seed, TimeSpan.FromTicks(e.UtcOffset ?? 0)); return; }
+        if (e.Kind == InputEvent.Kill) { Kill(); return; }
+        if (e.Kind == InputEvent.Check) { Check(); return; }
         Log.Add(e);
         var host = Game!.Host;
         var input = host.Scene.Input;

@@ -4,7 +4,7 @@ namespace Olquade.Sim;
 /// Plays a recorded player back: the same configuration, each input at its frame, frames up to the recorded
 /// end (and for a failure the frame it failed in), each with its recorded delta when the replay has them (a run
 /// of the app); then compares where it ended. The configuration must be the one recorded (by its hash); a
-/// recorded app run starts on its recorded store.
+/// recorded app run starts on its recorded store. A replay the soak recorded is checked as the soak checked it.
 /// </summary>
 public static class Replayer
 {
@@ -32,6 +32,8 @@ public static class Replayer
             foreach (var entry in replay.Store ?? []) entry.WriteTo(store);
             config.Fill(store);
         });
+        if (replay.Checks == BoardWatch.Name) _ = new BoardWatch(driver);
+        else if (replay.Checks != null) throw new InvalidDataException($"the replay names checks this simulator does not know: \"{replay.Checks}\"");
         if (shown != null)
             driver.AfterFrame += () => { if (!shown(driver.Game!.Host.Scene)) throw new OperationCanceledException("the window was closed"); };
         try
@@ -47,7 +49,7 @@ public static class Replayer
         }
         catch (Exception e)
         {
-            return new Result(null, e.GetType().Name + ": " + e.Message, driver.Frame);
+            return new Result(null, e is BoardWatch.Broken ? e.Message : e.GetType().Name + ": " + e.Message, driver.Frame);
         }
         var result = new Result(driver.End(), null, driver.Frame);
         if (driver.Game != null) atEnd?.Invoke(result, driver.Game.Host.Scene);

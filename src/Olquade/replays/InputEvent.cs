@@ -7,13 +7,14 @@ namespace Olquade.Replays;
 /// player's first start, across restarts): the pointer at a screen point (pressed, moved held, released, moved
 /// unpressed, or a whole tap between two frames), the wheel, typed text, a key press and a key held or let go,
 /// leaving the app or coming back, the clock set, or closing the app and starting it again at a local time with
-/// the host seed of that run.
+/// the host seed of that run. A recording harness adds two marks of its own: the app killed (gone with no frame
+/// to tell it) and a check the harness made at that moment, which a playback makes again.
 /// </summary>
 public sealed record InputEvent
 {
     public const string Down = "down", Move = "move", Up = "up", Pause = "pause", Resume = "resume", Start = "start";
     public const string Tap = "tap", Hover = "hover", Scroll = "scroll", Text = "text", Press = "press",
-        KeyDown = "keydown", KeyUp = "keyup", Clock = "clock";
+        KeyDown = "keydown", KeyUp = "keyup", Clock = "clock", Kill = "kill", Check = "check";
 
     [JsonPropertyName("f")] public long Frame { get; init; }
     [JsonPropertyName("k")] public string Kind { get; init; } = "";

@@ -1,0 +1,79 @@
+using Olquade.Board;
+using Olquade.Engine.Scene;
+using Olquade.Replays;
+using Olquade.Sim;
+using Olquade.Soak;
+
+namespace Olquade.Tests.Sim;
+
+/// <summary>
+/// A failing random-play session of the soak writes its replay, and the simulator's replayer, checking the board
+/// as the soak does, fails again at the same frame with the same failure. The game has no known fault the soak
+/// finds, so one is put into each composed app through the soak's composition hook, late in the session (after
+/// restarts of the app, some in the middle of a drag, and keys): a frame that throws (a crash), or a cube taken
+/// out of the board's registry while it stays on the board (an invariant the soak's board check sees, not an
+/// exception).
+/// </summary>
+public class SoakReplayTests
+{
+    private sealed class Fault : Component
+    {
+        public bool Unregister;
+        /// <summary>Frames since the session began, across its runs of the app.</summary>
+        public int[] Frames = [0];
+
+        protected internal override void Update()
+        {
+            if (++Frames[0] < 640 || CubeManager.instance is not { } board || board.Scene != Scene) return;
+            var key = board.cubeItemList.Keys.Where(k => BoardLocation.Y(k) >= 0).Order(StringComparer.Ordinal).FirstOrDefault();
+            if (key == null) return;
+            if (!Unregister) throw new InvalidOperationException("a fault at " + key);
+            board.cubeItemList.Remove(key);
+        }
+    }
+
+    public static TheoryData<bool, SoakOutcome.Kind, string> Faults => new()
+    {
+        { false, SoakOutcome.Kind.Crash, "InvalidOperationException: a fault at " },
+        { true, SoakOutcome.Kind.Invariant, "invariant: cube " },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_failing_soak_session_writes_its_replay_which_fails_again_at_the_same_frame(bool unregister, SoakOutcome.Kind kind, string failure)
+    {
+        var folder = SimRuns.Folder("soak");
+        Action<SimGame> Inject()
+        {
+            int[] frames = [0];
+            return game => new GameObject("fault", game.Host.Scene).AddComponent<Fault>(f => (f.Unregister, f.Frames) = (unregister, frames));
+        }
+        SoakOutcome outcome;
+        SoakSession.Composed = Inject();
+        try
+        {
+            outcome = SoakSession.Run(1, 12f, folder);
+        }
+        finally
+        {
+            SoakSession.Composed = null;
+        }
+
+        Assert.Equal(kind, outcome.Result);
+        Assert.Equal(Path.Combine(folder, "random-1.json"), outcome.Replay);
+        var replay = Replay.Load(outcome.Replay!);
+        Assert.StartsWith(failure, replay.Failure);
+        Assert.Equal(outcome.Frames, replay.EndFrame);
+        Assert.Equal(BoardWatch.Name, replay.Checks);
+        Assert.True(outcome.Restarts >= 2, "the session restarted the app");
+        foreach (var input in new[] { InputEvent.Kill, InputEvent.Check, InputEvent.KeyDown, InputEvent.Move, InputEvent.Pause })
+            Assert.Contains(replay.Events, e => e.Kind == input);
+
+        var again = Replayer.Play(replay, composed: Inject());
+        Assert.Equal(replay.Failure, again.Failure);
+        Assert.Equal(replay.EndFrame, again.Frames);
+
+        // Played back without the fault, the same inputs pass that frame: the replay holds the play, not the failure.
+        Assert.Null(Replayer.Play(replay).Failure);
+    }
+}
