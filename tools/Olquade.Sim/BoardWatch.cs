@@ -13,12 +13,15 @@ namespace Olquade.Sim;
 /// the board as it is. When the app is killed with its board at rest, the store held every cube in play; at a
 /// check after the restart, the board continued is the one the store held. A failed check throws
 /// <see cref="Broken"/> out of the frame (or the start, or the check), so the harness stops there and a replay,
-/// watched the same way, fails at the same moment.
+/// watched the same way, fails at the same moment. Without the checks at rest (<see cref="InvariantsName"/>) only the
+/// invariants and the busy bound are checked, as the soak's bot on hostile inputs checks them.
 /// </summary>
 public sealed class BoardWatch
 {
     /// <summary>The name a replay gives these checks (<see cref="Replay.Checks"/>).</summary>
     public const string Name = "board";
+    /// <summary>The name of the invariants and the busy bound alone.</summary>
+    public const string InvariantsName = "board-invariants";
 
     /// <summary>Game time with cubes busy after which the board counts as hung.</summary>
     public const float BusyLimit = 20f;
@@ -32,6 +35,7 @@ public sealed class BoardWatch
     }
 
     private readonly GameDriver driver;
+    private readonly bool atRest;
     private float busyFor;
     private Dictionary<CubeItem, Vector2> lastPositions = new();
     private bool quiet;
@@ -41,13 +45,24 @@ public sealed class BoardWatch
     private BoardPicture? expected;
     private int inPlay;
 
-    public BoardWatch(GameDriver driver)
+    /// <param name="atRest">Also check the board at rest and across restarts.</param>
+    public BoardWatch(GameDriver driver, bool atRest = true)
     {
         this.driver = driver;
+        this.atRest = atRest;
         driver.AfterFrame += Frame;
+        if (!atRest) return;
         driver.Closing += Closing;
         driver.Started += _ => Started();
         driver.Checked += CheckRestored;
+    }
+
+    /// <summary>The checks a replay names, on its driver; false for a name these are not.</summary>
+    public static bool Watch(GameDriver driver, string name)
+    {
+        if (name is not (Name or InvariantsName)) return false;
+        _ = new BoardWatch(driver, atRest: name == Name);
+        return true;
     }
 
     /// <summary>Told how the board changes, for following one session.</summary>
@@ -89,6 +104,7 @@ public sealed class BoardWatch
         bool idle = board.getCanTouch();
         busyFor = idle ? 0 : busyFor + HeadlessHost.FrameTime;
         if (busyFor > BusyLimit) throw new Broken(Kind.Hang, $"the board has been busy for {BusyLimit} s: {BoardPicture.Live(board)}");
+        if (!atRest) return;
 
         var positions = new Dictionary<CubeItem, Vector2>(board.cubeItemList.Count);
         bool still = true;

@@ -13,7 +13,15 @@ namespace Olquade.Sim;
 /// </summary>
 public sealed class GameDriver : IDisposable
 {
-    private readonly IPreferenceStore store = SqlitePreferenceStore.InMemory();
+    private readonly IPreferenceStore store;
+    private readonly bool ownsStore;
+
+    /// <param name="store">The player's store (kept open by its owner); none: a store of the driver's own in memory.</param>
+    public GameDriver(IPreferenceStore? store = null)
+    {
+        this.store = store ?? SqlitePreferenceStore.InMemory();
+        ownsStore = store == null;
+    }
 
     public List<InputEvent> Log { get; } = new();
     public long Frame { get; private set; }
@@ -185,6 +193,6 @@ public sealed class GameDriver : IDisposable
     public void Dispose()
     {
         Close();
-        (store as IDisposable)?.Dispose();
+        if (ownsStore) (store as IDisposable)?.Dispose();
     }
 }

@@ -32,8 +32,8 @@ public static class Replayer
             foreach (var entry in replay.Store ?? []) entry.WriteTo(store);
             config.Fill(store);
         });
-        if (replay.Checks == BoardWatch.Name) _ = new BoardWatch(driver);
-        else if (replay.Checks != null) throw new InvalidDataException($"the replay names checks this simulator does not know: \"{replay.Checks}\"");
+        if (replay.Checks != null && !BoardWatch.Watch(driver, replay.Checks))
+            throw new InvalidDataException($"the replay names checks this simulator does not know: \"{replay.Checks}\"");
         if (shown != null)
             driver.AfterFrame += () => { if (!shown(driver.Game!.Host.Scene)) throw new OperationCanceledException("the window was closed"); };
         try
