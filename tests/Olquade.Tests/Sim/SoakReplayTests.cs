@@ -32,6 +32,21 @@ public class SoakReplayTests
         }
     }
 
+    /// <summary>A frame that does not return: it waits until the test lets it go, then throws.</summary>
+    private sealed class Stall : Component
+    {
+        public ManualResetEventSlim? Stalled, Released;
+        public int[] Frames = [0];
+
+        protected internal override void Update()
+        {
+            if (++Frames[0] < 500) return;
+            Stalled?.Set();
+            Released?.Wait();
+            throw new InvalidOperationException("stalled here");
+        }
+    }
+
     public static TheoryData<bool, SoakOutcome.Kind, string> Faults => new()
     {
         { false, SoakOutcome.Kind.Crash, "InvalidOperationException: a fault at " },
@@ -75,5 +90,40 @@ public class SoakReplayTests
 
         // Played back without the fault, the same inputs pass that frame: the replay holds the play, not the failure.
         Assert.Null(Replayer.Play(replay).Failure);
+    }
+
+    [Fact]
+    public void A_frame_that_never_returns_leaves_the_replay_of_what_was_played_up_to_it()
+    {
+        var folder = SimRuns.Folder("soak-hang");
+        using var stalled = new ManualResetEventSlim();
+        using var released = new ManualResetEventSlim();
+        int[] frames = [0];
+        SoakSession.Composed = game => new GameObject("stall", game.Host.Scene).AddComponent<Stall>(f => (f.Stalled, f.Released, f.Frames) = (stalled, released, frames));
+        Replay hung;
+        try
+        {
+            var session = new Thread(() => SoakSession.Run(1, 12f, folder));
+            session.Start();
+            Assert.True(stalled.Wait(TimeSpan.FromMinutes(5)), "the session reached the stalling frame");
+            // What the soak's watchdog does when a frame has not returned for a minute.
+            var file = SoakSession.SaveRunning("hang: a frame has not returned for 60 s");
+            Assert.Equal(Path.Combine(folder, "random-1.json"), file);
+            hung = Replay.Load(file!);
+            released.Set();
+            session.Join();
+        }
+        finally
+        {
+            SoakSession.Composed = null;
+        }
+
+        Assert.Equal("hang: a frame has not returned for 60 s", hung.Failure);
+        Assert.Equal(499, hung.EndFrame);
+        // Played back with the stalling frame throwing instead, the replay gets there at the same frame.
+        int[] again = [0];
+        var back = Replayer.Play(hung, composed: game => new GameObject("stall", game.Host.Scene).AddComponent<Stall>(f => f.Frames = again));
+        Assert.Equal("InvalidOperationException: stalled here", back.Failure);
+        Assert.Equal(499, back.Frames);
     }
 }
