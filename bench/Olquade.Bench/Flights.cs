@@ -30,7 +30,7 @@ internal sealed class Flights
         coinLanded = () =>
         {
             coinsFlying--;
-            AniController.defaultCoinArrived?.Invoke();
+            Olquade.Board.GameDataManager.instance?.addGold(1);
         };
         pieceLanded = () => piecesFlying--;
     }

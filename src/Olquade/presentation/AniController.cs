@@ -20,9 +20,6 @@ public sealed class AniController : Component
 
     public static AniController? instance;
 
-    /// <summary>Credits one arriving coin of a coin flight that has no action of its own (1 gold).</summary>
-    public static Action? defaultCoinArrived;
-
     /// <summary>Plays a UI sound by name.</summary>
     public static Action<string>? playSound;
 
@@ -80,7 +77,6 @@ public sealed class AniController : Component
     {
         if (instance != this) return;
         instance = null;
-        defaultCoinArrived = null;
         playSound = null;
         showPauseButton = null;
         hidePauseButton = null;
@@ -185,9 +181,9 @@ public sealed class AniController : Component
 
     /// <summary>Flies <paramref name="count"/> coins from <paramref name="startPoint"/>: each hops to a point
     /// nearby, then shrinks or grows to the target's scale on its way to it. Each arriving coin runs
-    /// <paramref name="action"/>, or without one credits 1 gold through <see cref="defaultCoinArrived"/>.</summary>
+    /// <paramref name="action"/>.</summary>
     public void GoldPointMove(int count, GameObject template, GameObject target, Vector2 startPoint, float startScale,
-        Action? action = null)
+        Action action)
     {
         var random = Scene.Services.Random;
         for (int i = 0; i < count; i++)
@@ -200,7 +196,7 @@ public sealed class AniController : Component
             float power = random.Range(0.4f, 0.6f);
             float duration = random.Range(0.8f, 1.1f);
             t.JumpTo(landing, power, 3, duration).SetEase(Ease.InSine)
-                .OnComplete(() => FlyToTarget(coin, target, () => (action ?? defaultCoinArrived)?.Invoke()));
+                .OnComplete(() => FlyToTarget(coin, target, action));
         }
     }
 

@@ -33,11 +33,14 @@ public sealed class TaskDataManager : Component
     /// <summary>The next task waits to be introduced by the tip when the cash pop-up closes.</summary>
     public bool needShowTip;
 
-    /// <summary>Theme completions and block skin unlocks not yet counted.</summary>
+    /// <summary>Theme completions and block skin unlocks counted in the store but not yet shown by the tip.</summary>
     public int puzzleCount;
 
-    /// <summary>Rewarded videos watched and not yet counted.</summary>
+    /// <summary>Rewarded videos counted in the store but not yet shown by the tip.</summary>
     public int rewardVideoCount;
+
+    /// <summary>The task in work (slot and row id) when the counts above were stored; they are shown only for it.</summary>
+    private (int slot, string id)? unshownFor;
 
     /// <summary>The finished task's cash offer waits behind other offers; it is not asked for again meanwhile.</summary>
     private bool offerWaiting;
@@ -107,12 +110,27 @@ public sealed class TaskDataManager : Component
     /// When the tip has folded back, a task at its target is paid and the next slot goes into work.</summary>
     public void addValueCount(int count)
     {
+        if (StoreProgress(count) is { } stored) ShowProgress(stored.slot, stored.row, stored.added, stored.target);
+    }
+
+    /// <summary>Writes progress of the task in work to the store, never beyond its target; null with no task in
+    /// work or a row that cannot be read.</summary>
+    private (int slot, DailyBonusData row, int added, int target)? StoreProgress(int count)
+    {
         int slot = getInWorkIndex();
-        if (getDataWithIndex(slot) is not { } row) return;
-        if (!Guarded("progress", out int target, () => ConfigValue.ToInt(row.taskValue))) return;
-        int value = Math.Min(getValueCount(slot) + count, target);
+        if (getDataWithIndex(slot) is not { } row) return null;
+        if (!Guarded("progress", out int target, () => ConfigValue.ToInt(row.taskValue))) return null;
+        int before = getValueCount(slot);
+        int value = Math.Min(before + count, target);
         SaveDataManger.SetInt(ValueKey(slot), value);
         if (value == target) mayOweOffer = true;
+        return (slot, row, value - before, target);
+    }
+
+    /// <summary>The tip shows the progress just stored rising by <paramref name="count"/>; when it folds back (at once
+    /// without a tip) a task at its target offers its cash.</summary>
+    private void ShowProgress(int slot, DailyBonusData row, int count, int target)
+    {
         void Completion() => CompleteIfReached(slot, row, target);
         if (TaskTip.instance is { } tip && tip.GameObject.ActiveInHierarchy)
         {
@@ -120,6 +138,29 @@ public sealed class TaskDataManager : Component
             tip.Dialog_Box_Up(slot, count, false);
         }
         else Completion();
+    }
+
+    /// <summary>Stores a count at once, so that closing the game cannot lose it, and keeps it to be shown by the tip
+    /// later (<see cref="ShowUnshown"/>), when the player is back on the board.</summary>
+    private void StoreForLater(ref int unshown)
+    {
+        if (StoreProgress(1) is not { } stored) return;
+        var task = (stored.slot, stored.row.id);
+        if (unshownFor != task) (puzzleCount, rewardVideoCount) = (0, 0);
+        unshownFor = task;
+        unshown += stored.added;
+    }
+
+    /// <summary>Shows counts stored earlier, if the task they were stored for is still in work.</summary>
+    private void ShowUnshown(ref int unshown)
+    {
+        int count = unshown;
+        unshown = 0;
+        if (count <= 0 || unshownFor is not { } task) return;
+        int slot = getInWorkIndex();
+        if (slot != task.slot || getDataWithIndex(slot) is not { } row || row.id != task.id) return;
+        if (!Guarded("progress", out int target, () => ConfigValue.ToInt(row.taskValue))) return;
+        ShowProgress(slot, row, count, target);
     }
 
     /// <summary>The board produced <paramref name="num"/> by a merge.</summary>
@@ -136,39 +177,28 @@ public sealed class TaskDataManager : Component
         if (getInWorkData() is { } row && row.taskKey is "knife" or "clock" && row.taskKey == type) addValueCount(1);
     }
 
-    /// <summary>A theme puzzle was completed ("theme") or a block skin unlocked ("block"); counted later by
-    /// <see cref="addPuzzleCount"/>.</summary>
+    /// <summary>A theme puzzle was completed ("theme") or a block skin unlocked ("block"): counted at once, shown
+    /// by the tip when the collection has closed (<see cref="addPuzzleCount"/>).</summary>
     public void unlockPuzzle(string type)
     {
-        if (getInWorkData() is { } row && row.taskKey is "theme" or "block" && row.taskKey == type) puzzleCount++;
+        if (getInWorkData() is { } row && row.taskKey is "theme" or "block" && row.taskKey == type) StoreForLater(ref puzzleCount);
     }
 
-    /// <summary>Counts the waiting theme and block completions.</summary>
-    public void addPuzzleCount()
-    {
-        if (getInWorkData() == null || puzzleCount <= 0) return;
-        int count = puzzleCount;
-        puzzleCount = 0;
-        addValueCount(count);
-    }
+    /// <summary>Shows the theme and block completions counted while the collection was open.</summary>
+    public void addPuzzleCount() => ShowUnshown(ref puzzleCount);
 
-    /// <summary>A rewarded video was watched to the end. It counts at once while the board runs, otherwise when
-    /// the board next starts or resumes (<see cref="addRewardCount"/>).</summary>
+    /// <summary>A rewarded video was watched to the end. It counts at once; the tip shows it at once while the board
+    /// runs, otherwise when the board next starts or resumes (<see cref="addRewardCount"/>).</summary>
     public void playRewardVideo()
     {
         if (getInWorkData() is not { taskKey: "rewarded" }) return;
-        rewardVideoCount++;
+        StoreForLater(ref rewardVideoCount);
         if (CubeManager.instance is { isPause: false }) addRewardCount();
     }
 
-    /// <summary>Counts the waiting videos; the board calls it when its countdown starts or resumes.</summary>
-    public void addRewardCount()
-    {
-        if (getInWorkData() == null || rewardVideoCount <= 0) return;
-        int count = rewardVideoCount;
-        rewardVideoCount = 0;
-        addValueCount(count);
-    }
+    /// <summary>Shows the videos counted while the board waited; the board calls it when its countdown starts or
+    /// resumes.</summary>
+    public void addRewardCount() => ShowUnshown(ref rewardVideoCount);
 
     /// <summary>Time left until the next 04:00 as "hh:mm:ss".</summary>
     public string getrefreshTime()
@@ -206,7 +236,8 @@ public sealed class TaskDataManager : Component
     /// or the tip was cut short) is offered now. While the tip still shows the count, its fold-back offers it.</summary>
     private void PayReachedTask()
     {
-        if (!mayOweOffer || offerWaiting) return;
+        // A count not yet shown is offered when the tip has shown it, as any other.
+        if (!mayOweOffer || offerWaiting || puzzleCount > 0 || rewardVideoCount > 0) return;
         if (!ReachedTask(out int slot, out var row))
         {
             mayOweOffer = false;

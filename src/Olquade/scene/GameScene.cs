@@ -137,7 +137,6 @@ public static class GameScene
         {
             if (Enum.TryParse<AudioClipName>(name, out var clip)) SoundManager.instance?.playUISound(clip);
         };
-        AniController.defaultCoinArrived = () => GameDataManager.instance?.addGold(1);
     }
 
     /// <summary>The flying coin of gold rewards: a UI template copied onto the screen canvas for each coin.</summary>

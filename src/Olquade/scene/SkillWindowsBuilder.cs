@@ -10,7 +10,7 @@ namespace Olquade.Composition;
 /// Builds the templates of the two skill windows, the clock window (<see cref="Skill"/>) and the knife window
 /// (<see cref="Knife2"/>), in the frame of the other windows: a dark backdrop, light rays behind a rounded body with
 /// the title ribbon, the skill's picture large on a glowing disc (it dissolves), what the skill does, the price of
-/// this use and the use button; the star, appear and gathering sparkles around it. Also the knife cut particle of
+/// this use and that the skill is on; the star, appear and gathering sparkles around it. Also the knife cut particle of
 /// the cubes.
 /// </summary>
 public static class SkillWindowsBuilder
@@ -22,6 +22,7 @@ public static class SkillWindowsBuilder
     public static readonly Vector2 BodySize = new Vector2(600f, 700f) * K;
 
     private static readonly Color GlowColor = new(1f, 0.9f, 0.55f, 0.85f);
+    private static readonly Color StatusColor = Color.FromHex("#23A03C");
     private static readonly Vector2 PictureAt = new Vector2(0f, 112f) * K;
 
     public static (GameObject clockWindow, GameObject knifeWindow) Build(Engine.Scene.Scene scene, CubeManager board)
@@ -108,11 +109,11 @@ public static class SkillWindowsBuilder
         video.SetActive(false);
         var priceText = UiKit.Text(price.Transform, "PriceText", "", 38f * K, new Vector2(160f, 56f) * K, new Vector2(22f, 2f) * K, UiKit.Gold);
 
-        // The use the player chose on the game screen, under way: it takes no press of its own.
-        var use = UiKit.Button(ct, "UseButton", "", new Vector2(420f, 116f) * K, new Vector2(0f, -252f) * K, "UI/ButtonGreen");
-        UiKit.Text(use.Transform, "Text", "", 46f * K, new Vector2(420f, 116f) * K, new Vector2(0f, 4f) * K).Localised("SkillUse");
-        use.GameObject.GetComponent<Image>()!.RaycastTarget = false;
-        WindowFrame.WithIcon(use, picture);
+        // The use the player chose on the game screen's skill button, under way: a word, not a button, since
+        // the window plays on its own and the skill takes effect as it ends.
+        var status = UiKit.Text(ct, "Status", "", 54f * K, new Vector2(420f, 90f) * K, new Vector2(0f, -246f) * K, StatusColor)
+            .Localised("SkillActive");
+        status.ShadowColor = null;
 
         var star = UiParts.Particles("lizi_star" + suffix, t, centre, p =>
         {

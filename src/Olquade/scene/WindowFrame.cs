@@ -42,15 +42,24 @@ internal static class WindowFrame
         return body;
     }
 
-    /// <summary>Puts a white glyph at the left end of a pill button and moves its caption over a little.</summary>
+    /// <summary>Puts a white glyph at the left end of a pill button; its caption takes the room to the right of the
+    /// glyph, centred there on one line, drawn smaller when a language's word is too long for it.</summary>
     public static void WithIcon(Button button, string icon)
     {
         var size = button.Rect!.Size;
         float glyph = size.Y * 0.56f;
-        float shift = glyph * 0.6f;
-        UiKit.Icon(button.Transform, "Icon", icon, new Vector2(glyph), new Vector2(-size.X / 2f + glyph * 0.5f + 44f, 4f));
-        if (button.GameObject.Find("Text")?.Rect is { } caption) caption.AnchoredPosition += new Vector2(shift, 0f);
+        float glyphRight = -size.X / 2f + glyph + IconInset;
+        UiKit.Icon(button.Transform, "Icon", icon, new Vector2(glyph), new Vector2(glyphRight - glyph / 2f, 4f));
+        if (button.GameObject.Find("Text") is not { } text || text.Rect is not { } caption) return;
+        float left = glyphRight + CaptionGap, right = size.X / 2f - CaptionInset;
+        caption.SizeDelta = new Vector2(right - left, caption.SizeDelta.Y);
+        caption.AnchoredPosition = new Vector2((left + right) / 2f, caption.AnchoredPosition.Y);
+        if (text.GetComponent<Label>() is { } label) label.ShrinkToFit = true;
     }
+
+    /// <summary>The glyph's left edge from the pill's, the gap between glyph and caption, and the caption's room
+    /// kept clear of the pill's right end.</summary>
+    private const float IconInset = 44f, CaptionGap = 12f, CaptionInset = 28f;
 
     /// <summary>A label on the window body: dark text without the shadow that suits light text.</summary>
     public static Label BodyLabel(Transform parent, string name, string text, float fontSize, Vector2 size, Vector2 position, bool dim = false)

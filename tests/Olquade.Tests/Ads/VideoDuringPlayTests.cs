@@ -41,6 +41,10 @@ public class VideoDuringPlayTests
         Assert.Contains("9007:19", f.Events());
     }
 
+    /// <summary>The level choice's start video on the desktop network: its close button waits for the countdown,
+    /// the game stands still behind it, and only a video watched to the end starts the game. A video watched where no
+    /// countdown runs ends with it, so the player's later departure from the running game is a real one and pauses
+    /// the board; a video closed early is used up and the next one can be watched from the same button.</summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -66,6 +70,7 @@ public class VideoDuringPlayTests
             Assert.True(screen.CanClose);
             Assert.Equal(gameTime, f.Host.Scene.Time.TimeAsDouble); // the game stands still behind the ad
             f.Tap(screen.CloseButton);
+            Assert.False(f.Ads.isLeave);
         }
         else f.Host.PressKey(Olquade.Engine.Input.Key.Escape);
 
@@ -73,7 +78,21 @@ public class VideoDuringPlayTests
         f.Host.Step(1f);
         Assert.Equal(watch, f.Ui.gamePanel!.ActiveSelf);
         Assert.Equal(!watch, f.Ui.levelChoosePanel!.ActiveSelf);
-        if (watch) return;
+        if (watch)
+        {
+            f.Host.StepUntil(() => f.Hud.tapToPlay!.GameObject.ActiveInHierarchy && !f.Ui.levelChoosePanel!.ActiveSelf, "tap to play", 600);
+            f.Host.Step(1f);
+            f.Tap(f.Hud.tapToPlay!);
+            f.Host.Step(1.5f);
+            Assert.True(f.Board.isTimeStart);
+
+            f.Host.AppPause();
+            float left = f.Board.nowTime;
+            f.Host.Step(3f);
+            Assert.True(f.Board.onBack);
+            Assert.Equal(left, f.Board.nowTime);
+            return;
+        }
         // The early-closed video is used up; the next one loads and can be watched from the same button.
         f.Host.Step(2.5f);
         f.Tap(f.Levels.start!);
@@ -82,34 +101,5 @@ public class VideoDuringPlayTests
         f.Tap(screen.CloseButton);
         f.Host.Step(1f);
         Assert.True(f.Ui.gamePanel!.ActiveSelf);
-    }
-
-    /// <summary>A video watched where no countdown runs (here the level choice's start video) ends with it; the
-    /// player's later departure from the running game is a real one and pauses the board.</summary>
-    [Fact]
-    public void After_a_video_on_the_level_choice_leaving_the_running_game_pauses_the_board()
-    {
-        var network = new DesktopAdNetwork(new DesktopAdOptions { LoadSeconds = 2f, VideoSeconds = 3f });
-        using var f = new HudFixture(prefs: () => SaveDataManger.SetInt(Config.Sg_max_number, 16),
-            settings: new Composition.GameSettings { AdTestMode = false }, ads: network);
-        f.Host.Step(2.5f);
-        f.OpenLevelChoice();
-        f.Tap(f.Levels.brand_10!);
-        f.Tap(f.Levels.start!);
-        var screen = f.Host.Scene.FindAll<SimulatedAdScreen>().Single();
-        f.Host.StepUntil(() => screen.CanClose, "the video's countdown to end", 600);
-        f.Tap(screen.CloseButton);
-        Assert.False(f.Ads.isLeave);
-        f.Host.StepUntil(() => f.Hud.tapToPlay!.GameObject.ActiveInHierarchy && !f.Ui.levelChoosePanel!.ActiveSelf, "tap to play", 600);
-        f.Host.Step(1f);
-        f.Tap(f.Hud.tapToPlay!);
-        f.Host.Step(1.5f);
-        Assert.True(f.Board.isTimeStart);
-
-        f.Host.AppPause();
-        float left = f.Board.nowTime;
-        f.Host.Step(3f);
-        Assert.True(f.Board.onBack);
-        Assert.Equal(left, f.Board.nowTime);
     }
 }

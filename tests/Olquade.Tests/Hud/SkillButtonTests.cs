@@ -58,6 +58,9 @@ public class SkillButtonTests
         }
         // The window shows what this use costs: gold, free, or the video just watched.
         AssertWindowPrice(f, video ? SkillPriceTag.VideoTerm : badge == Badge.Gold ? "60" : SkillPriceTag.FreeTerm);
+        // The window is the use under way, not a choice: it plays on its own and offers nothing to press.
+        var window = Assert.Single(f.Host.Scene.FindAll<SkillPriceTag>(), t => t.GameObject.ActiveInHierarchy).GameObject;
+        Assert.Empty(window.GetComponentsInChildren<Olquade.Engine.UI.Button>());
         f.WaitForWindows();
         // The clock refills the countdown when its window ends; a video use takes nothing.
         if (clock) Assert.True(f.Board.nowTime > interval - 0.5f);

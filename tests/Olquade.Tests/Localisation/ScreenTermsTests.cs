@@ -32,11 +32,82 @@ public sealed class ScreenTermsTests
         }
     }
 
-    /// <summary>The terms of every label under the scene's roots and of every object a component refers to
-    /// (templates, windows built aside), active or not.</summary>
+    /// <summary>A pill button with a glyph and a caption (the game-over, pause, revive, check-in, spin and welcome
+    /// windows' buttons) keeps its caption on one line inside the pill and clear of the glyph, in each language,
+    /// measured as wide as the game's bold font draws (wider than the headless approximation).</summary>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Indonesian")]
+    public void Every_caption_beside_a_glyph_fits_its_button_clear_of_the_glyph(string language)
+    {
+        var headless = TextLayout.Measurer;
+        TextLayout.Measurer = new BoldFontMeasurer();
+        try
+        {
+            CaptionsFit(language);
+        }
+        finally
+        {
+            TextLayout.Measurer = headless;
+        }
+    }
+
+    /// <summary>Advances at least as wide as the bold sans-serif face the window draws with.</summary>
+    private sealed class BoldFontMeasurer : ITextMeasurer
+    {
+        public float Advance(char c, float fontSize) => fontSize * c switch
+        {
+            ' ' => 0.35f,
+            >= 'A' and <= 'Z' => 0.78f,
+            >= '0' and <= '9' => 0.70f,
+            _ => 0.64f,
+        };
+
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
+    }
+
+    private static void CaptionsFit(string language)
+    {
+        using var game = new GameSceneFixture(localization: Keyboard.KeyboardDrive.PackagedTexts());
+        PlayerSettings.SetLanguage(game.Host.Scene, language);
+        game.Started();
+        var lines = new List<TextLine>();
+        var checkedButtons = new List<string>();
+        foreach (var obj in AllObjects(game.Host.Scene))
+        {
+            if (obj.GetComponent<Button>() is null || obj.Find("Icon")?.Rect is not { } glyph
+                || obj.Find("Text")?.GetComponent<Label>() is not { Term.Length: > 0 } caption) continue;
+            caption.ApplyTerm();
+            caption.Layout(lines);
+            string name = $"{obj.Name} \"{caption.Text}\"";
+            Assert.True(lines.Count == 1, $"{name} takes {lines.Count} lines");
+            var rect = caption.Rect!;
+            float textLeft = rect.AnchoredPosition.X - lines[0].Width / 2f;
+            float textRight = rect.AnchoredPosition.X + lines[0].Width / 2f;
+            float glyphRight = glyph.AnchoredPosition.X + glyph.Size.X / 2f;
+            Assert.True(textLeft > glyphRight, $"{name} runs into its glyph: text from {textLeft:0}, glyph to {glyphRight:0}");
+            Assert.True(textRight < obj.Rect!.Size.X / 2f, $"{name} runs off its button");
+            Assert.True(caption.DrawnFontSize >= caption.FontSize * 0.6f, $"{name} is drawn too small to read");
+            checkedButtons.Add(obj.Name);
+        }
+        Assert.Contains("adStopButton", checkedButtons);
+        Assert.Contains("adGetButton", checkedButtons);
+    }
+
+    /// <summary>The terms of every label of <see cref="AllObjects"/>.</summary>
     private static SortedSet<string> TermsOfLabels(Scene scene)
     {
         var terms = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var obj in AllObjects(scene))
+            foreach (var component in obj.Components)
+                if (component is Label { Term: { Length: > 0 } term }) terms.Add(term);
+        return terms;
+    }
+
+    /// <summary>Every object under the scene's roots and every object a component refers to (templates, windows
+    /// built aside), active or not.</summary>
+    private static HashSet<GameObject> AllObjects(Scene scene)
+    {
         var seen = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
         var queue = new Queue<GameObject>(scene.Roots);
         while (queue.TryDequeue(out var obj))
@@ -44,12 +115,9 @@ public sealed class ScreenTermsTests
             if (!seen.Add(obj)) continue;
             foreach (var child in obj.Transform.Children) queue.Enqueue(child.GameObject);
             foreach (var component in obj.Components)
-            {
-                if (component is Label { Term: { Length: > 0 } term }) terms.Add(term);
                 foreach (var referred in Referred(component)) queue.Enqueue(referred);
-            }
         }
-        return terms;
+        return seen;
     }
 
     private static IEnumerable<GameObject> Referred(Component component)

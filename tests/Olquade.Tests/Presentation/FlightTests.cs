@@ -11,10 +11,8 @@ public class FlightTests
 {
     private static readonly Vector2 TargetAt = new(2f, 4f);
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Each_coin_lands_on_the_target_and_credits_once(bool ownAction)
+    [Fact]
+    public void Each_coin_lands_on_the_target_and_credits_once()
     {
         using var f = new ScreensFixture();
         var template = f.Element("Coin", Vector2.Zero, active: false);
@@ -29,9 +27,7 @@ public class FlightTests
                     && c.Transform.LocalScale == new Vector2(0.5f)))
                 landed++;
         };
-        if (!ownAction) AniController.defaultCoinArrived = onArrival;
-
-        f.Ani.GoldPointMove(5, template, target, start, 0.8f, ownAction ? onArrival : null);
+        f.Ani.GoldPointMove(5, template, target, start, 0.8f, onArrival);
 
         var coins = f.Copies("Coin");
         Assert.Equal(5, coins.Count);
@@ -58,11 +54,9 @@ public class FlightTests
         var target = f.Element("GoldIcon", TargetAt);
         int arrived = 0;
         f.Ani.GoldPointMove(count, template, target, Vector2.Zero, 1f, () => arrived++);
-        f.Ani.GoldPointMove(count, template, target, Vector2.Zero, 1f);
         Assert.Empty(f.Copies("Coin"));
         f.Host.Step(3f);
         Assert.Equal(0, arrived);
-        Assert.Equal(0, f.DefaultCoins);
     }
 
     [Fact]

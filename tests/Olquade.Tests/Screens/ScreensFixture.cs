@@ -28,7 +28,6 @@ internal sealed class ScreensFixture : IDisposable
         Net.LoadConfiguration();
         new GameObject("CashDataManager", Host.Scene).AddComponent<CashDataManager>();
         AniController.playSound = Sounds.Add;
-        AniController.defaultCoinArrived = () => DefaultCoins++;
         AniController.showPauseButton = () => PauseButtonShown++;
         AniController.hidePauseButton = () => PauseButtonHidden++;
         UIManager.boardTapToPlay = () => BoardTaps++;
@@ -43,7 +42,6 @@ internal sealed class ScreensFixture : IDisposable
     public AniController Ani { get; }
     public Scene Scene => Host.Scene;
     public List<string> Sounds { get; } = new();
-    public int DefaultCoins { get; private set; }
     public int PauseButtonShown { get; private set; }
     public int PauseButtonHidden { get; private set; }
     public int BoardTaps { get; private set; }

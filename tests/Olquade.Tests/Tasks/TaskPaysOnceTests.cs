@@ -1,5 +1,6 @@
 using Olquade.Engine.Storage;
 using Olquade.Rewards;
+using Olquade.Screens;
 using Olquade.Services;
 using Olquade.Tests.Engine.Storage;
 using Olquade.Tests.Rewards;
@@ -60,6 +61,109 @@ public class TaskPaysOnceTests
                 Assert.Equal(paid, SaveDataManger.GetInt(Config.cash_number));
                 Assert.Equal(1, TaskGame.Finished("101"));
             }
+        }
+    }
+
+    [Fact]
+    public void A_task_offer_waiting_behind_another_when_the_game_closes_is_offered_once_at_the_next_start()
+    {
+        using var folder = new TempFolder();
+        using (var store = new SqlitePreferenceStore(folder.Path))
+        using (var game = new RewardGame([(0, 0, 9, false), (1, 0, 9, false), (4, 0, 3, false), (5, 0, 3, false)], store: store,
+            beforeBuild: () => TaskGame.LayOut(TaskGame.StartDay, ["102", "201", "401"],
+                [TaskDataManager.InWork, TaskDataManager.Locked, TaskDataManager.Locked], [4, 0, 0])).Playing())
+        {
+            // The fifth 10 is also the game's first 10: its merge bonus opens first, and the task's offer waits.
+            game.Drag((1, 0), (0, 0));
+            game.Until(() => TaskGame.Value(1) == 5 && game.Ui.cashRewardPanel!.ActiveSelf, "the fifth 10 and the bonus");
+            Assert.Equal(CashOrigin.Bouns, game.Cash.cashOrigin);
+            game.Game.Host.Step(TaskDataManager.RefreshInterval * 2);
+            Assert.Equal(CashOrigin.Bouns, game.Cash.cashOrigin);
+            Assert.Equal(TaskDataManager.InWork, TaskGame.State(1));
+        }
+
+        int paid = 0;
+        for (int start = 0; start < 2; start++)
+        {
+            using var store = new SqlitePreferenceStore(folder.Path);
+            using var again = new GameSceneFixture(store: store).Started();
+            again.Host.StepUntil(() => !again.Loading.GameObject.ActiveSelf, "the loading screen to go");
+            again.Host.Step(1f);
+            // The first start after the close offers the task; the one after it offers nothing more.
+            Assert.Equal(start == 0, TaskOffered(again));
+            if (start == 0)
+            {
+                var cash = GameSceneFixture.Behaviour<CashRewardPanel>(again.Ui.cashRewardPanel);
+                paid = cash.puzzle_number;
+                Assert.True(paid > 0);
+                Ads.Videos.Watch(again.Host, () => again.Tap(cash.adButton!));
+            }
+            again.Host.Step(TaskDataManager.RefreshInterval * 2);
+            Assert.False(again.Ui.cashRewardPanel!.ActiveSelf);
+            Assert.Equal(paid, SaveDataManger.GetInt(Config.cash_number));
+            Assert.Equal((1, TaskDataManager.Finished), (TaskGame.Finished("102"), TaskGame.State(1)));
+        }
+    }
+
+    /// <summary>A count the tip shows only later (a block skin unlocked from the game, shown when the collection
+    /// closes; a video watched from a pop-up, shown when the board resumes) is stored when it happens: a game closed
+    /// before it is shown offers the task at its next start, once.</summary>
+    [Theory]
+    [InlineData("block skin, closed with the collection open")]
+    [InlineData("video, closed before the board resumes")]
+    public void A_count_made_while_the_game_waits_survives_the_game_closing_and_its_task_pays_once(string moment)
+    {
+        bool block = moment.StartsWith("block", StringComparison.Ordinal);
+        string id = block ? "301" : "401";
+        using var folder = new TempFolder();
+        using (var store = new SqlitePreferenceStore(folder.Path))
+        {
+            void TodayAt(int value) => TaskGame.LayOut(TaskGame.StartDay, [id, "102", "201"],
+                [TaskDataManager.InWork, TaskDataManager.Locked, TaskDataManager.Locked], [value, 0, 0]);
+            if (block)
+            {
+                using var f = new Collections.CollectionsFixture(frag: 50, prefs: () => TodayAt(0), store: store);
+                f.PlayGame();
+                f.OpenFromGame();
+                f.ShowBlocks();
+                f.Tap(f.Blocks.frag_btn!);
+                f.Host.Step(2.5f);
+                Assert.True(f.IsOpen);
+                Assert.Equal(TaskDataManager.InWork, TaskGame.State(1));
+            }
+            else
+            {
+                // "Watch 3 videos", two watched; the third is watched from the puzzle-piece pop-up.
+                using var game = new RewardGame([(0, 0, 4, true), (1, 0, 4, false), (4, 0, 8, false), (5, 0, 3, false)],
+                    store: store, beforeBuild: () => TodayAt(2)).Playing();
+                game.Drag((1, 0), (0, 0));
+                game.Until(() => game.Ui.puzzleRewardPanel!.ActiveSelf, "the puzzle pop-up");
+                game.Shown(game.Puzzle);
+                Ads.Videos.Watch(game.Game.Host, () => game.Press(game.Puzzle.adButton));
+                Assert.True(game.Board.isPause, "the board waits under the pop-up");
+                Assert.Equal(TaskDataManager.InWork, TaskGame.State(1));
+            }
+        }
+
+        int paid = 0;
+        for (int start = 0; start < 2; start++)
+        {
+            using var store = new SqlitePreferenceStore(folder.Path);
+            using var again = new GameSceneFixture(store: store).Started();
+            again.Host.StepUntil(() => !again.Loading.GameObject.ActiveSelf, "the loading screen to go");
+            again.Host.Step(1f);
+            Assert.True((start == 0) == TaskOffered(again), $"{moment}: start {start + 1} offers the task {start == 0}");
+            if (start == 0)
+            {
+                var cash = GameSceneFixture.Behaviour<CashRewardPanel>(again.Ui.cashRewardPanel);
+                paid = cash.puzzle_number;
+                Ads.Videos.Watch(again.Host, () => again.Tap(cash.adButton!));
+            }
+            again.Host.Step(TaskDataManager.RefreshInterval * 2);
+            Assert.False(again.Ui.cashRewardPanel!.ActiveSelf, moment);
+            Assert.True(paid > 0);
+            Assert.Equal(paid, SaveDataManger.GetInt(Config.cash_number));
+            Assert.Equal((1, TaskDataManager.Finished), (TaskGame.Finished(id), TaskGame.State(1)));
         }
     }
 

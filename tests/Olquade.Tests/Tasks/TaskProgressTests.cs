@@ -24,7 +24,7 @@ public class TaskProgressTests
         { "201", "knife", 1 },
         { "201", "clock", 0 },
         { "202", "clock", 1 },
-        { "302", "theme", 0 },
+        { "302", "theme", 1 }, // counted at once; the tip shows it when the collection closes
         { "302", "theme, collections counted", 1 },
         { "302", "theme twice, collections counted", 1 },
         { "302", "block, collections counted", 0 },

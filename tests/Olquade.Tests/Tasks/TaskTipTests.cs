@@ -128,7 +128,7 @@ public class TaskTipTests
     }
 
     [Fact]
-    public void A_video_watched_from_a_pop_up_counts_when_the_board_resumes()
+    public void A_video_watched_from_a_pop_up_counts_at_once_and_shows_when_the_board_resumes()
     {
         using var game = new TaskGame([(0, 0, 4, true), (1, 0, 4, false), (2, 0, 7, false), (4, 0, 8, false), (5, 0, 8, false)],
             () => TaskGame.LayOut(TaskGame.StartDay, ["401", "102", "201"], [InWork, Locked, Locked], [0, 0, 0]));
@@ -137,11 +137,16 @@ public class TaskTipTests
         game.Game.Host.Step(game.Game.Ani.popUp_t + 0.1f);
 
         Videos.Watch(game.Game.Host, () => game.Game.Tap(game.Puzzle.adButton!));
-        // Watched while the board is paused under the pop-up: kept for later.
+        // Watched while the board is paused under the pop-up: stored at once, shown by the tip later.
         Assert.True(game.Board.isPause);
-        Assert.Equal((0, 1), (TaskGame.Value(1), game.Tasks.rewardVideoCount));
+        Assert.Equal((1, 1), (TaskGame.Value(1), game.Tasks.rewardVideoCount));
+        Assert.False(game.Tip.Dialog_Box!.ActiveSelf);
         game.Until(() => !game.Board.isPause, "the board to resume");
         Assert.Equal((1, 0), (TaskGame.Value(1), game.Tasks.rewardVideoCount));
+        // The tip shows the count rising from 0 to 1.
+        Assert.True(game.Tip.Dialog_Box!.ActiveSelf);
+        Assert.Equal("0/3", game.Tip.scheduleText!.Text);
+        game.Until(() => game.Tip.scheduleText!.Text == "1/3", "the count to rise");
     }
 
     [Fact]
@@ -153,7 +158,7 @@ public class TaskTipTests
             TaskGame.LayOut(TaskGame.StartDay, ["401", "102", "201"], [InWork, Locked, Locked], [0, 0, 0]);
         });
         var host = game.Game.Host;
-        int Watched() => TaskGame.Value(1) + game.Tasks.rewardVideoCount;
+        int Watched() => TaskGame.Value(1);
         host.Step(2.5f);
         game.Game.Tap(GameSceneFixture.Behaviour<HomePanel>(game.Game.Ui.homePanel).SpinButton!);
         var spin = GameSceneFixture.Behaviour<SpinPanel>(game.Game.Ui.SpinPanel);

@@ -1,10 +1,10 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using Olquade.App;
 using Olquade.Engine.Platform.Desktop;
 using Olquade.Engine.Storage;
+using Olquade.Tests.Engine.Network;
 
 namespace Olquade.Window.Tests.Identity;
 
@@ -111,42 +111,15 @@ public sealed class DesktopIdentityTests : IDisposable
     /// <summary>A cash-out service on 127.0.0.1 that keeps the form fields of every login it is sent.</summary>
     private sealed class CashOutService : IDisposable
     {
-        private readonly HttpListener listener = new();
-        private readonly List<List<(string name, string value)>> logins = new();
+        private readonly LoopbackServer server = new(_ => (200, ""));
 
-        public CashOutService()
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            BaseUrl = $"http://127.0.0.1:{port}";
-            listener.Prefixes.Add(BaseUrl + "/");
-            listener.Start();
-            _ = Task.Run(Serve);
-        }
+        public string BaseUrl => server.Url("");
 
-        public string BaseUrl { get; }
+        public List<List<(string name, string value)>> Logins =>
+            server.Received.Where(r => r is { Method: "POST", PathAndQuery: "/api/login" })
+                .Select(r => r.Body.Split('&').Select(Field).ToList()).ToList();
 
-        public List<List<(string name, string value)>> Logins { get { lock (logins) return logins.ToList(); } }
-
-        public void Dispose() => listener.Close();
-
-        private async Task Serve()
-        {
-            while (listener.IsListening)
-            {
-                HttpListenerContext context;
-                try { context = await listener.GetContextAsync(); }
-                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-                using var reader = new StreamReader(context.Request.InputStream);
-                var body = await reader.ReadToEndAsync();
-                if (context.Request.HttpMethod == "POST" && context.Request.RawUrl == "/api/login")
-                    lock (logins) logins.Add(body.Split('&').Select(Field).ToList());
-                context.Response.StatusCode = 200;
-                context.Response.Close();
-            }
-        }
+        public void Dispose() => server.Dispose();
 
         private static (string name, string value) Field(string pair)
         {
