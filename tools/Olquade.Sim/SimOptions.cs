@@ -43,7 +43,8 @@ public sealed record SimOptions
           --save-replays    write every player's replay into DIR/replays (a failed player's always is)
           --no-charts       skip the PNG charts
           --trace           print what the bot does (one process)
-          --replay FILE     play FILE back headless and compare its end with the recorded one
+          --replay FILE     play FILE back headless and compare its end with the recorded one (a failure's
+                            replay must fail again; one the soak wrote is checked as the soak checked it)
           --window          with --replay: watch it in a window too, at 60 frames a second; the end stays
                             in the window until it is closed
           --exit-at-end     with --window: close the window as the playback ends
