@@ -60,6 +60,9 @@ public sealed class BotPlay
     /// <summary>Told what the bot does, for following one run.</summary>
     public static Action<string>? Trace { get; set; }
 
+    /// <summary>Called with each run of the app as it is composed (a fault a test injects).</summary>
+    public static Action<SimGame>? Composed { get; set; }
+
     private readonly GameDriver driver;
     private readonly List<StoreEntry> startStore;
     private HeadlessHost host => driver.Game!.Host;
@@ -91,6 +94,7 @@ public sealed class BotPlay
             if (e.Format == AdFormat.Interstitial && e.Kind == AdEventKind.Displayed) reached |= Reached.Interstitial;
         };
         _ = new BoardWatch(driver, atRest: false);
+        driver.Started += Composed;
         startStore = driver.StoreNow();
     }
 

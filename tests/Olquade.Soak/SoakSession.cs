@@ -52,11 +52,12 @@ public sealed class SoakSession
 
     /// <summary>The session playing now, whose replay a watchdog saves when a frame never returns.</summary>
     private static volatile SoakSession? running;
-    private string? replays;
+    private readonly string? replays;
 
-    private SoakSession(int seed)
+    private SoakSession(int seed, string? replays)
     {
         this.seed = seed;
+        this.replays = replays;
         random = new Random(seed);
         driver.AfterFrame += () =>
         {
@@ -74,7 +75,7 @@ public sealed class SoakSession
     /// <param name="replays">The folder a failing session writes its replay to (random-SEED.json); null: none.</param>
     public static SoakOutcome Run(int seed, float seconds, string? replays = null)
     {
-        var session = new SoakSession(seed) { replays = replays };
+        var session = new SoakSession(seed, replays);
         running = session;
         string? file = null;
         try
