@@ -103,6 +103,7 @@ public sealed class BotPlay
     public static Outcome Run(IPreferenceStore store, int seed, float seconds, string? replay = null)
     {
         var bot = new BotPlay(store, seed, seconds);
+        running = Tuple.Create(bot, replay);
         try
         {
             try
@@ -120,10 +121,24 @@ public sealed class BotPlay
         }
         finally
         {
+            running = null;
             bot.driver.Kill();
             bot.driver.Dispose();
         }
         return new Outcome(bot.failure, bot.detail, bot.reached, bot.played) { Replay = bot.failure != Kind.Ok ? replay : null };
+    }
+
+    /// <summary>The bot playing now and its replay file, for a watchdog that sees a frame never return.</summary>
+    private static volatile Tuple<BotPlay, string?>? running;
+
+    /// <summary>Saves the replay of the bot playing now, with <paramref name="failure"/> as its failure (a frame
+    /// that never returned: what was played up to it); its file, or null.</summary>
+    public static string? SaveRunning(string failure)
+    {
+        if (running is not { Item2: { } file } now) return null;
+        now.Item1.failureText = failure;
+        now.Item1.Save(file);
+        return file;
     }
 
     private void Save(string? file)

@@ -66,7 +66,9 @@ public static class MutationProgram
             {
                 Thread.Sleep(1000);
                 if (Stopwatch.GetElapsedTime(Interlocked.Read(ref beat)) < NeverReturned) continue;
-                Console.WriteLine($"seed={current} input={MutationRun.ClassOf(current)} result=hang a frame or a start has not returned for {NeverReturned.TotalSeconds} s");
+                var hang = $"a frame or a start has not returned for {NeverReturned.TotalSeconds} s";
+                var file = BotPlay.SaveRunning("hang: " + hang);
+                Console.WriteLine($"seed={current} input={MutationRun.ClassOf(current)} result=hang {hang}" + (file != null ? " replay=" + file : ""));
                 Console.Out.Flush();
                 System.Environment.Exit(3);
             }

@@ -1,6 +1,7 @@
 using Olquade.Board;
 using Olquade.Engine.Scene;
 using Olquade.Replays;
+using Olquade.Services;
 using Olquade.Sim;
 using Olquade.Soak;
 
@@ -12,7 +13,8 @@ namespace Olquade.Tests.Sim;
 /// finds, so one is put into each composed app through the soak's composition hook, late in the session (after
 /// restarts of the app, some in the middle of a drag, and keys): a frame that throws (a crash), or a cube taken
 /// out of the board's registry while it stays on the board (an invariant the soak's board check sees, not an
-/// exception).
+/// exception). A frame that never returns leaves, through the watchdog's save, the replay of what was played up
+/// to it, in the random play and in the mutation bot alike.
 /// </summary>
 public class SoakReplayTests
 {
@@ -92,38 +94,52 @@ public class SoakReplayTests
         Assert.Null(Replayer.Play(replay).Failure);
     }
 
-    [Fact]
-    public void A_frame_that_never_returns_leaves_the_replay_of_what_was_played_up_to_it()
+    /// <summary>The random play (the soak's watchdog saves its replay) and the bot on a hostile store (the
+    /// mutation watchdog's).</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_that_never_returns_leaves_the_replay_of_what_was_played_up_to_it(bool bot)
     {
         var folder = SimRuns.Folder("soak-hang");
+        var data = Path.Combine(folder, "data");
+        var expected = Path.Combine(folder, bot ? "bot.json" : "random-1.json");
+        if (bot) HostileStore.WriteBase(data);
         using var stalled = new ManualResetEventSlim();
         using var released = new ManualResetEventSlim();
         int[] frames = [0];
-        SoakSession.Composed = game => new GameObject("stall", game.Host.Scene).AddComponent<Stall>(f => (f.Stalled, f.Released, f.Frames) = (stalled, released, frames));
+        Action<SimGame> stall = game => new GameObject("stall", game.Host.Scene).AddComponent<Stall>(f => (f.Stalled, f.Released, f.Frames) = (stalled, released, frames));
         Replay hung;
+        if (bot) BotPlay.Composed = stall;
+        else SoakSession.Composed = stall;
         try
         {
-            var session = new Thread(() => SoakSession.Run(1, 12f, folder));
+            var session = new Thread(() =>
+            {
+                if (bot) MutationRun.HostileStoreKey(Config.Sg_gold, 0, HostileCases.Value.MinusOne, 3, 60f, data, expected);
+                else SoakSession.Run(1, 12f, folder);
+            });
             session.Start();
             Assert.True(stalled.Wait(TimeSpan.FromMinutes(5)), "the session reached the stalling frame");
-            // What the soak's watchdog does when a frame has not returned for a minute.
-            var file = SoakSession.SaveRunning("hang: a frame has not returned for 60 s");
-            Assert.Equal(Path.Combine(folder, "random-1.json"), file);
+            // What the watchdog does when a frame has not returned for a minute.
+            var failure = "hang: a frame has not returned for 60 s";
+            var file = bot ? BotPlay.SaveRunning(failure) : SoakSession.SaveRunning(failure);
+            Assert.Equal(expected, file);
             hung = Replay.Load(file!);
             released.Set();
             session.Join();
         }
         finally
         {
-            SoakSession.Composed = null;
+            (BotPlay.Composed, SoakSession.Composed) = (null, null);
         }
 
         Assert.Equal("hang: a frame has not returned for 60 s", hung.Failure);
-        Assert.Equal(499, hung.EndFrame);
+        Assert.True(hung.EndFrame >= 499);
         // Played back with the stalling frame throwing instead, the replay gets there at the same frame.
         int[] again = [0];
         var back = Replayer.Play(hung, composed: game => new GameObject("stall", game.Host.Scene).AddComponent<Stall>(f => f.Frames = again));
         Assert.Equal("InvalidOperationException: stalled here", back.Failure);
-        Assert.Equal(499, back.Frames);
+        Assert.Equal(hung.EndFrame, back.Frames);
     }
 }
