@@ -130,6 +130,11 @@ public sealed class BoardWatch
 
     private void Closing()
     {
+        if (!Ready)
+        {
+            expected = null;
+            return;
+        }
         saved = SaveDataManger.GetBool(Config.Sg_have_save);
         expected = BoardPicture.Stored();
         inPlay = CubeManager.instance!.cubeItemList.Values.Count(c => c.number != 25) + HeldCount();
