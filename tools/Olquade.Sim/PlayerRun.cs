@@ -11,9 +11,11 @@ public static class PlayerRun
 {
     public sealed record Outcome(PlayerResult Result, Replay Replay);
 
-    public static Outcome Play(SimConfig config, BotPolicy policy, int seed, SessionPlan plan)
+    /// <param name="composed">Called with each run of the app as it is composed (a fault a test injects).</param>
+    public static Outcome Play(SimConfig config, BotPolicy policy, int seed, SessionPlan plan, Action<SimGame>? composed = null)
     {
         using var driver = new GameDriver();
+        driver.Started += composed;
         driver.Prepare(config.Fill);
         var recorder = new Recorder(driver);
         var bot = new Bot(driver, policy, new Random(seed));

@@ -6,14 +6,16 @@ namespace Olquade.Replays;
 /// One thing the player did, at the frame it happened before (<see cref="Frame"/> counts frames since the
 /// player's first start, across restarts): the pointer at a screen point (pressed, moved held, released, moved
 /// unpressed, or a whole tap between two frames), the wheel, typed text, a key press and a key held or let go,
-/// the clipboard's text a paste in that frame read, leaving the app or coming back, the clock set, or closing the app and starting it again at a local time with
-/// the host seed of that run.
+/// the clipboard's text a paste in that frame read, leaving the app or coming back, the clock set, or closing the
+/// app and starting it again at a local time with the host seed of that run. A recording harness adds two marks
+/// of its own: the app killed (gone with no frame to tell it) and a check the harness made at that moment, which a
+/// playback makes again.
 /// </summary>
 public sealed record InputEvent
 {
     public const string Down = "down", Move = "move", Up = "up", Pause = "pause", Resume = "resume", Start = "start";
     public const string Tap = "tap", Hover = "hover", Scroll = "scroll", Text = "text", Press = "press",
-        KeyDown = "keydown", KeyUp = "keyup", Clock = "clock", Clipboard = "clipboard";
+        KeyDown = "keydown", KeyUp = "keyup", Clock = "clock", Clipboard = "clipboard", Kill = "kill", Check = "check";
 
     [JsonPropertyName("f")] public long Frame { get; init; }
     [JsonPropertyName("k")] public string Kind { get; init; } = "";

@@ -26,6 +26,9 @@ public sealed record Replay
     public long EndFrame { get; init; }
     public EndState? End { get; init; }
     public string? Failure { get; init; }
+    /// <summary>What the recording harness checked after every frame, which a playback checks too ("board": the
+    /// soak's checks of the board and the store); null: nothing beyond exceptions.</summary>
+    public string? Checks { get; init; }
 
     /// <summary>The store the run started on (the configuration's text is in it when one was cached); null: the
     /// store the configuration fills.</summary>
