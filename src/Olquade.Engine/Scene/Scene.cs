@@ -18,7 +18,7 @@ namespace Olquade.Engine.Scene;
 /// frame loop both hosts run: input, HTTP completions, UI pointer events, physics steps due, starts, updates,
 /// routines, tweens, audio, then end-of-frame work (end-of-frame routines, destroys, store commit).
 /// </summary>
-public sealed class Scene
+public sealed class Scene : IDisposable
 {
     /// <summary>Most physics steps run in one frame; a longer backlog is dropped so a stall cannot snowball.</summary>
     public const int MaxStepsPerFrame = 5;

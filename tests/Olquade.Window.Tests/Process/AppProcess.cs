@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Olquade.Tests.Support;
 
 namespace Olquade.Window.Tests.Process;
 
 /// <summary>
 /// Runs the built game executable (copied beside the tests) in a folder of its own, with its per-user folders
-/// pointed into that folder, and collects what it writes to standard output and standard error.
+/// pointed into that folder, and collects what it writes to standard output and standard error (a component
+/// failure it logs fails the test).
 /// </summary>
 internal sealed class AppProcess : IDisposable
 {
@@ -39,7 +41,12 @@ internal sealed class AppProcess : IDisposable
         }
         var app = new AppProcess(new System.Diagnostics.Process { StartInfo = start });
         app.process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (app.stdout) app.stdout.Add(e.Data); };
-        app.process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (app.stderr) app.stderr.Add(e.Data); };
+        app.process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (app.stderr) app.stderr.Add(e.Data);
+            FailOnComponentErrorAttribute.Note(e.Data);
+        };
         app.process.Start();
         app.process.BeginOutputReadLine();
         app.process.BeginErrorReadLine();
