@@ -7,6 +7,7 @@ using Olquade.Engine.Platform.Desktop;
 using Olquade.Engine.Scene;
 using Olquade.Engine.Storage;
 using Olquade.Composition;
+using Olquade.Replays;
 
 namespace Olquade.App;
 
@@ -31,21 +32,25 @@ public static class DesktopScene
 
     /// <param name="windowSize">The window's size in pixels, read by the ad manager's banner rule.</param>
     /// <param name="window">The window's full-screen state, which the settings window changes.</param>
+    /// <param name="replayFolder">Where the pause window saves this run as a replay; null: the run is not recorded.</param>
     public static Scene Create(AppSettings settings, IPreferenceStore store, IAudioBackend? audio, Func<Vector2>? windowSize = null,
-        IWindowMode? window = null)
+        IWindowMode? window = null, string? replayFolder = null)
     {
+        // A seed of its own for each run, and a clock the frames advance: a recorded run plays again the same.
+        int seed = System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
+        var clock = new FrameClock();
         var assets = new AssetLibrary(AssetsFolder);
         var system = new DesktopSystemInfo { ScreenSizeSource = windowSize };
         var identity = DesktopIdentity.Load(store);
         var platform = new PlatformServices
         {
-            Clock = new SystemClock(),
-            Random = new SystemRandom(),
+            Clock = clock,
+            Random = new SystemRandom(seed),
             System = system,
             Url = new DesktopUrlOpener(),
             Localization = JsonLocalization.FromAssets(assets, system.Language),
             Attribution = new DesktopAttribution(identity.AttributionId),
-            Clipboard = new Olquade.Engine.Raylib.Hosting.RaylibClipboard(),
+            Clipboard = new ObservedClipboard(new Olquade.Engine.Raylib.Hosting.RaylibClipboard()),
             Window = window ?? new Olquade.Engine.Platform.Scripted.ScriptedWindowMode(),
             Ads = new DesktopAdNetwork(new DesktopAdOptions
             {
@@ -68,6 +73,7 @@ public static class DesktopScene
         {
             CatchErrors = true,
         };
+        scene.FrameStarting += clock.Advance;
         GameScene.Build(scene, new GameSettings
         {
             Dev = settings.Dev,
@@ -86,6 +92,7 @@ public static class DesktopScene
             CashOutIvText = settings.CashOutIvText,
             AdvertisingId = identity.AdvertisingId,
             AndroidId = identity.AndroidId,
+            Recording = replayFolder == null ? null : new RecordingSettings(replayFolder, seed, Replay.SystemRandom),
         });
         return scene;
     }

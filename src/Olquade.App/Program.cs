@@ -17,6 +17,8 @@ public static class Program
 {
     public const string PlacementFileName = "window.json";
     public const string IconAsset = "Cubes/25";
+    /// <summary>The folder in the data folder that the pause window saves replays in.</summary>
+    public const string ReplayFolderName = "replays";
 
     private static bool verbose;
     private static Action<string> terminal = Console.Error.WriteLine;
@@ -132,7 +134,8 @@ public static class Program
         {
             if (folderLock?.Retake() == false) Log.Warn($"Another copy of Olquade took the data folder {folder} when it was made again.");
         };
-        var scene = DesktopScene.Create(settings, store, host.Audio, () => host.WindowSize, host);
+        var scene = DesktopScene.Create(settings, store, host.Audio, () => host.WindowSize, host,
+            dataDir == null ? null : Path.Combine(dataDir, ReplayFolderName));
         if (options.ScreenshotPath == null)
         {
             host.Run(scene);

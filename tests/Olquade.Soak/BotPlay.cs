@@ -9,7 +9,9 @@ using Olquade.Engine.Scene;
 using Olquade.Engine.Storage;
 using Olquade.Engine.UI;
 using Olquade.Screens;
+using Olquade.Replays;
 using Olquade.Services;
+using Olquade.Sim;
 
 namespace Olquade.Soak;
 
@@ -20,7 +22,10 @@ namespace Olquade.Soak;
 /// declining the revive (an interstitial follows) and reviving by video in turn. After every frame
 /// the board must keep its invariants (<see cref="BoardPicture.Break"/>); no exception may escape a frame; no
 /// frame may take over 3 s of wall time; the board may not stay busy, nor the screens stay the same while the
-/// bot keeps pressing, beyond a bound of game time.
+/// bot keeps pressing, beyond a bound of game time. The bot plays through the simulator's driver, so a failure
+/// writes its replay (the store as it started, every input), which the simulator plays back with the same board
+/// checks: a crash, a broken board or a busy one fails again there; a slow frame or screens that stay the same are
+/// judged by the bot alone, so their replay only plays up to that moment.
 /// </summary>
 public sealed class BotPlay
 {
@@ -36,6 +41,9 @@ public sealed class BotPlay
 
     public sealed record Outcome(Kind Result, string Detail, Reached Reached, float Played)
     {
+        /// <summary>The replay file of a failed run, when one was written.</summary>
+        public string? Replay { get; init; }
+
         public bool Failed => Result != Kind.Ok;
         public override string ToString() => $"{Result.ToString().ToLowerInvariant()} reached={Reached} played={Played:0}s" + (Detail.Length > 0 ? " " + Detail : "");
     }
@@ -52,55 +60,104 @@ public sealed class BotPlay
     /// <summary>Told what the bot does, for following one run.</summary>
     public static Action<string>? Trace { get; set; }
 
-    private readonly HeadlessHost host;
+    /// <summary>Called with each run of the app as it is composed (a fault a test injects).</summary>
+    public static Action<SimGame>? Composed { get; set; }
+
+    private readonly GameDriver driver;
+    private readonly List<StoreEntry> startStore;
+    private HeadlessHost host => driver.Game!.Host;
+    private string failureText = "";
+
+    /// <summary>The ad timings the bot plays with: short, so videos and interstitials come often.</summary>
+    private static readonly ReplaySettings Settings = new() { AdLoadSeconds = 1f, AdVideoSeconds = 2f };
     private readonly Random random;
     private readonly float seconds;
-    private float played, busyFor, sameSince;
+    private float played, sameSince;
     private string screens = "";
     private Kind failure = Kind.Ok;
     private string detail = "";
     private Reached reached;
     private int gameOvers;
-    private readonly int reviveFirst;
+    private readonly int seed, reviveFirst;
     private bool reviveByVideo;
 
     private BotPlay(IPreferenceStore store, int seed, float seconds)
     {
+        this.seed = seed;
         random = new Random(seed);
         this.seconds = seconds;
         reviveFirst = seed % 2;
-        var ads = new DesktopAdNetwork(new DesktopAdOptions { LoadSeconds = 1f, VideoSeconds = 2f });
-        ads.AdReported += e =>
+        driver = new GameDriver(store) { Recorded = Settings };
+        driver.Started += game => game.Ads.AdReported += e =>
         {
             if (e.Format == AdFormat.Rewarded && e.Kind == AdEventKind.RewardReceived) reached |= Reached.Video;
             if (e.Format == AdFormat.Interstitial && e.Kind == AdEventKind.Displayed) reached |= Reached.Interstitial;
         };
-        host = new HeadlessHost(store, seed: seed, ads: ads);
-        host.Scene.CatchErrors = false;
-        GameScene.Build(host.Scene, new GameSettings { AdTestMode = false });
+        _ = new BoardWatch(driver, atRest: false);
+        driver.Started += Composed;
+        startStore = driver.StoreNow();
     }
 
-    /// <summary>Plays <paramref name="seconds"/> of game time on the store (whose tutorial should be done).</summary>
-    public static Outcome Run(IPreferenceStore store, int seed, float seconds)
+    /// <summary>Plays <paramref name="seconds"/> of game time on the store (whose tutorial should be done); a
+    /// failure writes its replay to <paramref name="replay"/> when one is given.</summary>
+    public static Outcome Run(IPreferenceStore store, int seed, float seconds, string? replay = null)
     {
-        BotPlay bot;
+        var bot = new BotPlay(store, seed, seconds);
+        running = Tuple.Create(bot, replay);
         try
         {
-            bot = new BotPlay(store, seed, seconds);
-        }
-        catch (Exception e)
-        {
-            return new Outcome(Kind.Crash, "composing: " + MutationRun.Describe(e), Reached.None, 0);
-        }
-        try
-        {
+            try
+            {
+                bot.driver.Start(new Engine.Platform.Scripted.ScriptedClock().Now, seed);
+            }
+            catch (Exception e)
+            {
+                bot.Fail(Kind.Crash, "composing: " + MutationRun.Describe(e), e.GetType().Name + ": " + e.Message);
+                bot.Save(replay);
+                return new Outcome(Kind.Crash, bot.detail, Reached.None, 0);
+            }
             bot.Play();
+            if (bot.failure != Kind.Ok) bot.Save(replay);
         }
         finally
         {
-            bot.host.Dispose();
+            running = null;
+            bot.driver.Kill();
+            bot.driver.Dispose();
         }
-        return new Outcome(bot.failure, bot.detail, bot.reached, bot.played);
+        return new Outcome(bot.failure, bot.detail, bot.reached, bot.played) { Replay = bot.failure != Kind.Ok ? replay : null };
+    }
+
+    /// <summary>The bot playing now and its replay file, for a watchdog that sees a frame never return.</summary>
+    private static volatile Tuple<BotPlay, string?>? running;
+
+    /// <summary>Saves the replay of the bot playing now, with <paramref name="failure"/> as its failure (a frame
+    /// that never returned: what was played up to it); its file, or null.</summary>
+    public static string? SaveRunning(string failure)
+    {
+        if (running is not { Item2: { } file } now) return null;
+        now.Item1.failureText = failure;
+        now.Item1.Save(file);
+        return file;
+    }
+
+    private void Save(string? file)
+    {
+        if (file == null) return;
+        var packaged = SimConfig.LoadPackaged();
+        new Replay
+        {
+            Seed = seed,
+            Policy = "bot",
+            ConfigName = packaged.Name,
+            ConfigHash = packaged.Hash,
+            Events = [.. driver.Log],
+            EndFrame = driver.Frame,
+            Failure = failureText,
+            Store = startStore,
+            Settings = Settings,
+            Checks = BoardWatch.InvariantsName,
+        }.Save(file);
     }
 
     private UIManager? Ui => UIManager.instance?.Scene == host.Scene ? UIManager.instance : null;
@@ -128,28 +185,29 @@ public sealed class BotPlay
         var watch = Stopwatch.StartNew();
         try
         {
-            host.StepFrames(1);
+            driver.Frames(1);
+        }
+        catch (BoardWatch.Broken broken)
+        {
+            Fail(broken.Kind == BoardWatch.Kind.Hang ? Kind.Hang : Kind.Invariant, broken.Detail, broken.Message);
+            return;
         }
         catch (Exception e)
         {
-            Fail(Kind.Crash, MutationRun.Describe(e));
+            Fail(Kind.Crash, MutationRun.Describe(e), e.GetType().Name + ": " + e.Message);
             return;
         }
         played += HeadlessHost.FrameTime;
         Heartbeat?.Invoke();
         if (watch.Elapsed > FrameLimit) Fail(Kind.Hang, $"a frame took {watch.Elapsed.TotalSeconds:0.0} s");
-        if (Board is not { } board) return;
-        var live = host.Scene.FindAll<CubeItem>().Where(c => !c.isRemoved && !c.GameObject.IsDestroyed && c.location.Length > 0);
-        if (BoardPicture.Break(board, live) is { } broken) Fail(Kind.Invariant, broken);
-        busyFor = board.getCanTouch() ? 0 : busyFor + HeadlessHost.FrameTime;
-        if (busyFor > BusyLimit) Fail(Kind.Hang, $"the board has been busy for {BusyLimit} s: {BoardPicture.Live(board)}");
     }
 
-    private void Fail(Kind kind, string text)
+    private void Fail(Kind kind, string text, string? replayed = null)
     {
         if (failure != Kind.Ok) return;
         failure = kind;
         detail = text;
+        failureText = replayed ?? kind.ToString().ToLowerInvariant() + ": " + text;
     }
 
     /// <summary>Counts game time while the screens stay as they are with no board in play; too long is a soft lock.</summary>
@@ -266,16 +324,16 @@ public sealed class BotPlay
         if (cubes.Count == 0) { Frames(10); return; }
         var from = cubes[random.Next(cubes.Count)].Transform.Position;
         var to = board.CellPosition(BoardLocation.Of(random.Next(BoardLocation.Columns), random.Next(BoardLocation.Rows)));
-        host.PointerDown(from);
+        driver.PointerDown(from);
         Frames(1);
         if (CubeTouch.instance?.selectCube != null) reached |= Reached.Drag;
         int steps = random.Next(3, 15);
         for (int i = 1; i <= steps && failure == Kind.Ok; i++)
         {
-            host.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+            driver.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
             Frame();
         }
-        host.PointerUp(to);
+        driver.PointerUp(to);
         Frames(random.Next(2, 20));
     }
 
@@ -303,9 +361,9 @@ public sealed class BotPlay
     {
         Trace?.Invoke($"{played:0.00}s tap {button.GameObject.Name}");
         var at = button.Transform.Position;
-        host.PointerDown(at);
+        driver.PointerDown(at);
         Frames(1);
-        host.PointerUp(at);
+        driver.PointerUp(at);
         Frames(1);
     }
 

@@ -7,12 +7,13 @@ namespace Olquade.Soak;
 /// hostile value, then every stored key of the sound store with every hostile value (of a stored list, its count
 /// and its first and last element stand for the rest). Each case is tried as <see cref="MutationRun"/> tries the
 /// field and key classes, with the case's place in the table as its seed. Usage:
-/// Olquade.Soak --table [--part K --parts N] [--seconds S] [--match TEXT]; one line per case of part K of N (whose
-/// name holds TEXT, as "config:init.interval=Zero" or "store:checkin_count").
+/// Olquade.Soak --table [--part K --parts N] [--seconds S] [--match TEXT] [--replays DIR]; one line per case of
+/// part K of N (whose name holds TEXT, as "config:init.interval=Zero" or "store:checkin_count"); a case the bot
+/// fails on writes its replay into DIR (table-CASE.json, default soak-replays).
 /// </summary>
 public static partial class HostileTable
 {
-    public const string Usage = "usage: Olquade.Soak --table [--part K --parts N] [--seconds S] [--match TEXT]";
+    public const string Usage = "usage: Olquade.Soak --table [--part K --parts N] [--seconds S] [--match TEXT] [--replays DIR]";
 
     public sealed record Case(int Seed, bool Configuration, string Name, long Kind, HostileCases.Value Value)
     {
@@ -62,10 +63,11 @@ public static partial class HostileTable
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
             Directory.CreateDirectory(folder);
-            if (c.Configuration) return MutationRun.HostileConfiguration(c.Name, c.Value, c.Seed, seconds, folder);
+            var replay = MutationRun.ReplayFile($"table-{c.Seed}");
+            if (c.Configuration) return MutationRun.HostileConfiguration(c.Name, c.Value, c.Seed, seconds, folder, replay);
             var data = Path.Combine(folder, "data");
             HostileStore.WriteBase(data);
-            return MutationRun.HostileStoreKey(c.Name, c.Kind, c.Value, c.Seed, seconds, data);
+            return MutationRun.HostileStoreKey(c.Name, c.Kind, c.Value, c.Seed, seconds, data, replay);
         }
         catch (Exception e)
         {
@@ -82,6 +84,7 @@ public static partial class HostileTable
         int part = 0, parts = 1;
         float seconds = 60f;
         string match = "";
+        MutationRun.Replays = "soak-replays";
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -90,6 +93,7 @@ public static partial class HostileTable
                 case "--parts": parts = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--seconds": seconds = float.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--match": match = args[i + 1]; break;
+                case "--replays": MutationRun.Replays = args[i + 1]; break;
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }

@@ -6,10 +6,11 @@ using Kind = Olquade.Soak.MutationOutcome.Kind;
 namespace Olquade.Soak;
 
 /// <summary>The mutated-input half of the soak: one line per seeded input, then a table per input class.
-/// Usage: Olquade.Soak --mutate [--from SEED] [--count N]</summary>
+/// Usage: Olquade.Soak --mutate [--from SEED] [--count N] [--replays DIR]; the bot that plays a hostile field or key
+/// writes the replay of a failing play into DIR (mutate-SEED.json, default soak-replays).</summary>
 public static class MutationProgram
 {
-    public const string Usage = "usage: Olquade.Soak --mutate [--from SEED] [--count N] [--only CLASS,...] [--seconds S]";
+    public const string Usage = "usage: Olquade.Soak --mutate [--from SEED] [--count N] [--only CLASS,...] [--seconds S] [--replays DIR]";
 
     /// <summary>Wall time after which a frame or a start that has not returned ends the harness as a hang.</summary>
     public static readonly TimeSpan NeverReturned = TimeSpan.FromSeconds(60);
@@ -18,6 +19,7 @@ public static class MutationProgram
     {
         int from = 1, count = 1000;
         var only = new HashSet<Input>(Enum.GetValues<Input>());
+        MutationRun.Replays = "soak-replays";
         for (int i = 0; i < args.Length; i += 2)
         {
             if (i + 1 >= args.Length) { Console.Error.WriteLine(Usage); return 2; }
@@ -28,6 +30,11 @@ public static class MutationProgram
                 foreach (var name in args[i + 1].Split(','))
                     if (Enum.TryParse<Input>(name, ignoreCase: true, out var input)) only.Add(input);
                     else { Console.Error.WriteLine(Usage); return 2; }
+                continue;
+            }
+            if (args[i] == "--replays")
+            {
+                MutationRun.Replays = args[i + 1];
                 continue;
             }
             if (args[i] == "--seconds" && float.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out var seconds))
@@ -59,7 +66,9 @@ public static class MutationProgram
             {
                 Thread.Sleep(1000);
                 if (Stopwatch.GetElapsedTime(Interlocked.Read(ref beat)) < NeverReturned) continue;
-                Console.WriteLine($"seed={current} input={MutationRun.ClassOf(current)} result=hang a frame or a start has not returned for {NeverReturned.TotalSeconds} s");
+                var hang = $"a frame or a start has not returned for {NeverReturned.TotalSeconds} s";
+                var file = BotPlay.SaveRunning("hang: " + hang);
+                Console.WriteLine($"seed={current} input={MutationRun.ClassOf(current)} result=hang {hang}" + (file != null ? " replay=" + file : ""));
                 Console.Out.Flush();
                 System.Environment.Exit(3);
             }

@@ -42,6 +42,9 @@ public sealed class MutationRun
     /// <summary>Game time the bot plays an accepted hostile configuration or store (the field and key classes).</summary>
     public static float BotSeconds { get; set; } = 150f;
 
+    /// <summary>Where the bot's failing plays of a hostile field or key write their replays (mutate-SEED.json); null: nowhere.</summary>
+    public static string? Replays { get; set; }
+
     /// <summary>Log lines of the run go here (the harness's log sink).</summary>
     public static Action<string>? CurrentLog { get; private set; }
 
@@ -244,7 +247,7 @@ public sealed class MutationRun
         var field = mutator.Pick(configurationFields.Value);
         var value = mutator.Pick(HostileCases.Values);
         tried = $"{field}={value}";
-        return HostileConfiguration(field, value, seed, BotSeconds, folder);
+        return HostileConfiguration(field, value, seed, BotSeconds, folder, ReplayFile($"mutate-{seed}"));
     }
 
     private (Kind, string) StoreKey()
@@ -254,12 +257,16 @@ public sealed class MutationRun
         var (key, kind) = mutator.Pick(HostileCases.StoreKeys(data));
         var value = mutator.Pick(HostileCases.Values);
         tried = $"{Short(key)}={value}";
-        return HostileStoreKey(key, kind, value, seed, BotSeconds, data);
+        return HostileStoreKey(key, kind, value, seed, BotSeconds, data, ReplayFile($"mutate-{seed}"));
     }
 
+    public static string? ReplayFile(string name) => Replays == null ? null : Path.Combine(Replays, name + ".json");
+
     /// <summary>One configuration field given a hostile value: refused by the check with a line naming the field
-    /// (a sound end), or played by the bot on a sound store that holds it as its cached configuration.</summary>
-    public static (Kind, string) HostileConfiguration(string field, HostileCases.Value value, int seed, float seconds, string folder)
+    /// (a sound end), or played by the bot on a sound store that holds it as its cached configuration; a failing
+    /// play writes its replay to <paramref name="replay"/> when one is given.</summary>
+    public static (Kind, string) HostileConfiguration(string field, HostileCases.Value value, int seed, float seconds, string folder,
+        string? replay = null)
     {
         var text = HostileCases.WithConfigurationValue(HostileCases.PackagedConfiguration, field, value);
         var faults = ConfigurationCheck.Faults(text);
@@ -274,24 +281,27 @@ public sealed class MutationRun
         HostileStore.WriteBase(data);
         using var store = new SqlitePreferenceStore(data);
         store.SetString(ConfigLoader.OnlineDataKey, text);
-        return Played(BotPlay.Run(store, seed, seconds));
+        return Played(BotPlay.Run(store, seed, seconds, replay));
     }
 
     /// <summary>One stored key given a hostile value in the file of a sound store, played by the bot.</summary>
-    public static (Kind, string) HostileStoreKey(string key, long kind, HostileCases.Value value, int seed, float seconds, string data)
+    public static (Kind, string) HostileStoreKey(string key, long kind, HostileCases.Value value, int seed, float seconds, string data,
+        string? replay = null)
     {
         HostileCases.WithStoreValue(data, key, kind, value);
         using var store = new SqlitePreferenceStore(data);
-        return Played(BotPlay.Run(store, seed, seconds));
+        return Played(BotPlay.Run(store, seed, seconds, replay));
     }
 
     private static (Kind, string) Played(BotPlay.Outcome outcome) => outcome.Result switch
     {
         BotPlay.Kind.Ok => (Kind.Ok, $"reached={outcome.Reached} played={outcome.Played:0}s"),
-        BotPlay.Kind.Crash => (Kind.Crash, outcome.Detail),
-        BotPlay.Kind.Hang => (Kind.Hang, outcome.Detail),
-        _ => (Kind.Invariant, outcome.Detail),
+        BotPlay.Kind.Crash => (Kind.Crash, outcome.Detail + ReplayNote(outcome)),
+        BotPlay.Kind.Hang => (Kind.Hang, outcome.Detail + ReplayNote(outcome)),
+        _ => (Kind.Invariant, outcome.Detail + ReplayNote(outcome)),
     };
+
+    private static string ReplayNote(BotPlay.Outcome outcome) => outcome.Replay != null ? " replay=" + outcome.Replay : "";
 
     private static string Short(string key) => Engine.LogText.Excerpt(key, 32).Replace(' ', '_');
 

@@ -1,52 +1,28 @@
 using System.Numerics;
 using Olquade.Board;
-using Olquade.Composition;
 using Olquade.Engine.Hosting;
-using Olquade.Engine.Storage;
 using Olquade.Engine.UI;
 using Olquade.Screens;
-using Olquade.Services;
+using Olquade.Sim;
 
 namespace Olquade.Soak;
 
 /// <summary>
-/// The whole game as the app composes it, on a headless host over a given store, past its tutorial: one run
-/// of the app. Errors inside frames are not caught, so any exception escapes the frame that raised it.
+/// What the soak's player sees of the app the driver runs (the whole game as the app composes it, on a headless
+/// host, past its tutorial): its screens, board cells and the buttons a player could press now.
 /// </summary>
-public sealed class SoakGame : IDisposable
+public sealed class SoakGame(GameDriver driver)
 {
-    public SoakGame(IPreferenceStore store, int seed)
-    {
-        Host = new HeadlessHost(store, seed: seed);
-        Host.Scene.CatchErrors = false;
-        SaveDataManger.Use(Host.Scene);
-        SaveDataManger.SetBool(Config.Sg_new_user, true);
-        GameScene.Build(Host.Scene, new GameSettings());
-    }
-
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => driver.Game!.Host;
     /// <summary>The screens and the board of this run exist (until then the statics still name the last run's).</summary>
-    public bool Ready => UIManager.instance?.Scene == Host.Scene && CubeManager.instance?.Scene == Host.Scene;
+    public bool Ready => driver.Game != null && UIManager.instance?.Scene == Host.Scene && CubeManager.instance?.Scene == Host.Scene;
 
     public UIManager Ui => UIManager.instance!;
     public CubeManager Board => CubeManager.instance!;
     public GamePanel Hud => Ui.gamePanel!.GetComponent<GamePanel>()!;
 
     /// <summary>A cube is held by the player.</summary>
-    public bool Holding => CubeTouch.instance?.selectCube != null;
-
-    /// <summary>Every cube object in play (registered or held).</summary>
-    public IEnumerable<CubeItem> LiveCubes() =>
-        Host.Scene.FindAll<CubeItem>().Where(c => !c.isRemoved && !c.GameObject.IsDestroyed && c.location.Length > 0);
-
-    /// <summary>The held cube and its group.</summary>
-    public int HeldCount()
-    {
-        var finger = CubeTouch.instance?.selectCube?.GetComponent<CubeItem>();
-        if (finger == null) return 0;
-        finger.getAllConnect();
-        return finger.groupList.Count(c => c.number != 25) + (finger.number == 25 ? 0 : 1);
-    }
+    public bool Holding => BoardWatch.Holding;
 
     /// <summary>The world point of a cell (rows outside the grid continue its spacing).</summary>
     public Vector2 Cell(int x, int y) => Board.CellPosition(BoardLocation.Of(x, y));
@@ -76,6 +52,4 @@ public sealed class SoakGame : IDisposable
             if (child.GameObject.ActiveSelf) top = child.GameObject;
         return top;
     }
-
-    public void Dispose() => Host.Dispose();
 }

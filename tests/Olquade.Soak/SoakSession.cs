@@ -2,9 +2,11 @@ using Olquade.Engine.Input;
 using System.Numerics;
 using Olquade.Board;
 using Olquade.Engine.Hosting;
-using Olquade.Engine.Storage;
+using Olquade.Engine.Platform.Scripted;
 using Olquade.Engine.UI;
+using Olquade.Replays;
 using Olquade.Services;
+using Olquade.Sim;
 
 namespace Olquade.Soak;
 
@@ -12,26 +14,32 @@ namespace Olquade.Soak;
 /// One seeded session of random play on the composed game, as a player plays it: drags of random cubes (and
 /// their groups) to random cells, new rows, the skills, the pause window, leaving the app and coming back,
 /// taps on whatever window is open, and restarts of the app from its store, now and then in the middle of a
-/// drag. After every frame the board is checked (<see cref="BoardPicture.Break"/>); whenever nothing moves,
-/// every cube must stand at its cell and the store must hold the board as it is; after a restart the board
-/// must come back as the store held it.
+/// drag. The game is checked as <see cref="BoardWatch"/> tells: after every frame the board keeps its
+/// invariants; whenever nothing moves, every cube stands at its cell and the store holds the board as it is;
+/// after a restart the board comes back as the store held it. Everything is played through the simulator's
+/// <see cref="GameDriver"/>, so a failing session writes its replay, which the simulator plays back to the
+/// same failure (<c>--replay FILE</c>).
 /// </summary>
 public sealed class SoakSession
 {
     /// <summary>Game time with cubes busy (moving, merging, a pass queued) after which the board counts as hung.</summary>
-    public const float BusyLimit = 20f;
+    public const float BusyLimit = BoardWatch.BusyLimit;
+
+    /// <summary>The replay's name for this kind of play.</summary>
+    public const string Play = "random";
+
+    /// <summary>Every run of the app starts at the headless host's own first morning.</summary>
+    private static readonly DateTime StartTime = new ScriptedClock().Now;
 
     private readonly int seed;
     private readonly Random random;
-    private readonly IPreferenceStore store = SqlitePreferenceStore.InMemory();
-    private SoakGame game;
-    private float played, busyFor;
-    private int frames, actions, restarts;
+    private readonly GameDriver driver = new() { Recorded = new ReplaySettings() };
+    private readonly List<StoreEntry> startStore;
+    private readonly SoakGame game;
+    private float played;
+    private int actions, restarts;
     private SoakOutcome.Kind failure = SoakOutcome.Kind.Ok;
-    private string detail = "";
-    private Dictionary<CubeItem, Vector2> lastPositions = new();
-    private bool quiet;
-    private string? comparedPicture;
+    private string detail = "", failureText = "";
 
     /// <summary>Told what the player does, for following one session (the --trace option).</summary>
     public static Action<string>? Trace { get; set; }
@@ -39,27 +47,75 @@ public sealed class SoakSession
     /// <summary>Called after every frame, for a watchdog that sees frames that never return.</summary>
     public static Action? Heartbeat { get; set; }
 
-    private SoakSession(int seed)
+    /// <summary>Called with each run of the app as it is composed (a fault a test injects).</summary>
+    public static Action<SimGame>? Composed { get; set; }
+
+    /// <summary>The session playing now, whose replay a watchdog saves when a frame never returns.</summary>
+    private static volatile SoakSession? running;
+    private readonly string? replays;
+
+    private SoakSession(int seed, string? replays)
     {
         this.seed = seed;
+        this.replays = replays;
         random = new Random(seed);
-        game = new SoakGame(store, seed);
+        driver.AfterFrame += () =>
+        {
+            played += HeadlessHost.FrameTime;
+            Heartbeat?.Invoke();
+        };
+        _ = new BoardWatch(driver) { Trace = Trace };
+        driver.Started += Composed;
+        // Past the tutorial: the soak plays the board.
+        driver.Prepare(_ => SaveDataManger.SetBool(Config.Sg_new_user, true));
+        startStore = driver.StoreNow();
+        game = new SoakGame(driver);
     }
 
-    public static SoakOutcome Run(int seed, float seconds)
+    /// <param name="replays">The folder a failing session writes its replay to (random-SEED.json); null: none.</param>
+    public static SoakOutcome Run(int seed, float seconds, string? replays = null)
     {
-        var session = new SoakSession(seed);
+        var session = new SoakSession(seed, replays);
+        running = session;
+        string? file = null;
         try
         {
-            session.Frames(2);
+            if (session.Safely(() => session.driver.Start(StartTime, seed))) session.Frames(2);
             while (session.played < seconds && session.failure == SoakOutcome.Kind.Ok) session.NextAction();
+            if (session.failure != SoakOutcome.Kind.Ok) file = session.SaveReplay(session.failureText);
         }
         finally
         {
-            session.game.Dispose();
-            (session.store as IDisposable)?.Dispose();
+            running = null;
+            session.driver.Kill();
+            session.driver.Dispose();
         }
-        return new SoakOutcome(seed, session.frames, session.actions, session.restarts, session.failure, session.detail);
+        return new SoakOutcome(seed, (int)session.driver.Frame, session.actions, session.restarts, session.failure, session.detail) { Replay = file };
+    }
+
+    /// <summary>Saves the replay of the session playing now, with <paramref name="failure"/> as its failure (a frame
+    /// that never returned: what was played up to it); its file, or null.</summary>
+    public static string? SaveRunning(string failure) => running?.SaveReplay(failure);
+
+    private string? SaveReplay(string failure)
+    {
+        if (replays == null) return null;
+        var packaged = SimConfig.LoadPackaged();
+        var file = Path.Combine(replays, $"{Play}-{seed}.json");
+        new Replay
+        {
+            Seed = seed,
+            Policy = Play,
+            ConfigName = packaged.Name,
+            ConfigHash = packaged.Hash,
+            Events = [.. driver.Log],
+            EndFrame = driver.Frame,
+            Failure = failure,
+            Store = startStore,
+            Settings = driver.Recorded,
+            Checks = BoardWatch.Name,
+        }.Save(file);
+        return file;
     }
 
     // ---- frames and checks ----
@@ -69,80 +125,40 @@ public sealed class SoakSession
         for (int i = 0; i < count && failure == SoakOutcome.Kind.Ok; i++) Frame();
     }
 
-    private void Frame()
+    private void Frame() => Safely(() => driver.Frames(1));
+
+    /// <summary>Runs a step of the driver (a frame, a start, a check); a check that fails, or an exception that
+    /// escapes, ends the session. False when it failed.</summary>
+    private bool Safely(Action step)
     {
         try
         {
-            game.Host.StepFrames(1);
+            step();
+            return true;
+        }
+        catch (BoardWatch.Broken broken)
+        {
+            var kind = broken.Kind switch
+            {
+                BoardWatch.Kind.Hang => SoakOutcome.Kind.Hang,
+                BoardWatch.Kind.Lost => SoakOutcome.Kind.Lost,
+                _ => SoakOutcome.Kind.Invariant,
+            };
+            Fail(kind, broken.Detail, broken.Message);
         }
         catch (Exception e)
         {
-            Fail(SoakOutcome.Kind.Crash, e.GetType().Name + ": " + e.Message + " at " + FirstFrame(e));
-            return;
+            Fail(SoakOutcome.Kind.Crash, e.GetType().Name + ": " + e.Message + " at " + FirstFrame(e), e.GetType().Name + ": " + e.Message);
         }
-        frames++;
-        played += HeadlessHost.FrameTime;
-        Heartbeat?.Invoke();
-        Check();
+        return false;
     }
 
-    private string? tracedPicture;
-
-    private void Check()
-    {
-        if (!game.Ready) return;
-        var board = game.Board;
-        if (Trace != null)
-        {
-            var picture = BoardPicture.Live(board) + " held " + game.HeldCount() + " live " + game.LiveCubes().Count();
-            if (picture != tracedPicture) Trace($"{played:0.00}s board {picture}");
-            tracedPicture = picture;
-        }
-        if (BoardPicture.Break(board, game.LiveCubes()) is { } broken)
-        {
-            Fail(SoakOutcome.Kind.Invariant, broken);
-            return;
-        }
-
-        bool idle = board.getCanTouch();
-        busyFor = idle ? 0 : busyFor + HeadlessHost.FrameTime;
-        if (busyFor > BusyLimit)
-        {
-            Fail(SoakOutcome.Kind.Hang, $"the board has been busy for {BusyLimit} s: {BoardPicture.Live(board)}");
-            return;
-        }
-
-        var positions = new Dictionary<CubeItem, Vector2>(board.cubeItemList.Count);
-        bool still = true;
-        foreach (var (_, cube) in board.cubeItemList)
-        {
-            var at = cube.Transform.Position;
-            positions[cube] = at;
-            if (!lastPositions.TryGetValue(cube, out var before) || before != at) still = false;
-        }
-        lastPositions = positions;
-        quiet = idle && still;
-        if (!quiet) return;
-        if (!game.Holding && BoardPicture.OutOfPlace(board) is { } misplaced)
-        {
-            Fail(SoakOutcome.Kind.Invariant, misplaced);
-            return;
-        }
-        // Before a continued or new game is dealt the board is empty and the store still holds the last one.
-        if (game.Holding || board.cubeItemList.Count == 0 || !SaveDataManger.GetBool(Config.Sg_have_save)) return;
-        var live = BoardPicture.Live(board);
-        var text = live.ToString();
-        if (text == comparedPicture) return;
-        comparedPicture = text;
-        var stored = BoardPicture.Stored();
-        if (!stored.SameAs(live)) Fail(SoakOutcome.Kind.Lost, $"the store holds {stored} while the board at rest is {live}");
-    }
-
-    private void Fail(SoakOutcome.Kind kind, string text)
+    private void Fail(SoakOutcome.Kind kind, string text, string replayed)
     {
         if (failure != SoakOutcome.Kind.Ok) return;
         failure = kind;
         detail = text;
+        failureText = replayed;
     }
 
     private static string FirstFrame(Exception e)
@@ -198,10 +214,9 @@ public sealed class SoakSession
         var cubes = board.cubeItemList.Values.Where(c => BoardLocation.Y(c.location) >= 0).ToList();
         if (cubes.Count == 0) { Frames(10); return; }
         var cube = cubes[random.Next(cubes.Count)];
-        var host = game.Host;
         var from = cube.Transform.Position;
         Trace?.Invoke($"{played:0.00}s drag {cube.location}");
-        host.PointerDown(from);
+        driver.PointerDown(from);
         Frames(1);
         var cell = game.Cell(random.Next(BoardLocation.Columns), random.Next(BoardLocation.Rows));
         float pitch = Vector2.Distance(game.Cell(0, 0), game.Cell(1, 0));
@@ -209,7 +224,7 @@ public sealed class SoakSession
         int steps = random.Next(3, 30);
         for (int i = 1; i <= steps && failure == SoakOutcome.Kind.Ok; i++)
         {
-            host.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+            driver.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
             Frame();
         }
         Frames(random.Next(0, 3) == 0 ? random.Next(10, 90) : random.Next(1, 5));
@@ -218,7 +233,7 @@ public sealed class SoakSession
             Restart();
             return;
         }
-        host.PointerUp(to);
+        driver.PointerUp(to);
         Frames(random.Next(1, 20));
     }
 
@@ -242,47 +257,37 @@ public sealed class SoakSession
             Restart();
             return;
         }
-        if (end == 1) game.Host.PointerMove(game.Cell(random.Next(BoardLocation.Columns), random.Next(BoardLocation.Rows)));
+        if (end == 1) driver.PointerHover(game.Cell(random.Next(BoardLocation.Columns), random.Next(BoardLocation.Rows)));
         PressKey(end < 4 ? Key.Escape : Key.Space);
         Frames(random.Next(1, 20));
     }
 
     private void PressKey(Key key)
     {
-        game.Host.KeyDown(key);
+        driver.KeyDown(key);
         Frame();
-        game.Host.KeyUp(key);
+        driver.KeyUp(key);
         Frame();
     }
 
     private void LeaveAndReturn()
     {
         Trace?.Invoke($"{played:0.00}s leave and return");
-        game.Host.AppPause();
+        driver.AppPause();
         Frames(random.Next(5, 120));
-        game.Host.AppResume();
+        driver.AppResume();
         Frames(random.Next(2, 20));
     }
 
     /// <summary>The app ends here, as if killed, and starts again on its store: the board it continues must be
-    /// the one the store holds, and while the board was at rest that is every cube in play, held ones too.</summary>
+    /// the one the store holds, and while the board was at rest that is every cube in play, held ones too (the
+    /// watch checks both).</summary>
     private void Restart()
     {
         Trace?.Invoke($"{played:0.00}s restart");
-        bool saved = SaveDataManger.GetBool(Config.Sg_have_save);
-        var expected = BoardPicture.Stored();
-        int inPlay = game.Board.cubeItemList.Values.Count(c => c.number != 25) + game.HeldCount();
-        bool wasQuiet = quiet;
-        game.Dispose();
+        driver.Kill();
         restarts++;
-        lastPositions = new();
-        comparedPicture = null;
-        game = new SoakGame(store, seed * 7919 + restarts);
-        if (saved && wasQuiet && expected.Cells.Count != inPlay)
-        {
-            Fail(SoakOutcome.Kind.Lost, $"{inPlay} cubes were in play but the store holds {expected.Cells.Count}: {expected}");
-            return;
-        }
+        if (!Safely(() => driver.Start(StartTime, seed * 7919 + restarts))) return;
         for (int i = 0; i < 600 && failure == SoakOutcome.Kind.Ok && !(game.Ready && game.Ui.gamePanel!.ActiveSelf); i++)
         {
             if (!game.Ready) { Frames(1); continue; }
@@ -291,9 +296,7 @@ public sealed class SoakSession
             else if (game.Ui.homePanel!.ActiveSelf) TapIfReachable(game.Ui.homePanel.GetComponent<Screens.HomePanel>()!.PlayButton);
             Frames(5);
         }
-        if (failure != SoakOutcome.Kind.Ok || !saved) return;
-        var restored = BoardPicture.Live(game.Board);
-        if (!restored.SameAs(expected)) Fail(SoakOutcome.Kind.Lost, $"the store held {expected} but the restart built {restored}");
+        if (failure == SoakOutcome.Kind.Ok) Safely(driver.Check);
     }
 
     private void TapIfReachable(Button? button)
@@ -312,9 +315,9 @@ public sealed class SoakSession
     {
         Trace?.Invoke($"{played:0.00}s tap {button.GameObject.Name}");
         var at = button.Transform.Position;
-        game.Host.PointerDown(at);
+        driver.PointerDown(at);
         Frames(1);
-        game.Host.PointerUp(at);
+        driver.PointerUp(at);
         Frames(1);
     }
 }

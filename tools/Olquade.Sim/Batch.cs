@@ -16,6 +16,9 @@ public sealed class Batch(SimOptions options, IReadOnlyList<SimConfig> configs)
     public IReadOnlyList<SimConfig> Configs => configs;
     public IReadOnlyList<BotPolicy> Policies { get; } = BotPolicy.Select(options.Policy)!;
 
+    /// <summary>Called with each run of the app as it is composed (a fault a test injects).</summary>
+    public Action<SimGame>? Composed { get; init; }
+
     public List<Work> All()
     {
         var list = new List<Work>();
@@ -35,7 +38,7 @@ public sealed class Batch(SimOptions options, IReadOnlyList<SimConfig> configs)
         var results = new List<PlayerResult>();
         foreach (var w in work)
         {
-            var outcome = PlayerRun.Play(w.Config, w.Policy, w.Seed, options.Plan);
+            var outcome = PlayerRun.Play(w.Config, w.Policy, w.Seed, options.Plan, Composed);
             results.Add(outcome.Result);
             if (outcome.Result.Failure != null || options.SaveReplays)
                 outcome.Replay.Save(Path.Combine(outDir, "replays", $"{w.Config.Name}-{w.Policy.Name}-{w.Seed}.json"));

@@ -11,9 +11,11 @@ public static class PlayerRun
 {
     public sealed record Outcome(PlayerResult Result, Replay Replay);
 
-    public static Outcome Play(SimConfig config, BotPolicy policy, int seed, SessionPlan plan)
+    /// <param name="composed">Called with each run of the app as it is composed (a fault a test injects).</param>
+    public static Outcome Play(SimConfig config, BotPolicy policy, int seed, SessionPlan plan, Action<SimGame>? composed = null)
     {
         using var driver = new GameDriver();
+        driver.Started += composed;
         driver.Prepare(config.Fill);
         var recorder = new Recorder(driver);
         var bot = new Bot(driver, policy, new Random(seed));
@@ -35,7 +37,7 @@ public static class PlayerRun
         {
             failure = e.GetType().Name + ": " + e.Message + " " + FirstGameFrame(e);
         }
-        var end = failure == null ? EndState.Of(driver) : null;
+        var end = failure == null ? driver.End() : null;
         var replay = new Replay
         {
             Seed = seed,

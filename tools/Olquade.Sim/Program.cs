@@ -19,7 +19,7 @@ Log.SetSink(_ => { });
 if (options.Trace) Bot.Trace = Console.WriteLine;
 try
 {
-    if (options.Replay != null) return ReplayCommand.Run(options.Replay, options.Window);
+    if (options.Replay != null) return ReplayCommand.Run(options.Replay, options.Window, options.ExitAtEnd);
     if (options.Merge != null) return RunCommand.Merge(options);
     return RunCommand.Run(options);
 }

@@ -1,5 +1,6 @@
 using Olquade.Board;
 using Olquade.Composition;
+using Olquade.Engine.Assets;
 using Olquade.Engine.Hosting;
 using Olquade.Engine.Platform.Desktop;
 using Olquade.Engine.Storage;
@@ -10,7 +11,9 @@ namespace Olquade.Sim;
 /// <summary>
 /// One run of the app: the game as the app composes it, on a headless host over the player's store, with the
 /// desktop's simulated ad network (its videos count down in game time, so they pass at machine speed) and ad
-/// test mode off. The clock starts at the given local time and advances with the frames.
+/// test mode off. The clock starts at the given local time and advances with the frames. A replay of the desktop
+/// app runs with the settings it recorded (its ad settings and timings, its language and texts, its window size), its UTC offset and
+/// the random source it drew from. With <c>recording</c>, the game records the run as the desktop app does.
 /// </summary>
 public sealed class SimGame : IDisposable
 {
@@ -18,19 +21,45 @@ public sealed class SimGame : IDisposable
     public const string InterstitialUnit = "sim-interstitial";
     public const string BannerUnit = "sim-banner";
 
-    public SimGame(IPreferenceStore store, int seed, DateTime start)
+    public SimGame(IPreferenceStore store, int seed, DateTime start, ReplaySettings? recorded = null, string? random = null,
+        TimeSpan utcOffset = default, RecordingSettings? recording = null)
     {
-        Ads = new DesktopAdNetwork(new DesktopAdOptions());
-        Host = new HeadlessHost(store, seed: seed, ads: Ads);
+        Ads = new DesktopAdNetwork(recorded == null ? new DesktopAdOptions() : new DesktopAdOptions
+        {
+            RewardedReady = recorded.AdRewardedReady,
+            InterstitialReady = recorded.AdInterstitialReady,
+            LoadFailures = recorded.AdLoadFailures,
+            LoadSeconds = recorded.AdLoadSeconds,
+            VideoSeconds = recorded.AdVideoSeconds,
+            Revenue = recorded.AdRevenue,
+        });
+        // A recorded app run shows its player's texts, as the app did.
+        var texts = recorded == null ? null
+            : JsonLocalization.FromAssets(new AssetLibrary(Path.Combine(AppContext.BaseDirectory, "assets")), recorded.Language);
+        Host = new HeadlessHost(store, seed: seed, ads: Ads, random: random == Replay.SystemRandom ? new SystemRandom(seed) : null,
+            localization: texts);
         Host.Clock.Now = start;
+        Host.Clock.UtcOffset = utcOffset;
+        if (recorded != null) Host.SystemInfo.Language = recorded.Language;
+        if (recorded is { ScreenWidth: > 0, ScreenHeight: > 0 }) Host.SystemInfo.ScreenSize = new(recorded.ScreenWidth, recorded.ScreenHeight);
         Host.Scene.CatchErrors = false;
-        GameScene.Build(Host.Scene, new GameSettings
+        GameScene.Build(Host.Scene, recorded == null ? new GameSettings
         {
             AdTestMode = false,
             RewardedAdUnitId = RewardedUnit,
             InterstitialAdUnitId = InterstitialUnit,
             BannerAdUnitId = BannerUnit,
             MediationPlatform = "Simulator",
+            Recording = recording,
+        } : new GameSettings
+        {
+            Dev = recorded.Dev,
+            AdTestMode = recorded.AdTestMode,
+            RewardedAdUnitId = recorded.RewardedAdUnitId,
+            InterstitialAdUnitId = recorded.InterstitialAdUnitId,
+            BannerAdUnitId = recorded.BannerAdUnitId,
+            MediationPlatform = recorded.MediationPlatform,
+            Recording = recording,
         });
     }
 

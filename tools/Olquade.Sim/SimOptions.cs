@@ -18,6 +18,7 @@ public sealed record SimOptions
     public bool NoCharts { get; init; }
     public string? Replay { get; init; }
     public bool Window { get; init; }
+    public bool ExitAtEnd { get; init; }
     public List<string>? Merge { get; init; }
     public bool ShowHelp { get; init; }
 
@@ -42,8 +43,11 @@ public sealed record SimOptions
           --save-replays    write every player's replay into DIR/replays (a failed player's always is)
           --no-charts       skip the PNG charts
           --trace           print what the bot does (one process)
-          --replay FILE     play FILE back headless and compare its end with the recorded one
-          --window          with --replay: watch it in a window too, at 60 frames a second
+          --replay FILE     play FILE back headless and compare its end with the recorded one (a failure's
+                            replay must fail again; one the soak wrote is checked as the soak checked it)
+          --window          with --replay: watch it in a window too, at 60 frames a second; the end stays
+                            in the window until it is closed
+          --exit-at-end     with --window: close the window as the playback ends
           --help            show this
         """;
 
@@ -94,6 +98,7 @@ public sealed record SimOptions
                     case "--trace": o = o with { Trace = true, Jobs = 1 }; break;
                     case "--replay": o = o with { Replay = Next() }; break;
                     case "--window": o = o with { Window = true }; break;
+                    case "--exit-at-end": o = o with { ExitAtEnd = true }; break;
                     case "--help" or "-h": o = o with { ShowHelp = true }; break;
                     default: return (null, $"unknown option {a} (see --help)");
                 }

@@ -83,15 +83,7 @@ public sealed class RaylibHost : IDisposable, Olquade.Engine.Platform.IWindowMod
         if (firstImages != null) textures.Decode(firstImages);
         // A window that is still to be placed opens hidden, so it does not jump.
         SetConfigFlags(ConfigFlags.ResizableWindow | (place ? ConfigFlags.HiddenWindow : 0));
-        // A loaded X server may refuse the window library's connection now and then; that failure leaves the
-        // library as it was, so the window is asked for again a few times.
-        for (int attempt = 1; ; attempt++)
-        {
-            InitWindow(width, height, Title);
-            if (IsWindowReady()) break;
-            if (attempt == OpenAttempts) throw new InvalidOperationException("The window could not be opened.");
-            Thread.Sleep(OpenRetryMilliseconds);
-        }
+        if (!OpenWindow(width, height, Title)) throw new InvalidOperationException("The window could not be opened.");
         windowOpen = true;
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         this.placementFile = placementFile;
@@ -276,6 +268,20 @@ public sealed class RaylibHost : IDisposable, Olquade.Engine.Platform.IWindowMod
         if (target is { } t) UnloadRenderTexture(t);
         CloseWindow();
         windowOpen = false;
+    }
+
+    /// <summary>Opens the window library's window; false when it could not. A loaded X server may refuse the
+    /// library's connection now and then; that failure leaves the library as it was, so the window is asked for
+    /// again a few times.</summary>
+    internal static bool OpenWindow(int width, int height, string title)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            InitWindow(width, height, title);
+            if (IsWindowReady()) return true;
+            if (attempt == OpenAttempts) return false;
+            Thread.Sleep(OpenRetryMilliseconds);
+        }
     }
 
     private void ReadInput(Scene.Scene scene)

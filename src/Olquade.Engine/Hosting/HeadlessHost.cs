@@ -24,8 +24,10 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="httpTimeout">How long a request may take; the HTTP service's default unless given.</param>
     /// <param name="localization">The label table; the scripted one unless given.</param>
+    /// <param name="random">The scene's random draws; <see cref="Random"/> (seeded with <paramref name="seed"/>)
+    /// unless given, as a replay of the desktop app plays its own source.</param>
     public HeadlessHost(IPreferenceStore? store = null, string? assetRoot = null, int seed = 1, IAdNetwork? ads = null,
-        TimeSpan? httpTimeout = null, ILocalization? localization = null)
+        TimeSpan? httpTimeout = null, ILocalization? localization = null, IRandomSource? random = null)
     {
         Clock = new ScriptedClock();
         Random = new SeededRandom(seed);
@@ -43,7 +45,7 @@ public sealed class HeadlessHost : IDisposable
         var services = new PlatformServices
         {
             Clock = Clock,
-            Random = Random,
+            Random = random ?? Random,
             System = SystemInfo,
             Url = Urls,
             Localization = localization ?? new TableLocalization(),

@@ -70,6 +70,17 @@ public sealed class InputState
     public void HandleKey(Key key) => handled.Add(key);
     public bool IsKeyUp(Key key) => !keys.Contains(key) && prevKeys.Contains(key);
 
+    /// <summary>What the host has given for the next frame, before the frame reads it: the pointer, whether a tap
+    /// waits, the wheel, typed text, key presses and held keys. A recording of the run reads these.</summary>
+    public Vector2 RawPointer => rawPosition;
+    public bool RawHeld => rawHeld;
+    public bool RawTapPending => tapPending;
+    public float RawScroll => rawScroll;
+    public bool HasRawText => rawText.Length > 0;
+    public string RawText => rawText.ToString();
+    public IReadOnlyList<Key> RawPresses => rawPresses;
+    public IReadOnlySet<Key> RawKeys => rawKeys;
+
     public void SetPointer(Vector2 screenPosition, bool isHeld)
     {
         rawPosition = screenPosition;

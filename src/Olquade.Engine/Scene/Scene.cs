@@ -18,7 +18,7 @@ namespace Olquade.Engine.Scene;
 /// frame loop both hosts run: input, HTTP completions, UI pointer events, physics steps due, starts, updates,
 /// routines, tweens, audio, then end-of-frame work (end-of-frame routines, destroys, store commit).
 /// </summary>
-public sealed class Scene
+public sealed class Scene : IDisposable
 {
     /// <summary>Most physics steps run in one frame; a longer backlog is dropped so a stall cannot snowball.</summary>
     public const int MaxStepsPerFrame = 5;
@@ -93,11 +93,19 @@ public sealed class Scene
     /// </summary>
     public Action<float>? Background { get; set; }
 
+    /// <summary>Raised as each frame begins, with its delta, before the frame reads the input the host gave it: a
+    /// recording of the run sees exactly what the frame will see.</summary>
+    public event Action<float>? FrameStarting;
+
+    /// <summary>Raised when the host tells the scene the app leaves (true) or comes back (false), before the components hear it.</summary>
+    public event Action<bool>? AppPauseSent;
+
     /// <summary>Runs one frame of <paramref name="delta"/> seconds.</summary>
     public void RunFrame(float delta)
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(Scene), "The scene has been disposed.");
         Current = this;
+        FrameStarting?.Invoke(delta);
         if (Background is { } background)
         {
             RunBackgroundFrame(background, delta);
@@ -121,6 +129,7 @@ public sealed class Scene
     /// <summary>Tells every active component that the app lost (true) or regained (false) focus; commits the store on pause.</summary>
     public void SendAppPause(bool paused)
     {
+        AppPauseSent?.Invoke(paused);
         RunList(all, c => c.OnAppPause(paused));
         if (paused) Store.Commit();
     }

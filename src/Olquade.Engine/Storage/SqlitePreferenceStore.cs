@@ -99,6 +99,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void SetString(string key, string value) => Set(key, StoredValue.Of(value ?? ""));
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Every value held now, by key in ordinal order, as an int, a float or a string.</summary>
+    public List<KeyValuePair<string, object>> Entries() =>
+        values.OrderBy(e => e.Key, StringComparer.Ordinal)
+            .Select(e => new KeyValuePair<string, object>(e.Key, e.Value.Kind switch
+            {
+                KindInt => e.Value.Int,
+                KindFloat => e.Value.Float,
+                _ => e.Value.Text,
+            }))
+            .ToList();
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key)) changed.Add(key);

@@ -31,8 +31,11 @@ public static class GameOverPanelBuilder
         var row = UiKit.Panel(body, "BestRow", new Vector2(400f, 96f), new Vector2(0f, 20f), "UI/PanelDark");
         row.RaycastTarget = false;
         UiKit.Icon(row.Transform, "Trophy", "UI/IconTrophy", new Vector2(70f), new Vector2(-150f, 2f));
-        UiKit.Text(row.Transform, "BestTitle", "", 28f, new Vector2(120f, 50f), new Vector2(-70f, 2f), UiKit.TextDim).Localised("Best");
-        var best = UiKit.Text(row.Transform, "BestText", "0", 46f, new Vector2(200f, 60f), new Vector2(80f, 2f));
+        // Starts just right of the trophy and keeps to its room, however long the language's word.
+        var bestTitle = UiKit.Text(row.Transform, "BestTitle", "", 28f, new Vector2(120f, 50f), new Vector2(-45f, 2f), UiKit.TextDim, HorizontalAlign.Left);
+        bestTitle.ShrinkToFit = true;
+        bestTitle.Localised("Best");
+        var best = UiKit.Text(row.Transform, "BestText", "0", 46f, new Vector2(200f, 60f), new Vector2(100f, 2f));
 
         var restart = UiKit.Button(body, "RestartButton", "PLAY AGAIN", new Vector2(440f, 120f), new Vector2(0f, -150f), "UI/ButtonGreen", 46f).Localised("PlayAgain");
         var home = UiKit.Button(body, "CloseButton", "HOME", new Vector2(440f, 120f), new Vector2(0f, -286f), "UI/ButtonBlue", 46f).Localised("Home");

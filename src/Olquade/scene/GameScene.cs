@@ -2,6 +2,7 @@ using Olquade.Board;
 using Olquade.Engine.Assets;
 using Olquade.Engine.Scene;
 using Olquade.Presentation;
+using Olquade.Replays;
 using Olquade.Rewards;
 using Olquade.Screens;
 using Olquade.Services;
@@ -16,6 +17,8 @@ public static class GameScene
 {
     public static void Build(Scene scene, GameSettings settings)
     {
+        // First, so the recording starts from the store as this run found it.
+        var recorder = settings.Recording is { } recording ? new RunRecorder(scene, settings, recording) : null;
         SaveDataManger.Use(scene);
         PlayerSettings.ApplyStored(scene); // the language before any label takes its text
         LoadingPanelBuilder.Build(scene);
@@ -57,7 +60,7 @@ public static class GameScene
         var game = new GameObject("Game", scene);
         game.SetActive(false);
         net.game = game;
-        net.canvas = () => StartGame(scene, game, settings);
+        net.canvas = () => StartGame(scene, game, settings, recorder);
     }
 
     /// <summary>The first packaged data file the game cannot start with, as one line, or null
@@ -67,14 +70,14 @@ public static class GameScene
 
     /// <summary>Builds the board under the game root and the screens, and connects them. Games start from the
     /// home screen: at once the tutorial game for a new player, else on play a saved board or the level choice.</summary>
-    private static void StartGame(Scene scene, GameObject game, GameSettings settings)
+    private static void StartGame(Scene scene, GameObject game, GameSettings settings, RunRecorder? recorder)
     {
         var board = BoardSceneBuilder.Build(scene, game.Transform);
         var ui = ScreensBuilder.Build(scene);
         var (clockWindow, knifeWindow) = BuildBoardWindows(scene, board, ui);
         NewUserWindowBuilder.Build(ui);
         HomePanelBuilder.Build(ui);
-        PausePanelBuilder.Build(ui);
+        PausePanelBuilder.Build(ui).Recorder = recorder;
         GameOverPanelBuilder.Build(ui);
         RevivePanelBuilder.Build(ui);
         RatePanelBuilder.Build(ui, settings.SupportEmail);

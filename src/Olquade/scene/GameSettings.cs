@@ -46,4 +46,7 @@ public sealed class GameSettings
 
     /// <summary>The push service's app id.</summary>
     public string PushAppId { get; init; } = "";
+
+    /// <summary>Record this run so that the pause window can save it as a replay; null: not recorded.</summary>
+    public Olquade.Replays.RecordingSettings? Recording { get; init; }
 }

@@ -1,4 +1,8 @@
+using System.Collections;
 using Olquade.Board;
+using Olquade.Composition;
+using Olquade.Engine.Time;
+using Olquade.Replays;
 using Olquade.Engine.Rendering;
 using Olquade.Engine.Scene;
 using Olquade.Engine.UI;
@@ -7,7 +11,8 @@ using Olquade.Services;
 namespace Olquade.Screens;
 
 /// <summary>
-/// The pause window: the music and sound switches, resume (or close), restart and back to the home screen.
+/// The pause window: the music and sound switches, resume (or close), restart, back to the home screen, and save
+/// this run as a replay (when it is recorded), which names the saved file in a line above the buttons.
 /// While it is open the board and the music are paused; the music plays again when it is hidden, so a change of
 /// the music switch takes effect then. Its body is the child "Window", popped in and out.
 /// </summary>
@@ -22,6 +27,14 @@ public sealed class PausePanel : Component
     public Button? ResumeButton;
     public Button? RestartButton;
     public Button? CloseButton;
+    public Button? SaveReplayButton;
+    public Label? SavedLabel;
+
+    /// <summary>The recording of this run, which the save button writes; null: the run is not recorded.</summary>
+    public RunRecorder? Recorder { get; set; }
+
+    public const float SavedSeconds = 4f;
+    private const string SavedKind = "replay saved";
     public Sprite? SoundSprite1;
     public Sprite? SoundSprite2;
     public Sprite? MusicSprite1;
@@ -49,11 +62,13 @@ public sealed class PausePanel : Component
         ResumeButton?.AddListener(Resume);
         RestartButton?.AddListener(Restart);
         CloseButton?.AddListener(Resume);
+        SaveReplayButton?.AddListener(SaveReplay);
     }
 
     protected override void OnEnable()
     {
         closing = false;
+        SavedLabel?.GameObject.SetActive(false);
         ShowSwitches();
         SoundManager.instance?.pauseBGM();
         CubeManager.instance?.timePause();
@@ -77,6 +92,28 @@ public sealed class PausePanel : Component
         if (button == null || sprite == null) return;
         var image = button.GameObject.Find("Icon")?.GetComponent<Image>() ?? button.GameObject.GetComponent<Image>();
         if (image != null) image.Sprite = sprite;
+    }
+
+    /// <summary>Saves the run as it stands at the end of this frame, then names the file (relative to the data
+    /// folder) for a few seconds.</summary>
+    private void SaveReplay()
+    {
+        if (closing || Recorder == null) return;
+        Recorder.SaveSoon(path =>
+        {
+            if (SavedLabel == null || !GameObject.ActiveSelf) return;
+            SavedLabel.GameObject.GetComponent<LocalizationParameters>()?.SetParameter("File", path == null ? "" :
+                Path.GetFileName(Path.GetDirectoryName(path)) + "/" + Path.GetFileName(path));
+            SavedLabel.Localised(path == null ? "ReplayNotSaved" : "ReplaySaved");
+            SavedLabel.GameObject.SetActive(true);
+            RestartRoutine(SavedKind, HideSaved());
+        });
+    }
+
+    private IEnumerator HideSaved()
+    {
+        yield return new WaitSeconds(SavedSeconds);
+        SavedLabel?.GameObject.SetActive(false);
     }
 
     private void Resume() => Close(() =>

@@ -164,7 +164,8 @@ public sealed partial class ADManager
         else Sdk.HideBanner(MAX_BANNER_ID);
     }
 
-    /// <summary>A pacing value of the remote configuration; 0 while none is chosen yet.</summary>
+    /// <summary>A pacing value of the active configuration (the packaged one until the choice); 0 for a text that
+    /// is not a number, which the configuration check keeps out of both.</summary>
     private static float Tuning(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : 0f;
 }

@@ -77,6 +77,11 @@ public static class ConfigLoader
         }
     }
 
+    /// <summary>The packaged configuration's records, or null when the text is missing or fails its check (the
+    /// choice at start-up then names the fault).</summary>
+    public static (ServerData NetServerData, Init InitData)? PackagedOrNull(string? packagedLocationData) =>
+        packagedLocationData != null && ConfigurationCheck.Read(packagedLocationData, out var records).Count == 0 ? records : null;
+
     private static (ServerData, Init) ReadPackaged(string? packagedLocationData)
     {
         if (packagedLocationData is null) throw Missing(LocationDataAsset);

@@ -59,6 +59,11 @@ public sealed class NetInfoMgr : MonoSingleton<NetInfoMgr>
     protected override void Awake()
     {
         base.Awake();
+        // Until the configuration is chosen (once the device ids are in) every reader gets the packaged one, never
+        // records of empty texts: the ad pacing runs from the start, and a price or interval read early must not
+        // read as nothing.
+        if (ConfigLoader.PackagedOrNull(Scene.Assets.LoadText(ConfigLoader.LocationDataAsset)) is { } packaged)
+            (NetServerData, InitData) = packaged;
         LoginUrl = ConstConfig.BackendUrl(backendBaseUrl, ConstConfig.LoginPath) + GameCode + "&channel=" + Channel + "&version=" + appVersion;
         ConfigUrl = ConstConfig.BackendUrl(backendBaseUrl, ConstConfig.ConfigPath) + GameCode + "&channel=" + Channel + "&version=" + appVersion;
     }

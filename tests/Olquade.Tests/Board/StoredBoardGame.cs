@@ -3,7 +3,7 @@ using Olquade.Board;
 using Olquade.Engine.Storage;
 using Olquade.Screens;
 using Olquade.Services;
-using Olquade.Soak;
+using Olquade.Sim;
 using Olquade.Tests.Screens2;
 
 namespace Olquade.Tests.Board;

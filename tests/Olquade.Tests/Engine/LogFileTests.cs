@@ -1,4 +1,5 @@
 using Olquade.Engine;
+using Olquade.Tests.Support;
 using Xunit;
 
 namespace Olquade.Tests.Engine;
@@ -35,7 +36,7 @@ public sealed class LogFileTests : IDisposable
         Assert.EndsWith(" new run", File.ReadAllLines(Current).Single());
     }
 
-    [Fact]
+    [Fact, ExpectsComponentError("InvalidOperationException")]
     public void An_error_with_an_exception_is_one_line_and_its_trace_goes_to_the_detail_sink()
     {
         var lines = new List<string>();

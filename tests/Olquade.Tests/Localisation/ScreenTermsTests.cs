@@ -52,6 +52,43 @@ public sealed class ScreenTermsTests
         }
     }
 
+    /// <summary>The game-over window's best-score title starts clear of the trophy beside it and ends before the
+    /// figure, in each language, measured as wide as the game's bold font draws.</summary>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Indonesian")]
+    public void The_best_score_title_keeps_clear_of_its_trophy_and_its_figure(string language)
+    {
+        var headless = TextLayout.Measurer;
+        TextLayout.Measurer = new BoldFontMeasurer();
+        try
+        {
+            using var game = new GameSceneFixture(localization: Keyboard.KeyboardDrive.PackagedTexts());
+            PlayerSettings.SetLanguage(game.Host.Scene, language);
+            game.Started();
+            var row = game.Ui.gameOverPanel!.GetComponentsInChildren<Image>(true).Single(i => i.GameObject.Name == "BestRow").GameObject;
+            var trophy = row.Find("Trophy")!.Rect!;
+            var title = row.Find("BestTitle")!.GetComponent<Label>()!;
+            var figure = row.Find("BestText")!.GetComponent<Label>()!;
+            title.ApplyTerm();
+            figure.Text = "99999";
+            var lines = new List<TextLine>();
+            title.Layout(lines);
+            var rect = title.Rect!;
+            float left = rect.AnchoredPosition.X - rect.Size.X / 2f;
+            float textLeft = title.Alignment == HorizontalAlign.Left ? left : rect.AnchoredPosition.X - lines[0].Width / 2f;
+            float textRight = textLeft + lines[0].Width;
+            Assert.True(textLeft > trophy.AnchoredPosition.X + trophy.Size.X / 2f, $"\"{title.Text}\" runs into the trophy");
+            figure.Layout(lines);
+            float figureLeft = figure.Rect!.AnchoredPosition.X - lines[0].Width / 2f;
+            Assert.True(textRight < figureLeft, $"\"{title.Text}\" runs into the figure");
+        }
+        finally
+        {
+            TextLayout.Measurer = headless;
+        }
+    }
+
     /// <summary>Advances at least as wide as the bold sans-serif face the window draws with.</summary>
     private sealed class BoldFontMeasurer : ITextMeasurer
     {

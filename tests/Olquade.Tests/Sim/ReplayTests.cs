@@ -1,3 +1,4 @@
+using Olquade.Replays;
 using Olquade.Sim;
 
 namespace Olquade.Tests.Sim;

@@ -1,4 +1,5 @@
 using Olquade.Services;
+using Olquade.Replays;
 using Olquade.Sim;
 
 namespace Olquade.Tests.Sim;

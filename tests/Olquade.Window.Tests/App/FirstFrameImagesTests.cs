@@ -12,7 +12,7 @@ public sealed class FirstFrameImagesTests
     public void Every_early_image_is_shown_by_the_first_frame()
     {
         using var store = SqlitePreferenceStore.InMemory();
-        var scene = DesktopScene.Create(new AppSettings(), store, audio: null);
+        using var scene = DesktopScene.Create(new AppSettings(), store, audio: null);
         scene.RunFrame(1f / 60); // the first frame's update, which the window draws
         var shown = VisibleImages.Of(scene).Select(Path.GetFullPath).ToHashSet();
 

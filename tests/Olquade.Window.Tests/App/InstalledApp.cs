@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using Olquade.Tests.Support;
 
 namespace Olquade.Window.Tests.App;
 
 /// <summary>A copy of the built game in a temporary folder, whose packaged files a test may break, run as its
-/// own process.</summary>
+/// own process (a component failure it logs fails the test).</summary>
 internal sealed class InstalledApp : IDisposable
 {
     public InstalledApp()
@@ -34,6 +35,7 @@ internal sealed class InstalledApp : IDisposable
             Assert.Fail("the game did not exit");
         }
         var lines = stderr.GetAwaiter().GetResult().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        foreach (var line in lines) FailOnComponentErrorAttribute.Note(line);
         return (process.ExitCode, lines);
     }
 

@@ -62,7 +62,7 @@ public sealed class DesktopIdentityTests : IDisposable
         int before = service.Logins.Count;
         using var store = new SqlitePreferenceStore(dataDir);
         var settings = new AppSettings { CashOutBaseUrl = service.BaseUrl, CashOutAppKey = AppKey, CashOutSecretKey = Secret };
-        var scene = DesktopScene.Create(settings, store, audio: null);
+        using var scene = DesktopScene.Create(settings, store, audio: null);
         var deadline = DateTime.UtcNow.AddSeconds(30);
         // The login waits 5 s of game time for the attribution id, then goes over a real socket.
         for (int frame = 0; service.Logins.Count == before && DateTime.UtcNow < deadline; frame++)

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Olquade.Tests.Support;
 
 namespace Olquade.Window.Tests.Process;
 
 /// <summary>
-/// Runs the built game executable (copied beside the tests) in a folder of its own, with its per-user folders
-/// pointed into that folder, and collects what it writes to standard output and standard error.
+/// Runs the built game executable (or another one copied beside the tests, such as the simulator) in a folder of
+/// its own, with its per-user folders pointed into that folder, and collects what it writes to standard output and
+/// standard error (a component failure it logs fails the test).
 /// </summary>
 internal sealed class AppProcess : IDisposable
 {
@@ -20,9 +22,10 @@ internal sealed class AppProcess : IDisposable
     public int ExitCode => process.ExitCode;
 
     /// <param name="environment">Variables to set (a null value removes one) over the test's own.</param>
-    public static AppProcess Start(string folder, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static AppProcess Start(string folder, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        string executable = "Olquade")
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Olquade"))
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, executable))
         {
             WorkingDirectory = folder,
             RedirectStandardOutput = true,
@@ -39,7 +42,12 @@ internal sealed class AppProcess : IDisposable
         }
         var app = new AppProcess(new System.Diagnostics.Process { StartInfo = start });
         app.process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (app.stdout) app.stdout.Add(e.Data); };
-        app.process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (app.stderr) app.stderr.Add(e.Data); };
+        app.process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (app.stderr) app.stderr.Add(e.Data);
+            FailOnComponentErrorAttribute.Note(e.Data);
+        };
         app.process.Start();
         app.process.BeginOutputReadLine();
         app.process.BeginErrorReadLine();
@@ -47,16 +55,17 @@ internal sealed class AppProcess : IDisposable
     }
 
     /// <summary>Starts the game and waits for it to end.</summary>
-    public static AppProcess Run(string folder, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static AppProcess Run(string folder, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        string executable = "Olquade", TimeSpan? patience = null)
     {
-        var app = Start(folder, args, environment);
-        app.WaitForExit();
+        var app = Start(folder, args, environment, executable);
+        app.WaitForExit(patience);
         return app;
     }
 
-    public void WaitForExit()
+    public void WaitForExit(TimeSpan? patience = null)
     {
-        if (!process.WaitForExit(Patience))
+        if (!process.WaitForExit(patience ?? Patience))
         {
             process.Kill(true);
             throw new TimeoutException("The game did not exit in time. Its standard error:\n" + string.Join("\n", Stderr));

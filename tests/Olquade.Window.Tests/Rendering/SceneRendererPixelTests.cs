@@ -46,7 +46,9 @@ public sealed class SceneRendererPixelTests : IDisposable
         if (Olquade.Engine.Raylib.Hosting.DisplayCheck.GraphicsProblem() is { } problem) throw new InvalidOperationException(problem);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(360, 640, "renderer test");
+        // Without a window every drawing call only warns, and the test would run on without end.
+        if (!Olquade.Engine.Raylib.Hosting.RaylibHost.OpenWindow(360, 640, "renderer test"))
+            throw new InvalidOperationException("The window could not be opened.");
         windowOpen = true;
         Directory.CreateDirectory(assets);
         return new HeadlessHost(assetRoot: assets);

@@ -53,7 +53,7 @@ public sealed class RealInputTests : IDisposable
         SaveDataManger.Store = store;
         SaveDataManger.SetBool(Config.Sg_new_user, true); // past the tutorial: a game waits for its tap
         using var host = new RaylibHost((string?)null, 540, 960);
-        var scene = DesktopScene.Create(new AppSettings(), store, host.Audio);
+        using var scene = DesktopScene.Create(new AppSettings(), store, host.Audio);
         FramesUntil(host, scene, () => UIManager.instance?.homePanel?.ActiveInHierarchy == true
             && !scene.FindAll<LoadingPanel>().Any(l => l.GameObject.ActiveInHierarchy), "the home screen");
         var ui = UIManager.instance!;

@@ -29,7 +29,7 @@ public sealed class WindowFrameAllocationTests
         SaveDataManger.Store = store;
         SaveDataManger.SetBool(Config.Sg_new_user, true);
         using var host = new RaylibHost((string?)null, 540, 960);
-        var scene = DesktopScene.Create(new AppSettings(), store, host.Audio, () => host.WindowSize);
+        using var scene = DesktopScene.Create(new AppSettings(), store, host.Audio, () => host.WindowSize);
         void Frames(int count)
         {
             for (int i = 0; i < count; i++) host.RunFrame(scene, Step);

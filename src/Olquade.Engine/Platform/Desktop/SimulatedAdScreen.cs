@@ -26,8 +26,12 @@ public sealed class SimulatedAdScreen : Component
 
     private DesktopAdNetwork network = null!;
     private GameObject overlay = null!;
+    private Label badgeText = null!;
     private Label title = null!;
+    private Label note = null!;
     private Label countdown = null!;
+    private Label? bannerBadgeText;
+    private Label? bannerText;
     private Button close = null!;
     private Image closeImage = null!;
     private GameObject banner = null!;
@@ -61,13 +65,13 @@ public sealed class SimulatedAdScreen : Component
 
         var badge = Node(overlay.Transform, "AdBadge", new Vector2(110, 60), new Vector2(90, -70), new Vector2(0, 1));
         badge.AddComponent<Image>(i => i.Color = Badge);
-        Text(badge.Transform, Say("AdBadge", "Ad"), 40, Ink);
+        badgeText = Text(badge.Transform, "", 40, Ink);
 
         var video = Node(overlay.Transform, "Video", new Vector2(640, 420), new Vector2(0, 80), new Vector2(0.5f, 0.5f));
         video.AddComponent<Image>(i => i.Color = Video);
         title = Text(video.Transform, "", 44, Color.White);
         title.GameObject.Rect!.AnchoredPosition = new Vector2(0, 60);
-        var note = Text(video.Transform, Say("AdSimulated", "Simulated desktop ad"), 28, new Color(0.72f, 0.76f, 0.9f));
+        note = Text(video.Transform, "", 28, new Color(0.72f, 0.76f, 0.9f));
         note.GameObject.Rect!.AnchoredPosition = new Vector2(0, -40);
 
         var count = Node(overlay.Transform, "Countdown", new Vector2(640, 90), new Vector2(0, -250), new Vector2(0.5f, 0.5f));
@@ -88,6 +92,9 @@ public sealed class SimulatedAdScreen : Component
         unit = adUnitId;
         left = Math.Max(0f, seconds);
         rewardGranted = false;
+        // Worded as each ad opens, so a language chosen while the game runs is the one the overlay speaks.
+        badgeText.Text = Say("AdBadge", "Ad");
+        note.Text = Say("AdSimulated", "Simulated desktop ad");
         title.Text = kind == AdFormat.Rewarded ? Say("AdRewarded", "Rewarded video") : Say("AdInterstitial", "Interstitial ad");
         SetCloseActive(kind != AdFormat.Rewarded);
         ShowCountdown();
@@ -104,11 +111,19 @@ public sealed class SimulatedAdScreen : Component
         banner.AddComponent<Image>(i => { i.Color = background; i.RaycastTarget = true; });
         var badge = Node(banner.Transform, "AdBadge", new Vector2(70, 40), new Vector2(45, -25), new Vector2(0, 1));
         badge.AddComponent<Image>(i => i.Color = Badge);
-        Text(badge.Transform, Say("AdBadge", "Ad"), 26, Ink);
-        Text(banner.Transform, Say("AdBanner", "Banner  -  simulated desktop ad"), 30, Ink);
+        bannerBadgeText = Text(badge.Transform, "", 26, Ink);
+        bannerText = Text(banner.Transform, "", 30, Ink);
     }
 
-    internal void SetBanner(bool shown) => banner.SetActive(shown && bannerCreated);
+    internal void SetBanner(bool shown)
+    {
+        if (shown && bannerBadgeText != null && bannerText != null)
+        {
+            bannerBadgeText.Text = Say("AdBadge", "Ad");
+            bannerText.Text = Say("AdBanner", "Banner  -  simulated desktop ad");
+        }
+        banner.SetActive(shown && bannerCreated);
+    }
 
     protected internal override void Update() => Step(Time.DeltaTime);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Olquade.Engine.Hosting;
 using Olquade.Engine.Scene;
 using Olquade.Engine.Tweens;
+using Olquade.Tests.Support;
 using Xunit;
 
 namespace Olquade.Tests.Engine.Tweens;
@@ -230,7 +231,7 @@ public class TweenPlaybackTests
         Assert.Equal(1, completions);
     }
 
-    [Fact]
+    [Fact, ExpectsComponentError("InvalidOperationException")]
     public void A_failing_completion_is_logged_and_the_other_completions_of_the_frame_still_run()
     {
         host.Scene.CatchErrors = true;

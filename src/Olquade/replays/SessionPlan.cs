@@ -1,4 +1,4 @@
-namespace Olquade.Sim;
+namespace Olquade.Replays;
 
 /// <summary>
 /// How a simulated player plays: <see cref="Sessions"/> sessions a day of <see cref="Minutes"/> minutes of game

@@ -1,7 +1,8 @@
 using Olquade.Board;
+using Olquade.Engine.Storage;
 using Olquade.Services;
 
-namespace Olquade.Sim;
+namespace Olquade.Replays;
 
 /// <summary>
 /// Where a recorded game stands: the board cell by cell ("x,y:n", "g" for a gold and "p" for a puzzle mark),
@@ -9,10 +10,8 @@ namespace Olquade.Sim;
 /// </summary>
 public sealed record EndState(string Board, int Score, int Highest, int Gold, int Cash)
 {
-    public static EndState? Of(GameDriver driver)
+    public static EndState Of(CubeManager board, GameDataManager data, IPreferenceStore store)
     {
-        if (driver.Game is not { Ready: true } game) return null;
-        var board = game.Board;
         var cells = new List<string>();
         var links = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var (_, cube) in board.cubeItemList)
@@ -22,7 +21,7 @@ public sealed record EndState(string Board, int Score, int Highest, int Gold, in
                 links.Add(string.CompareOrdinal(cube.location, other.location) < 0 ? cube.location + "~" + other.location : other.location + "~" + cube.location);
         }
         cells.Sort(StringComparer.Ordinal);
-        return new EndState(string.Join(" ", cells) + " | " + string.Join(" ", links), game.Data.score, board.nowMax,
-            SaveDataManger.GetInt(Config.Sg_gold), SaveDataManger.GetInt(Config.cash_number));
+        return new EndState(string.Join(" ", cells) + " | " + string.Join(" ", links), data.score, board.nowMax,
+            store.GetInt(Config.Sg_gold), store.GetInt(Config.cash_number));
     }
 }

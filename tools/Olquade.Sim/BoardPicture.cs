@@ -2,7 +2,7 @@ using System.Numerics;
 using Olquade.Board;
 using Olquade.Services;
 
-namespace Olquade.Soak;
+namespace Olquade.Sim;
 
 /// <summary>
 /// A board written out cell by cell ("x,y:n", with "g" for a gold and "p" for a puzzle mark) and link by link
