@@ -82,27 +82,7 @@ public class TaskPaysOnceTests
             Assert.Equal(TaskDataManager.InWork, TaskGame.State(1));
         }
 
-        int paid = 0;
-        for (int start = 0; start < 2; start++)
-        {
-            using var store = new SqlitePreferenceStore(folder.Path);
-            using var again = new GameSceneFixture(store: store).Started();
-            again.Host.StepUntil(() => !again.Loading.GameObject.ActiveSelf, "the loading screen to go");
-            again.Host.Step(1f);
-            // The first start after the close offers the task; the one after it offers nothing more.
-            Assert.Equal(start == 0, TaskOffered(again));
-            if (start == 0)
-            {
-                var cash = GameSceneFixture.Behaviour<CashRewardPanel>(again.Ui.cashRewardPanel);
-                paid = cash.puzzle_number;
-                Assert.True(paid > 0);
-                Ads.Videos.Watch(again.Host, () => again.Tap(cash.adButton!));
-            }
-            again.Host.Step(TaskDataManager.RefreshInterval * 2);
-            Assert.False(again.Ui.cashRewardPanel!.ActiveSelf);
-            Assert.Equal(paid, SaveDataManger.GetInt(Config.cash_number));
-            Assert.Equal((1, TaskDataManager.Finished), (TaskGame.Finished("102"), TaskGame.State(1)));
-        }
+        StartTwiceOfferingOncePaidOnce(folder, "102", "a queued offer");
     }
 
     /// <summary>A count the tip shows only later (a block skin unlocked from the game, shown when the collection
@@ -145,26 +125,7 @@ public class TaskPaysOnceTests
             }
         }
 
-        int paid = 0;
-        for (int start = 0; start < 2; start++)
-        {
-            using var store = new SqlitePreferenceStore(folder.Path);
-            using var again = new GameSceneFixture(store: store).Started();
-            again.Host.StepUntil(() => !again.Loading.GameObject.ActiveSelf, "the loading screen to go");
-            again.Host.Step(1f);
-            Assert.True((start == 0) == TaskOffered(again), $"{moment}: start {start + 1} offers the task {start == 0}");
-            if (start == 0)
-            {
-                var cash = GameSceneFixture.Behaviour<CashRewardPanel>(again.Ui.cashRewardPanel);
-                paid = cash.puzzle_number;
-                Ads.Videos.Watch(again.Host, () => again.Tap(cash.adButton!));
-            }
-            again.Host.Step(TaskDataManager.RefreshInterval * 2);
-            Assert.False(again.Ui.cashRewardPanel!.ActiveSelf, moment);
-            Assert.True(paid > 0);
-            Assert.Equal(paid, SaveDataManger.GetInt(Config.cash_number));
-            Assert.Equal((1, TaskDataManager.Finished), (TaskGame.Finished(id), TaskGame.State(1)));
-        }
+        StartTwiceOfferingOncePaidOnce(folder, id, moment);
     }
 
     [Fact]
@@ -191,5 +152,31 @@ public class TaskPaysOnceTests
         game.Game.Host.Step(TaskDataManager.RefreshInterval * 2);
         Assert.False(game.Ui.cashRewardPanel!.ActiveSelf);
         Assert.Equal(1, TaskGame.Finished("101"));
+    }
+
+    /// <summary>Starts the game twice on the closed game's store: the first start offers the task (its video
+    /// taken) and pays it; the second offers nothing and the cash stays as paid.</summary>
+    private static void StartTwiceOfferingOncePaidOnce(TempFolder folder, string id, string moment)
+    {
+        int paid = 0;
+        for (int start = 0; start < 2; start++)
+        {
+            using var store = new SqlitePreferenceStore(folder.Path);
+            using var again = new GameSceneFixture(store: store).Started();
+            again.Host.StepUntil(() => !again.Loading.GameObject.ActiveSelf, "the loading screen to go");
+            again.Host.Step(1f);
+            Assert.True((start == 0) == TaskOffered(again), $"{moment}: start {start + 1} offers the task {start == 0}");
+            if (start == 0)
+            {
+                var cash = GameSceneFixture.Behaviour<CashRewardPanel>(again.Ui.cashRewardPanel);
+                paid = cash.puzzle_number;
+                Ads.Videos.Watch(again.Host, () => again.Tap(cash.adButton!));
+            }
+            again.Host.Step(TaskDataManager.RefreshInterval * 2);
+            Assert.False(again.Ui.cashRewardPanel!.ActiveSelf, moment);
+            Assert.True(paid > 0, moment);
+            Assert.Equal(paid, SaveDataManger.GetInt(Config.cash_number));
+            Assert.Equal((1, TaskDataManager.Finished), (TaskGame.Finished(id), TaskGame.State(1)));
+        }
     }
 }
