@@ -27,6 +27,9 @@ public sealed class VideoTaskTests
     /// <summary>A minute of game time: far more than a load (2 s), a video (5 s) or any window's animation.</summary>
     private const int Bound = 60 * 60;
 
+    /// <summary>Two seconds of game time: how long a click is given to take effect before it is made again.</summary>
+    private const int RetryAfter = 2 * 60;
+
     [XEventsFact]
     public void A_video_watched_to_its_end_on_the_overlay_counts_on_the_task_tip_and_in_the_task_list()
     {
@@ -114,12 +117,19 @@ public sealed class VideoTaskTests
             Assert.True(condition(), "Gave up waiting for " + what);
         }
 
-        /// <summary>Clicks the middle of <paramref name="target"/> with xdotool and runs frames until <paramref name="done"/>.</summary>
+        /// <summary>Clicks the middle of <paramref name="target"/> with xdotool and runs frames until <paramref name="done"/>.
+        /// As a player does, it clicks again when two seconds after a click nothing has happened: a press that lands
+        /// in a frame where the board does not take touches (a row rising, cubes settling) is dropped by the game.</summary>
         public void Click(GameObject target, Func<bool> done, string what)
         {
-            var (x, y) = WindowPoint(target);
-            using var tool = XDoTool.Start("mousemove", "--window", XDoTool.GameWindow(), x, y, "click", "1");
-            Until(() => tool.HasExited && done(), what);
+            for (int frames = 0; frames < Bound && !done();)
+            {
+                var (x, y) = WindowPoint(target);
+                using var tool = XDoTool.Start("mousemove", "--window", XDoTool.GameWindow(), x, y, "click", "1");
+                for (; frames < Bound && !tool.HasExited; frames++) host.RunFrame(scene, Frame);
+                for (int after = 0; after < RetryAfter && frames < Bound && !done(); after++, frames++) host.RunFrame(scene, Frame);
+            }
+            Assert.True(done(), "Gave up waiting for " + what);
         }
 
         /// <summary>Presses a key on the focused game window and runs frames until <paramref name="done"/>.</summary>
